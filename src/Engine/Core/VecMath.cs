@@ -66,8 +66,8 @@ public static class VecMath
     public static Quat RotateTowards(Quat from, Quat to, float maxDegrees)
     {
         var angle = Angle(from, to);
-        if (angle <= 0f) return to;
-        return Quat.Slerp(from, to, MathF.Min(1f, maxDegrees / angle));
+        if (angle <= maxDegrees) return to;
+        return Quat.Slerp(from, to, maxDegrees / angle);
     }
 
     /// <summary>Euler angles in degrees, applied z, then x, then y (the usual yaw-pitch-roll order).</summary>
