@@ -1,3 +1,4 @@
+using Engine.Rendering;
 using Engine.Timing;
 
 namespace Engine;
@@ -31,6 +32,9 @@ public sealed class Scene
 
     /// <summary>The physics simulation, stepped in every physics tick; none runs no physics.</summary>
     public IScenePhysics? Physics { get; set; }
+
+    /// <summary>What the scene draws; hosts with a window gather a frame from it after each run.</summary>
+    public SceneRendering Rendering { get; } = new();
 
     public IReadOnlyList<SceneObject> Roots => roots;
 
