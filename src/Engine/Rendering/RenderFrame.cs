@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.UI;
 
 namespace Engine.Rendering;
 
@@ -68,9 +69,12 @@ public sealed class RenderFrame
     public ColorRGBA Ambient = new(0.45f, 0.45f, 0.5f);
     /// <summary>Text lines of the debug overlay, drawn top-left after the FPS.</summary>
     public readonly List<string> DebugLines = new();
+    /// <summary>The screen UI, drawn over the 3D view and under the debug overlay.</summary>
+    public readonly UiDrawList Ui = new();
 
     public void Clear()
     {
+        Ui.Clear();
         Items.Clear();
         Shadows.Clear();
         Billboards.Clear();

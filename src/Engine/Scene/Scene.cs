@@ -1,5 +1,6 @@
 using Engine.Rendering;
 using Engine.Timing;
+using Engine.UI;
 
 namespace Engine;
 
@@ -19,6 +20,7 @@ public sealed class Scene
         Time = new GameTime(clock ?? new SystemUtcClock());
         Lifecycle = new SceneLifecycle(this);
         Routines = new RoutineScheduler(Time);
+        Rendering.AddContributor(Ui);
         current = this;
     }
 
@@ -35,6 +37,9 @@ public sealed class Scene
 
     /// <summary>What the scene draws; hosts with a window gather a frame from it after each run.</summary>
     public SceneRendering Rendering { get; } = new();
+
+    /// <summary>The screen UI: canvases, hit tests, the pointer.</summary>
+    public SceneUi Ui { get; } = new();
 
     public IReadOnlyList<SceneObject> Roots => roots;
 

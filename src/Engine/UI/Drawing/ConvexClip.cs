@@ -1,0 +1,21 @@
+namespace Engine.UI;
+
+/// <summary>Cuts convex polygons with half-planes (Sutherland-Hodgman with one edge).</summary>
+internal static class ConvexClip
+{
+    /// <summary>Keeps the part of <paramref name="polygon"/> where dot(normal, p) ≥ offset.</summary>
+    public static List<Vec2> Keep(List<Vec2> polygon, Vec2 normal, float offset)
+    {
+        var result = new List<Vec2>(polygon.Count + 1);
+        for (var i = 0; i < polygon.Count; i++)
+        {
+            var a = polygon[i];
+            var b = polygon[(i + 1) % polygon.Count];
+            var da = Vec2.Dot(normal, a) - offset;
+            var db = Vec2.Dot(normal, b) - offset;
+            if (da >= 0) result.Add(a);
+            if ((da >= 0) != (db >= 0)) result.Add(a + (b - a) * (da / (da - db)));
+        }
+        return result;
+    }
+}

@@ -1,0 +1,19 @@
+namespace Engine.UI;
+
+/// <summary>What a graphic is drawn and hit-tested with: its frame, the opacity of the groups above
+/// it and the clip of the masks above it.</summary>
+public readonly record struct UiPaintContext(UiFrame Frame, float Alpha, UiRect? Clip);
+
+/// <summary>Base of everything the UI draws: a colour and whether it takes touches. Its hit area is its
+/// element's rect.</summary>
+public abstract class Graphic : Component
+{
+    public ColorRGBA color = ColorRGBA.White;
+    /// <summary>Touches on this graphic stop here (transparent graphics too).</summary>
+    public bool raycastTarget = true;
+
+    public RectTransform? RectTransform => GetComponent<RectTransform>();
+
+    /// <summary>Adds this graphic to the frame's UI draw list.</summary>
+    protected internal abstract void Paint(UiDrawList list, in UiPaintContext context);
+}

@@ -1,0 +1,7 @@
+namespace Engine.UI;
+
+/// <summary>Marks a raycast-target graphic whose touches the game must ignore (panels over the play
+/// area), though it is no button.</summary>
+public sealed class UiInputBlocker : Component
+{
+}

@@ -1,0 +1,67 @@
+using Engine.Logging;
+
+namespace Engine.UI;
+
+/// <summary>A text drawn in its element's rect: wrapped to the rect's width (or left to run over), placed
+/// by alignment, optionally shrunk until it fits. Sizes are in canvas units (the em size).</summary>
+public sealed class Text : Graphic
+{
+    public string text = "";
+    /// <summary>None uses the scene's default UI font.</summary>
+    public UiFont? font;
+    public float fontSize = 40;
+    public TextAnchor alignment = TextAnchor.UpperLeft;
+    public bool wrap = true;
+    public float lineSpacing = 1;
+    public bool bestFit;
+    public float minFontSize = 10;
+
+    (string Text, UiFont Font, Vec2 Box, TextSettings Settings)? cachedFor;
+    TextBlock? cached;
+    bool reportedNoFont;
+
+    public Text() => raycastTarget = false;
+
+    public TextSettings Settings => new(fontSize, alignment, wrap, lineSpacing, bestFit, minFontSize);
+
+    public UiFont? Font => font ?? Scene?.Ui.DefaultFont;
+
+    /// <summary>The layout in the element's current rect; none without a font.</summary>
+    public TextBlock? Layout() => Font is { } f ? Layout(f, UiLayout.FrameOf(SceneObject).Rect.Size) : null;
+
+    TextBlock Layout(UiFont f, Vec2 box)
+    {
+        var key = (text, f, box, Settings);
+        if (cached != null && cachedFor == key) return cached;
+        f.Require(text);
+        cached = TextLayout.Layout(text, f.Face, Settings, box);
+        cachedFor = key;
+        return cached;
+    }
+
+    protected internal override void Paint(UiDrawList list, in UiPaintContext context)
+    {
+        if (string.IsNullOrEmpty(text)) return;
+        if (Font is not { } f)
+        {
+            if (!reportedNoFont) Log.Warning($"text \"{Name}\" has no font to draw with");
+            reportedNoFont = true;
+            return;
+        }
+        var frame = context.Frame;
+        var block = Layout(f, frame.Rect.Size);
+        var scale = frame.PixelScale;
+        var glyphs = new UiGlyph[block.Glyphs.Count];
+        for (var i = 0; i < glyphs.Length; i++)
+            glyphs[i] = block.Glyphs[i] with { Offset = block.Glyphs[i].Offset * scale };
+        list.AddText(new UiDrawCommand
+        {
+            Font = f,
+            FontSize = block.FontSize * scale.Y,
+            Color = color.WithAlpha(color.A * context.Alpha),
+            Origin = frame.ToScreen(frame.Rect.Min),
+            Rotation = frame.ScreenRotation,
+            Clip = context.Clip,
+        }, glyphs);
+    }
+}

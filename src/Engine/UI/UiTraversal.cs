@@ -1,0 +1,39 @@
+namespace Engine.UI;
+
+/// <summary>Visits the enabled graphics of the active UI in draw order: canvases by sort order (ties in
+/// the order they were enabled), each tree depth first, parents before children, siblings in order.
+/// Hit tests read the same order backwards.</summary>
+internal static class UiTraversal
+{
+    public delegate void Visitor(Graphic graphic, in UiPaintContext context, bool blocksRaycasts);
+
+    public static void Walk(IReadOnlyList<Canvas> canvasesBySortOrder, Visitor visit)
+    {
+        foreach (var canvas in canvasesBySortOrder)
+        {
+            if (!canvas.IsActiveAndEnabled || !canvas.IsRoot) continue;
+            Visit(canvas.SceneObject, canvas.Frame, 1, null, true, visit);
+        }
+    }
+
+    static void Visit(SceneObject o, in UiFrame frame, float alpha, UiRect? clip, bool blocksRaycasts, Visitor visit)
+    {
+        if (o.GetComponent<CanvasGroup>() is { Enabled: true } group)
+        {
+            alpha = group.ignoreParentGroups ? group.alpha : alpha * group.alpha;
+            blocksRaycasts = group.blocksRaycasts && (blocksRaycasts || group.ignoreParentGroups);
+        }
+        var context = new UiPaintContext(frame, alpha, clip);
+        foreach (var component in o.Components)
+            if (component is Graphic { Enabled: true, IsDestroyed: false } graphic)
+                visit(graphic, context, blocksRaycasts);
+        if (o.GetComponent<RectMask>() is { Enabled: true })
+            clip = clip is { } outer ? outer.Intersect(frame.ScreenBounds) : frame.ScreenBounds;
+        foreach (var child in o.Transform.Children)
+        {
+            var c = child.SceneObject;
+            if (!c.ActiveSelf) continue;
+            Visit(c, UiLayout.ChildFrame(c, frame), alpha, clip, blocksRaycasts, visit);
+        }
+    }
+}
