@@ -1,0 +1,37 @@
+using Engine.Logging;
+using Raylib_cs;
+
+namespace Engine.Desktop.UI;
+
+/// <summary>UI textures by name: "name.png" in the texture folder, loaded on first use. A missing one
+/// is reported once and its images draw untextured.</summary>
+internal sealed class RaylibUiTextures : IDisposable
+{
+    readonly string? folder;
+    readonly Dictionary<string, Texture2D?> loaded = new();
+
+    public RaylibUiTextures(string? folder) => this.folder = folder;
+
+    public Texture2D? Get(string name)
+    {
+        if (loaded.TryGetValue(name, out var known)) return known;
+        var path = folder == null ? null : Path.Combine(folder, name + ".png");
+        Texture2D? texture = null;
+        if (path != null && File.Exists(path))
+        {
+            var t = Raylib.LoadTexture(path);
+            Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
+            texture = t;
+        }
+        else Log.Warning($"UI texture \"{name}\" not found in {folder ?? "(no texture folder)"}");
+        loaded[name] = texture;
+        return texture;
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in loaded.Values)
+            if (t is { } texture) Raylib.UnloadTexture(texture);
+        loaded.Clear();
+    }
+}
