@@ -24,14 +24,16 @@ internal static class UiTraversal
             blocksRaycasts = group.blocksRaycasts && (blocksRaycasts || group.ignoreParentGroups);
         }
         var context = new UiPaintContext(frame, alpha, clip);
-        foreach (var component in o.Components)
-            if (component is Graphic { Enabled: true, IsDestroyed: false } graphic)
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Graphic { Enabled: true, IsDestroyed: false } graphic)
                 visit(graphic, context, blocksRaycasts);
         if (o.GetComponent<RectMask>() is { Enabled: true })
             clip = clip is { } outer ? outer.Intersect(frame.ScreenBounds) : frame.ScreenBounds;
-        foreach (var child in o.Transform.Children)
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var c = child.SceneObject;
+            var c = children[i].SceneObject;
             if (!c.ActiveSelf) continue;
             Visit(c, UiLayout.ChildFrame(c, frame), alpha, clip, blocksRaycasts, visit);
         }

@@ -16,6 +16,16 @@ public class ImageMeshTests
         return list.Vertices;
     }
 
+    // A disc 100 across, centred on the screen.
+    static List<UiVertex> RadialDisc(FillOrigin origin, bool clockwise, float amount) => Triangles(i =>
+    {
+        i.sprite = Sprite.Circle;
+        i.fillMethod = FillMethod.Radial360;
+        i.fillOrigin = origin;
+        i.fillClockwise = clockwise;
+        i.fillAmount = amount;
+    }, new Vec2(100, 100));
+
     static float Area(List<UiVertex> v)
     {
         var area = 0f;
@@ -49,13 +59,7 @@ public class ImageMeshTests
     [Fact]
     public void A_quarter_radial_fill_clockwise_from_the_top_is_the_top_right_quarter_of_the_disc()
     {
-        var v = Triangles(i =>
-        {
-            i.sprite = Sprite.Circle;
-            i.fillMethod = FillMethod.Radial360;
-            i.fillOrigin = FillOrigin.Top;
-            i.fillAmount = 0.25f;
-        }, new Vec2(100, 100));
+        var v = RadialDisc(FillOrigin.Top, clockwise: true, 0.25f);
 
         Assert.All(v, x => Assert.True(x.Position.X >= 640 - 1e-3f && x.Position.Y >= 360 - 1e-3f, $"{x.Position} outside"));
         Assert.Equal(MathF.PI * 50 * 50 / 4, Area(v), 0.01 * 7854);
@@ -64,14 +68,7 @@ public class ImageMeshTests
     [Fact]
     public void Three_quarters_counter_clockwise_from_the_bottom_leaves_the_bottom_left_quarter_empty()
     {
-        var v = Triangles(i =>
-        {
-            i.sprite = Sprite.Circle;
-            i.fillMethod = FillMethod.Radial360;
-            i.fillOrigin = FillOrigin.Bottom;
-            i.fillClockwise = false;
-            i.fillAmount = 0.75f;
-        }, new Vec2(100, 100));
+        var v = RadialDisc(FillOrigin.Bottom, clockwise: false, 0.75f);
 
         Assert.Equal(MathF.PI * 50 * 50 * 0.75f, Area(v), 0.01 * 7854);
         for (var t = 0; t < v.Count / 3; t++)

@@ -3,10 +3,11 @@ namespace Engine.UI;
 /// <summary>Cuts convex polygons with half-planes (Sutherland-Hodgman with one edge).</summary>
 internal static class ConvexClip
 {
-    /// <summary>Keeps the part of <paramref name="polygon"/> where dot(normal, p) ≥ offset.</summary>
-    public static List<Vec2> Keep(List<Vec2> polygon, Vec2 normal, float offset)
+    /// <summary>Writes into <paramref name="result"/> the part of <paramref name="polygon"/> where
+    /// dot(normal, p) ≥ offset.</summary>
+    public static void Keep(List<Vec2> polygon, List<Vec2> result, Vec2 normal, float offset)
     {
-        var result = new List<Vec2>(polygon.Count + 1);
+        result.Clear();
         for (var i = 0; i < polygon.Count; i++)
         {
             var a = polygon[i];
@@ -16,6 +17,5 @@ internal static class ConvexClip
             if (da >= 0) result.Add(a);
             if ((da >= 0) != (db >= 0)) result.Add(a + (b - a) * (da / (da - db)));
         }
-        return result;
     }
 }

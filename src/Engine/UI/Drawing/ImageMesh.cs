@@ -1,12 +1,24 @@
+using System.Runtime.InteropServices;
+
 namespace Engine.UI;
 
 /// <summary>Turns an image into triangles: its shape's outline, cut down to the filled part, fanned
 /// and mapped to the screen. Every shape is convex and every cut a half-plane, so the pieces stay
-/// convex; a radial fill past half a turn is drawn as two pieces.</summary>
+/// convex; a radial fill past half a turn is drawn as two pieces. Buffers are reused across frames.</summary>
 internal static class ImageMesh
 {
     const int CircleSegments = 64;
     const int CornerSegments = 8;
+
+    [ThreadStatic] static Buffers? buffers;
+
+    sealed class Buffers
+    {
+        public readonly List<Vec2> Outline = new();
+        public readonly List<Vec2> Cut = new();
+        public readonly List<Vec2> Piece = new();
+        public readonly List<UiVertex> Triangles = new();
+    }
 
     public static void Paint(Image image, UiDrawList list, in UiPaintContext context)
     {
@@ -14,36 +26,42 @@ internal static class ImageMesh
         if (rect.Width <= 0 || rect.Height <= 0) return;
         var color = image.color.WithAlpha(image.color.A * context.Alpha);
         if (color.A <= 0) return;
-        var outline = Outline(image.sprite, rect);
-        var triangles = new List<UiVertex>();
-        foreach (var piece in FilledPieces(image, outline, rect))
-            Fan(piece, rect, context.Frame, color, triangles);
-        list.AddTriangles(triangles.ToArray(), image.sprite?.Texture, context.Clip);
+        var b = buffers ??= new Buffers();
+        b.Triangles.Clear();
+        Outline(image.sprite, rect, b.Outline);
+        var mesh = new Mesh(rect, context.Frame, color, b.Triangles);
+        AddFilled(image, b, mesh);
+        list.AddTriangles(CollectionsMarshal.AsSpan(b.Triangles), image.sprite?.Texture, context.Clip);
     }
 
-    static List<Vec2> Outline(Sprite? sprite, UiRect rect) => sprite?.Shape switch
+    static void Outline(Sprite? sprite, UiRect rect, List<Vec2> points)
     {
-        SpriteShape.Circle => Ellipse(rect),
-        SpriteShape.RoundedRect when sprite.CornerRadius > 0 => Rounded(rect, sprite.CornerRadius),
-        _ => new List<Vec2> { rect.Min, new(rect.XMax, rect.Y), rect.Max, new(rect.X, rect.YMax) },
-    };
-
-    static List<Vec2> Ellipse(UiRect rect)
-    {
-        var points = new List<Vec2>(CircleSegments);
-        var radius = rect.Size / 2;
-        for (var i = 0; i < CircleSegments; i++)
+        points.Clear();
+        switch (sprite?.Shape)
         {
-            var angle = i * MathF.Tau / CircleSegments;
-            points.Add(rect.Center + new Vec2(MathF.Cos(angle), MathF.Sin(angle)) * radius);
+            case SpriteShape.Circle:
+                var radius = rect.Size / 2;
+                for (var i = 0; i < CircleSegments; i++)
+                {
+                    var angle = i * MathF.Tau / CircleSegments;
+                    points.Add(rect.Center + new Vec2(MathF.Cos(angle), MathF.Sin(angle)) * radius);
+                }
+                break;
+            case SpriteShape.RoundedRect when sprite.CornerRadius > 0:
+                Rounded(rect, sprite.CornerRadius, points);
+                break;
+            default:
+                points.Add(rect.Min);
+                points.Add(new Vec2(rect.XMax, rect.Y));
+                points.Add(rect.Max);
+                points.Add(new Vec2(rect.X, rect.YMax));
+                break;
         }
-        return points;
     }
 
-    static List<Vec2> Rounded(UiRect rect, float radius)
+    static void Rounded(UiRect rect, float radius, List<Vec2> points)
     {
         var r = MathF.Min(radius, MathF.Min(rect.Width, rect.Height) / 2);
-        var points = new List<Vec2>(4 * (CornerSegments + 1));
         // Corner centres counter-clockwise from the bottom-right, each swept through its quarter.
         Span<Vec2> centres = stackalloc Vec2[]
         {
@@ -59,37 +77,40 @@ internal static class ImageMesh
                 points.Add(centres[corner] + new Vec2(MathF.Cos(angle), MathF.Sin(angle)) * r);
             }
         }
-        return points;
     }
 
-    static IEnumerable<List<Vec2>> FilledPieces(Image image, List<Vec2> outline, UiRect rect)
+    static void AddFilled(Image image, Buffers b, in Mesh mesh)
     {
         var amount = Math.Clamp(image.fillAmount, 0, 1);
+        var rect = mesh.Rect;
         if (image.fillMethod == FillMethod.None || amount >= 1)
         {
-            yield return outline;
-            yield break;
+            mesh.Fan(b.Outline);
+            return;
         }
-        if (amount <= 0) yield break;
+        if (amount <= 0) return;
         switch (image.fillMethod)
         {
+            case FillMethod.Horizontal when image.fillOrigin == FillOrigin.Right:
+                ConvexClip.Keep(b.Outline, b.Piece, Vec2.UnitX, rect.XMax - amount * rect.Width);
+                break;
             case FillMethod.Horizontal:
-                yield return image.fillOrigin == FillOrigin.Right
-                    ? ConvexClip.Keep(outline, Vec2.UnitX, rect.XMax - amount * rect.Width)
-                    : ConvexClip.Keep(outline, -Vec2.UnitX, -(rect.X + amount * rect.Width));
+                ConvexClip.Keep(b.Outline, b.Piece, -Vec2.UnitX, -(rect.X + amount * rect.Width));
+                break;
+            case FillMethod.Vertical when image.fillOrigin == FillOrigin.Top:
+                ConvexClip.Keep(b.Outline, b.Piece, Vec2.UnitY, rect.YMax - amount * rect.Height);
                 break;
             case FillMethod.Vertical:
-                yield return image.fillOrigin == FillOrigin.Top
-                    ? ConvexClip.Keep(outline, Vec2.UnitY, rect.YMax - amount * rect.Height)
-                    : ConvexClip.Keep(outline, -Vec2.UnitY, -(rect.Y + amount * rect.Height));
+                ConvexClip.Keep(b.Outline, b.Piece, -Vec2.UnitY, -(rect.Y + amount * rect.Height));
                 break;
             case FillMethod.Radial360:
-                foreach (var piece in RadialPieces(image, outline, rect.Center, amount)) yield return piece;
-                break;
+                AddRadial(image, b, mesh, amount);
+                return;
         }
+        mesh.Fan(b.Piece);
     }
 
-    static IEnumerable<List<Vec2>> RadialPieces(Image image, List<Vec2> outline, Vec2 centre, float amount)
+    static void AddRadial(Image image, Buffers b, in Mesh mesh, float amount)
     {
         var origin = image.fillOrigin switch
         {
@@ -104,32 +125,38 @@ internal static class ImageMesh
         var to = from + sweep;
         var halfTurns = (int)MathF.Ceiling(amount * 2 - 1e-4f);
         for (var i = 0; i < halfTurns; i++)
-            yield return Sector(outline, centre, from + i * MathF.PI, MathF.Min(from + (i + 1) * MathF.PI, to));
+        {
+            Sector(b, mesh.Rect.Center, from + i * MathF.PI, MathF.Min(from + (i + 1) * MathF.PI, to));
+            mesh.Fan(b.Piece);
+        }
     }
 
     /// <summary>The part of the outline between two rays from the centre, at most half a turn apart.</summary>
-    static List<Vec2> Sector(List<Vec2> outline, Vec2 centre, float from, float to)
+    static void Sector(Buffers b, Vec2 centre, float from, float to)
     {
         // Left of the first ray, right of the second: normals are the rays turned by +90 and -90 degrees.
         var startNormal = new Vec2(-MathF.Sin(from), MathF.Cos(from));
         var endNormal = new Vec2(MathF.Sin(to), -MathF.Cos(to));
-        var piece = ConvexClip.Keep(outline, startNormal, Vec2.Dot(startNormal, centre));
-        return ConvexClip.Keep(piece, endNormal, Vec2.Dot(endNormal, centre));
+        ConvexClip.Keep(b.Outline, b.Cut, startNormal, Vec2.Dot(startNormal, centre));
+        ConvexClip.Keep(b.Cut, b.Piece, endNormal, Vec2.Dot(endNormal, centre));
     }
 
-    static void Fan(List<Vec2> polygon, UiRect rect, in UiFrame frame, ColorRGBA color, List<UiVertex> triangles)
+    readonly record struct Mesh(UiRect Rect, UiFrame Frame, ColorRGBA Color, List<UiVertex> Triangles)
     {
-        for (var i = 1; i + 1 < polygon.Count; i++)
+        public void Fan(List<Vec2> polygon)
         {
-            triangles.Add(Vertex(polygon[0], rect, frame, color));
-            triangles.Add(Vertex(polygon[i], rect, frame, color));
-            triangles.Add(Vertex(polygon[i + 1], rect, frame, color));
+            for (var i = 1; i + 1 < polygon.Count; i++)
+            {
+                Triangles.Add(Vertex(polygon[0]));
+                Triangles.Add(Vertex(polygon[i]));
+                Triangles.Add(Vertex(polygon[i + 1]));
+            }
         }
-    }
 
-    static UiVertex Vertex(Vec2 local, UiRect rect, in UiFrame frame, ColorRGBA color)
-    {
-        var uv = new Vec2((local.X - rect.X) / rect.Width, 1 - (local.Y - rect.Y) / rect.Height);
-        return new UiVertex(frame.ToScreen(local), uv, color);
+        UiVertex Vertex(Vec2 local)
+        {
+            var uv = new Vec2((local.X - Rect.X) / Rect.Width, 1 - (local.Y - Rect.Y) / Rect.Height);
+            return new UiVertex(Frame.ToScreen(local), uv, Color);
+        }
     }
 }

@@ -18,6 +18,8 @@ public sealed class Text : Graphic
 
     (string Text, UiFont Font, Vec2 Box, TextSettings Settings)? cachedFor;
     TextBlock? cached;
+    (TextBlock Block, Vec2 Scale)? screenGlyphsFor;
+    UiGlyph[] screenGlyphs = Array.Empty<UiGlyph>();
     bool reportedNoFont;
 
     public Text() => raycastTarget = false;
@@ -51,9 +53,6 @@ public sealed class Text : Graphic
         var frame = context.Frame;
         var block = Layout(f, frame.Rect.Size);
         var scale = frame.PixelScale;
-        var glyphs = new UiGlyph[block.Glyphs.Count];
-        for (var i = 0; i < glyphs.Length; i++)
-            glyphs[i] = block.Glyphs[i] with { Offset = block.Glyphs[i].Offset * scale };
         list.AddText(new UiDrawCommand
         {
             Font = f,
@@ -62,6 +61,17 @@ public sealed class Text : Graphic
             Origin = frame.ToScreen(frame.Rect.Min),
             Rotation = frame.ScreenRotation,
             Clip = context.Clip,
-        }, glyphs);
+        }, ScreenGlyphs(block, scale));
+    }
+
+    /// <summary>The block's glyphs in pixels, kept while neither the layout nor the scale changes.</summary>
+    UiGlyph[] ScreenGlyphs(TextBlock block, Vec2 scale)
+    {
+        if (screenGlyphsFor is { } key && key.Block == block && key.Scale == scale) return screenGlyphs;
+        screenGlyphs = new UiGlyph[block.Glyphs.Count];
+        for (var i = 0; i < screenGlyphs.Length; i++)
+            screenGlyphs[i] = block.Glyphs[i] with { Offset = block.Glyphs[i].Offset * scale };
+        screenGlyphsFor = (block, scale);
+        return screenGlyphs;
     }
 }
