@@ -11,7 +11,6 @@ public sealed class SceneUi : IRenderContributor, IPointerHitTest
 
     readonly List<Canvas> canvases = new();
     readonly List<Canvas> sorted = new();
-    bool sortedDirty;
 
     public SceneUi() => Pointer = new UiPointer(this);
 
@@ -23,15 +22,22 @@ public sealed class SceneUi : IRenderContributor, IPointerHitTest
 
     public UiPointer Pointer { get; }
 
-    /// <summary>Enabled canvases in draw order (by sort order; ties in the order they were enabled).</summary>
+    /// <summary>Enabled canvases in draw order (by sort order; ties in the order they were enabled).
+    /// Sorted on every read, so changing a sort order needs no notice.</summary>
     public IReadOnlyList<Canvas> Canvases
     {
         get
         {
-            if (!sortedDirty) return sorted;
             sorted.Clear();
-            sorted.AddRange(canvases.OrderBy(c => c.sortOrder));
-            sortedDirty = false;
+            sorted.AddRange(canvases);
+            // Insertion sort: stable, allocation-free, and there are only a handful of canvases.
+            for (var i = 1; i < sorted.Count; i++)
+            {
+                var c = sorted[i];
+                var j = i - 1;
+                for (; j >= 0 && sorted[j].sortOrder > c.sortOrder; j--) sorted[j + 1] = sorted[j];
+                sorted[j + 1] = c;
+            }
             return sorted;
         }
     }
@@ -40,15 +46,10 @@ public sealed class SceneUi : IRenderContributor, IPointerHitTest
 
     internal void Register(Canvas canvas)
     {
-        if (canvases.Contains(canvas)) return;
-        canvases.Add(canvas);
-        sortedDirty = true;
+        if (!canvases.Contains(canvas)) canvases.Add(canvas);
     }
 
-    internal void Unregister(Canvas canvas) => sortedDirty |= canvases.Remove(canvas);
-
-    /// <summary>Call after changing a canvas's sort order.</summary>
-    public void SortOrderChanged() => sortedDirty = true;
+    internal void Unregister(Canvas canvas) => canvases.Remove(canvas);
 
     public void Contribute(RenderFrame frame) => Paint(frame.Ui);
 

@@ -45,7 +45,6 @@ public class HitTestTests
         Assert.Equal("hud", TopmostName(ui, Centre));
 
         ui.Canvas.sortOrder = 0;
-        ui.Scene.Ui.SortOrderChanged();
         Assert.Equal("popup", TopmostName(ui, Centre));
     }
 

@@ -23,7 +23,6 @@ sealed class UiFixture
         canvas.referenceResolution = reference;
         canvas.matchWidthOrHeight = matchHeight;
         canvas.sortOrder = sortOrder;
-        Scene.Ui.SortOrderChanged();
         return canvas;
     }
 

@@ -39,6 +39,9 @@ public class UiPaintTests
         var row = ui.Element("row", list, new Vec2(400, 20));
         row.SceneObject.AddComponent<CanvasGroup>().alpha = 0.5f;
         row.SceneObject.AddComponent<Image>();
+        var badge = ui.Element("badge", row, new Vec2(10, 10));
+        badge.SceneObject.AddComponent<CanvasGroup>().ignoreParentGroups = true;
+        badge.SceneObject.AddComponent<Image>();
         var drawList = new UiDrawList();
 
         ui.Scene.Ui.Paint(drawList);
@@ -48,6 +51,7 @@ public class UiPaintTests
         Assert.Equal(0.4f, drawList.Vertices[0].Color.A, 4);
         UiFixture.AssertRect(new UiRect(540, 310, 200, 100), drawList.Commands[1].Clip!.Value);
         Assert.Equal(0.25f, drawList.Vertices[drawList.Commands[1].First].Color.A, 4);
+        Assert.Equal(1f, drawList.Vertices[^1].Color.A, 4);
     }
 
     [Fact]

@@ -89,24 +89,19 @@ internal static class ImageMesh
             return;
         }
         if (amount <= 0) return;
-        switch (image.fillMethod)
+        if (image.fillMethod == FillMethod.Radial360)
         {
-            case FillMethod.Horizontal when image.fillOrigin == FillOrigin.Right:
-                ConvexClip.Keep(b.Outline, b.Piece, Vec2.UnitX, rect.XMax - amount * rect.Width);
-                break;
-            case FillMethod.Horizontal:
-                ConvexClip.Keep(b.Outline, b.Piece, -Vec2.UnitX, -(rect.X + amount * rect.Width));
-                break;
-            case FillMethod.Vertical when image.fillOrigin == FillOrigin.Top:
-                ConvexClip.Keep(b.Outline, b.Piece, Vec2.UnitY, rect.YMax - amount * rect.Height);
-                break;
-            case FillMethod.Vertical:
-                ConvexClip.Keep(b.Outline, b.Piece, -Vec2.UnitY, -(rect.Y + amount * rect.Height));
-                break;
-            case FillMethod.Radial360:
-                AddRadial(image, b, mesh, amount);
-                return;
+            AddRadial(image, b, mesh, amount);
+            return;
         }
+        var vertical = image.fillMethod == FillMethod.Vertical;
+        var axis = vertical ? Vec2.UnitY : Vec2.UnitX;
+        var (start, length) = vertical ? (rect.Y, rect.Height) : (rect.X, rect.Width);
+        // Keep what lies within the filled length of the origin's edge.
+        if (image.fillOrigin == (vertical ? FillOrigin.Top : FillOrigin.Right))
+            ConvexClip.Keep(b.Outline, b.Piece, axis, start + length - amount * length);
+        else
+            ConvexClip.Keep(b.Outline, b.Piece, -axis, -(start + amount * length));
         mesh.Fan(b.Piece);
     }
 
