@@ -1,3 +1,4 @@
+using Engine.Audio;
 using Engine.Rendering;
 using Engine.Timing;
 
@@ -35,6 +36,9 @@ public sealed class Scene
 
     /// <summary>What the scene draws; hosts with a window gather a frame from it after each run.</summary>
     public SceneRendering Rendering { get; } = new();
+
+    /// <summary>The scene's sound: clock, listeners and the backend that plays it (silent by default).</summary>
+    public AudioSystem Audio { get; } = new();
 
     public IReadOnlyList<SceneObject> Roots => roots;
 
@@ -111,11 +115,12 @@ public sealed class Scene
     }
 
     /// <summary>One frame: physics ticks, frame ticks, routines, late ticks, end-of-frame routines,
-    /// deferred destruction.</summary>
+    /// deferred destruction, then the frame's sound changes go to the audio backend.</summary>
     public void RunFrame(float unscaledDelta)
     {
         current = this;
         Time.BeginFrame(unscaledDelta);
+        Audio.BeginFrame(unscaledDelta);
         Lifecycle.RunPendingStarts();
         while (Time.TakePhysicsStep())
         {
@@ -138,6 +143,7 @@ public sealed class Scene
         Lifecycle.LateTicks.Run(static c => SceneLifecycle.Guard(c, static x => x.LateFrameTick()));
         Routines.Resume(endOfFrame: true);
         RunDeferredDestruction();
+        Audio.EndFrame();
     }
 
     void RunDeferredDestruction()

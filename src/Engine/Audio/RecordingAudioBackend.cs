@@ -1,0 +1,61 @@
+namespace Engine.Audio;
+
+/// <summary>A backend for tests: hears every voice, with the settings it started with and has now.</summary>
+public sealed class RecordingAudioBackend : IAudioBackend
+{
+    readonly List<RecordedVoice> voices = new();
+
+    /// <summary>Every voice started, in start order.</summary>
+    public IReadOnlyList<RecordedVoice> Voices => voices;
+
+    public IEnumerable<RecordedVoice> Sounding => voices.Where(v => v.StoppedAt == null);
+
+    public bool Paused { get; private set; }
+    public int Frames { get; private set; }
+
+    public IEnumerable<RecordedVoice> Of(AudioClip clip) => voices.Where(v => v.Clip == clip);
+
+    public int Start(AudioClip clip, in VoiceSettings settings, double at)
+    {
+        voices.Add(new RecordedVoice(voices.Count, clip, at, settings, Frames));
+        return voices.Count - 1;
+    }
+
+    public void Change(int voice, in VoiceSettings settings) => voices[voice].Current = settings;
+
+    public void Stop(int voice) => voices[voice].StoppedAt ??= Frames;
+
+    public void SetPaused(bool paused) => Paused = paused;
+
+    public void EndFrame() => Frames++;
+}
+
+public sealed class RecordedVoice
+{
+    internal RecordedVoice(int id, AudioClip clip, double startedAt, VoiceSettings settings, int frame)
+    {
+        Id = id;
+        Clip = clip;
+        StartedAt = startedAt;
+        Started = settings;
+        Current = settings;
+        StartFrame = frame;
+    }
+
+    public int Id { get; }
+    public AudioClip Clip { get; }
+
+    /// <summary>The audio clock at the start, in seconds.</summary>
+    public double StartedAt { get; }
+
+    /// <summary>The index of the frame that started it (0 = the first frame the backend served).</summary>
+    public int StartFrame { get; }
+
+    public VoiceSettings Started { get; }
+    public VoiceSettings Current { get; internal set; }
+
+    /// <summary>The frame index at which it was stopped; none while sounding.</summary>
+    public int? StoppedAt { get; internal set; }
+
+    public override string ToString() => $"{Clip.Name} #{Id} at {StartedAt:0.###} s";
+}
