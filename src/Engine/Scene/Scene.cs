@@ -1,4 +1,5 @@
 using Engine.Audio;
+using Engine.Input;
 using Engine.Rendering;
 using Engine.Timing;
 
@@ -20,6 +21,7 @@ public sealed class Scene
         Time = new GameTime(clock ?? new SystemUtcClock());
         Lifecycle = new SceneLifecycle(this);
         Routines = new RoutineScheduler(Time);
+        Input = new InputSystem(this);
         current = this;
     }
 
@@ -39,6 +41,9 @@ public sealed class Scene
 
     /// <summary>The scene's sound: clock, listeners and the backend that plays it (silent by default).</summary>
     public AudioSystem Audio { get; } = new();
+
+    /// <summary>The pointer, keys, screen size and application focus, polled at the start of each frame.</summary>
+    public InputSystem Input { get; }
 
     public IReadOnlyList<SceneObject> Roots => roots;
 
@@ -121,6 +126,7 @@ public sealed class Scene
         current = this;
         Time.BeginFrame(unscaledDelta);
         Audio.BeginFrame(unscaledDelta);
+        Input.Poll();
         Lifecycle.RunPendingStarts();
         while (Time.TakePhysicsStep())
         {
