@@ -11,7 +11,6 @@ sealed class Signal
     public Signal(float seconds) => Samples = new float[(int)MathF.Round(seconds * Rate)];
 
     public int Length => Samples.Length;
-    public float Seconds => (float)Length / Rate;
 
     public static float TimeOf(int i) => (float)i / Rate;
 

@@ -1,6 +1,6 @@
 namespace SoundGen;
 
-enum Timbre { Square, Pulse25, Pulse12, Triangle, Saw }
+enum Timbre { Square, Pulse25, Pulse12, Triangle }
 
 /// <summary>One played note: a wave shape at a pitch with a plucked envelope (attack, decay to a
 /// sustain, release after the note's length).</summary>
@@ -25,8 +25,7 @@ static class Tone
         Timbre.Square => oscillator.Pulse(frequency, 0.5f),
         Timbre.Pulse25 => oscillator.Pulse(frequency, 0.25f),
         Timbre.Pulse12 => oscillator.Pulse(frequency, 0.125f),
-        Timbre.Triangle => oscillator.Triangle(frequency),
-        _ => oscillator.Saw(frequency),
+        _ => oscillator.Triangle(frequency),
     };
 
     /// <summary>Plays (start, length, midi) notes in seconds into a signal.</summary>

@@ -8,38 +8,34 @@ public sealed class RecordingAudioBackend : IAudioBackend
     /// <summary>Every voice started, in start order.</summary>
     public IReadOnlyList<RecordedVoice> Voices => voices;
 
-    public IEnumerable<RecordedVoice> Sounding => voices.Where(v => v.StoppedAt == null);
+    public IEnumerable<RecordedVoice> Sounding => voices.Where(v => !v.Stopped);
 
     public bool Paused { get; private set; }
-    public int Frames { get; private set; }
-
-    public IEnumerable<RecordedVoice> Of(AudioClip clip) => voices.Where(v => v.Clip == clip);
 
     public int Start(AudioClip clip, in VoiceSettings settings, double at)
     {
-        voices.Add(new RecordedVoice(voices.Count, clip, at, settings, Frames));
+        voices.Add(new RecordedVoice(voices.Count, clip, at, settings));
         return voices.Count - 1;
     }
 
     public void Change(int voice, in VoiceSettings settings) => voices[voice].Current = settings;
 
-    public void Stop(int voice) => voices[voice].StoppedAt ??= Frames;
+    public void Stop(int voice) => voices[voice].Stopped = true;
 
     public void SetPaused(bool paused) => Paused = paused;
 
-    public void EndFrame() => Frames++;
+    public void EndFrame() { }
 }
 
 public sealed class RecordedVoice
 {
-    internal RecordedVoice(int id, AudioClip clip, double startedAt, VoiceSettings settings, int frame)
+    internal RecordedVoice(int id, AudioClip clip, double startedAt, VoiceSettings settings)
     {
         Id = id;
         Clip = clip;
         StartedAt = startedAt;
         Started = settings;
         Current = settings;
-        StartFrame = frame;
     }
 
     public int Id { get; }
@@ -48,14 +44,10 @@ public sealed class RecordedVoice
     /// <summary>The audio clock at the start, in seconds.</summary>
     public double StartedAt { get; }
 
-    /// <summary>The index of the frame that started it (0 = the first frame the backend served).</summary>
-    public int StartFrame { get; }
-
     public VoiceSettings Started { get; }
     public VoiceSettings Current { get; internal set; }
 
-    /// <summary>The frame index at which it was stopped; none while sounding.</summary>
-    public int? StoppedAt { get; internal set; }
+    public bool Stopped { get; internal set; }
 
     public override string ToString() => $"{Clip.Name} #{Id} at {StartedAt:0.###} s";
 }

@@ -23,7 +23,7 @@ public class AudioSourceTests
 
         Assert.False(source.IsPlaying);
         var voice = Assert.Single(f.Heard.Voices);
-        Assert.NotNull(voice.StoppedAt);
+        Assert.True(voice.Stopped);
         Assert.Equal(0, f.Host.Scene.Audio.PlayingSourceCount);
     }
 
@@ -56,8 +56,8 @@ public class AudioSourceTests
         Assert.True(source.IsPlaying); // the first play would have ended at 0.5 s
         Assert.Equal(0.3f, source.PlaybackTime, 3);
         Assert.Equal(2, f.Heard.Voices.Count);
-        Assert.NotNull(f.Heard.Voices[0].StoppedAt);
-        Assert.Null(f.Heard.Voices[1].StoppedAt);
+        Assert.True(f.Heard.Voices[0].Stopped);
+        Assert.False(f.Heard.Voices[1].Stopped);
     }
 
     [Fact]

@@ -62,8 +62,12 @@ public class BrokenFileTests
         using var dir = new TempDirectory();
         var store = new DataStore(dir.Path);
         Assert.Equal(ReadStatus.Missing, store.ReadText("save.txt", ParseLevel).Status);
+        Assert.Equal(ReadStatus.Missing, store.ReadBytes("save.txt").Status);
+        Assert.False(store.Delete("save.txt"));
 
         File.WriteAllText(Path.Combine(dir.Path, "save.txt"), "\uFEFFlevel 7"); // a BOM is skipped
         Assert.Equal(new ReadResult<int>(ReadStatus.Read, 7), store.ReadText("save.txt", ParseLevel));
+        Assert.True(store.Delete("save.txt"));
+        Assert.False(store.Exists("save.txt"));
     }
 }
