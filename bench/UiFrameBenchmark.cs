@@ -32,7 +32,7 @@ public sealed class UiFrameBenchmark : Benchmark
             var t0 = Stopwatch.GetTimestamp();
             scene.Rendering.Gather(frame);
             var t1 = Stopwatch.GetTimestamp();
-            scene.Ui.IsPointerBlocked(new Vec2(i % 1280, 360));
+            scene.Input.IsOverUI(new Vec2(i % 1280, 360));
             var t2 = Stopwatch.GetTimestamp();
             if (i < 60) continue; // warm-up
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;

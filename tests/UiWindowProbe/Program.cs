@@ -3,6 +3,7 @@
 // where: the screen box and colour of every glyph, and a few pixels with their expected colours.
 // Positions are bottom-left pixels, like the UI's own.
 using Engine;
+using Engine.Desktop.Input;
 using Engine.Desktop.UI;
 using Engine.Hosting;
 using Engine.Rendering;
@@ -28,7 +29,8 @@ var host = new HeadlessHost();
 var scene = host.Scene;
 var font = UiFont.Load(args[1]);
 scene.Ui.DefaultFont = font;
-scene.Ui.ScreenSize = new Vec2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+scene.Input.Source = new RaylibInputSource();
+host.Step(); // polls the window's size
 
 // The game's phone layout, 1080x1920 matched by height: 0.375 pixels per unit here.
 var canvas = scene.CreateObject("canvas").AddComponent<Canvas>();

@@ -1,3 +1,5 @@
+using Engine.Audio;
+using Engine.Input;
 using Engine.Rendering;
 using Engine.Timing;
 using Engine.UI;
@@ -20,7 +22,10 @@ public sealed class Scene
         Time = new GameTime(clock ?? new SystemUtcClock());
         Lifecycle = new SceneLifecycle(this);
         Routines = new RoutineScheduler(Time);
+        Input = new InputSystem(this);
+        Ui = new SceneUi(this);
         Rendering.AddContributor(Ui);
+        Input.AddHitTest(Ui);
         current = this;
     }
 
@@ -38,8 +43,14 @@ public sealed class Scene
     /// <summary>What the scene draws; hosts with a window gather a frame from it after each run.</summary>
     public SceneRendering Rendering { get; } = new();
 
+    /// <summary>The scene's sound: clock, listeners and the backend that plays it (silent by default).</summary>
+    public AudioSystem Audio { get; } = new();
+
+    /// <summary>The pointer, keys, screen size and application focus, polled at the start of each frame.</summary>
+    public InputSystem Input { get; }
+
     /// <summary>The screen UI: canvases, hit tests, the pointer.</summary>
-    public SceneUi Ui { get; } = new();
+    public SceneUi Ui { get; }
 
     public IReadOnlyList<SceneObject> Roots => roots;
 
@@ -116,11 +127,14 @@ public sealed class Scene
     }
 
     /// <summary>One frame: physics ticks, frame ticks, routines, late ticks, end-of-frame routines,
-    /// deferred destruction.</summary>
+    /// deferred destruction, then the frame's sound changes go to the audio backend.</summary>
     public void RunFrame(float unscaledDelta)
     {
         current = this;
         Time.BeginFrame(unscaledDelta);
+        Audio.BeginFrame(unscaledDelta);
+        Input.Poll();
+        Ui.RouteTouch(Input);
         Lifecycle.RunPendingStarts();
         while (Time.TakePhysicsStep())
         {
@@ -143,6 +157,7 @@ public sealed class Scene
         Lifecycle.LateTicks.Run(static c => SceneLifecycle.Guard(c, static x => x.LateFrameTick()));
         Routines.Resume(endOfFrame: true);
         RunDeferredDestruction();
+        Audio.EndFrame();
     }
 
     void RunDeferredDestruction()

@@ -1,21 +1,29 @@
+using Engine.Input;
+using Engine.Logging;
 using Engine.Rendering;
 
 namespace Engine.UI;
 
-/// <summary>The scene's screen UI: its canvases, the screen size the layout resolves against, the
-/// default font, hit tests and the pointer. It adds its draw list to every gathered frame.</summary>
+/// <summary>The scene's screen UI: its canvases, the default font, hit tests and the pointer. It
+/// lays out against the input's screen size, tells the input where it takes the pointer, gets the
+/// first touch routed to its pointer each frame and adds its draw list to every gathered frame.</summary>
 public sealed class SceneUi : IRenderContributor, IPointerHitTest
 {
-    /// <summary>The screen size of a headless scene, and of templates outside any scene.</summary>
+    /// <summary>The screen size of templates outside any scene.</summary>
     public static readonly Vec2 DefaultScreenSize = new(1280, 720);
 
+    readonly Scene scene;
     readonly List<Canvas> canvases = new();
     readonly List<Canvas> sorted = new();
 
-    public SceneUi() => Pointer = new UiPointer(this);
+    internal SceneUi(Scene scene)
+    {
+        this.scene = scene;
+        Pointer = new UiPointer(this);
+    }
 
-    /// <summary>Pixels of the window's drawing area; the host sets it before each frame.</summary>
-    public Vec2 ScreenSize { get; set; } = DefaultScreenSize;
+    /// <summary>Pixels of the window's drawing area, as the input last polled it.</summary>
+    public Vec2 ScreenSize => new(scene.Input.ScreenWidth, scene.Input.ScreenHeight);
 
     /// <summary>The font of texts that name none.</summary>
     public UiFont? DefaultFont { get; set; }
@@ -81,7 +89,7 @@ public sealed class SceneUi : IRenderContributor, IPointerHitTest
 
     /// <summary>True when a graphic under the point, at any depth, carries a button (an enabled
     /// <see cref="IPointerTarget"/>) or a <see cref="UiInputBlocker"/>.</summary>
-    public bool IsPointerBlocked(Vec2 screenPosition)
+    public bool BlocksPointerAt(Vec2 screenPosition)
     {
         var hits = new List<UiRaycastHit>();
         Raycast(screenPosition, hits);
@@ -89,5 +97,31 @@ public sealed class SceneUi : IRenderContributor, IPointerHitTest
             foreach (var c in hit.SceneObject.Components)
                 if (c.Enabled && c is UiInputBlocker or IPointerTarget) return true;
         return false;
+    }
+
+    /// <summary>Presses, releases and cancels of this frame's first touch go to the pointer.</summary>
+    internal void RouteTouch(InputSystem input)
+    {
+        if (input.TouchCount == 0) return;
+        var touch = input.GetTouch(0);
+        try
+        {
+            switch (touch.Phase)
+            {
+                case TouchPhase.Began:
+                    Pointer.Down(touch.Position);
+                    break;
+                case TouchPhase.Ended:
+                    Pointer.Up(touch.Position);
+                    break;
+                case TouchPhase.Canceled:
+                    Pointer.Cancel(touch.Position);
+                    break;
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e); // a button's handler failed; the frame goes on
+        }
     }
 }

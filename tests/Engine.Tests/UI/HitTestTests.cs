@@ -90,31 +90,32 @@ public class HitTestTests
         // A label over the button takes no touch, so the button stays found under it.
         ui.Image("label", button, new Vec2(100, 50)).raycastTarget = false;
 
-        var hitTest = (IPointerHitTest)ui.Scene.Ui;
-        Assert.False(hitTest.IsPointerBlocked(Centre));
-        Assert.True(hitTest.IsPointerBlocked(Centre + new Vec2(-400, 0)));
-        Assert.True(hitTest.IsPointerBlocked(Centre + new Vec2(400, 0)));
+        // Asked the way the game's touch input asks.
+        var input = ui.Scene.Input;
+        Assert.False(input.IsOverUI(Centre));
+        Assert.True(input.IsOverUI(Centre + new Vec2(-400, 0)));
+        Assert.True(input.IsOverUI(Centre + new Vec2(400, 0)));
 
         button.SceneObject.SetActive(false);
-        Assert.False(hitTest.IsPointerBlocked(Centre + new Vec2(400, 0)));
+        Assert.False(input.IsOverUI(Centre + new Vec2(400, 0)));
     }
 
     [Fact]
-    public void A_press_released_on_the_same_button_clicks_and_one_released_elsewhere_does_not()
+    public void A_touch_released_on_the_same_button_clicks_and_one_released_elsewhere_does_not()
     {
         var ui = new UiFixture(Screen, Screen);
         var image = ui.Image("button", ui.Canvas, new Vec2(200, 100));
         var button = image.SceneObject.AddComponent<Button>();
         ui.Image("icon", image, new Vec2(50, 50));
-        var pointer = ui.Scene.Ui.Pointer;
 
-        pointer.Down(Centre); // on the icon: the event goes up to the button
-        pointer.Up(Centre + new Vec2(90, 0));
-        pointer.Down(Centre);
-        pointer.Up(new Vec2(10, 10));
-        pointer.Down(new Vec2(10, 10));
-        pointer.Up(Centre);
+        // On the icon: the events go up to the button. Dragged off and back, it still clicks.
+        ui.Finger.Press(Centre).DragTo(new Vec2(10, 10)).DragTo(Centre + new Vec2(90, 0)).Release();
+        ui.Finger.Press(Centre).DragTo(new Vec2(10, 10)).Release();
+        ui.Finger.Press(new Vec2(10, 10)).DragTo(Centre).Release();
+        ui.Finger.Press(Centre).LoseFocus();
+        ui.Host.Step(ui.Finger.PendingFrames);
 
-        Assert.Equal(new[] { "down", "up", "click", "down", "up" }, button.Events);
+        Assert.Equal(new[] { "down", "up", "click", "down", "up", "down", "up" }, button.Events);
+        Assert.Null(ui.Scene.Ui.Pointer.Pressed);
     }
 }

@@ -1,4 +1,5 @@
 using Engine.Hosting;
+using Engine.Input;
 using Engine.UI;
 
 namespace Engine.Tests.UI;
@@ -7,11 +8,15 @@ namespace Engine.Tests.UI;
 sealed class UiFixture
 {
     public readonly HeadlessHost Host = new();
+    public readonly ScriptedInputSource Finger;
     public readonly Canvas Canvas;
 
+    /// <summary>The screen size comes from the input, polled at the start of a frame.</summary>
     public UiFixture(Vec2 screen, Vec2 reference, float matchHeight = 1, int sortOrder = 0)
     {
-        Scene.Ui.ScreenSize = screen;
+        Finger = new ScriptedInputSource((int)screen.X, (int)screen.Y);
+        Scene.Input.Source = Finger;
+        Host.Step();
         Canvas = AddCanvas("canvas", reference, matchHeight, sortOrder);
     }
 
