@@ -30,10 +30,6 @@ public sealed class AnimationCurve
     public static AnimationCurve Constant(float t0, float t1, float value) =>
         new(new Keyframe(t0, value), new Keyframe(t1, value));
 
-    public int Length => keys.Count;
-
-    public Keyframe this[int index] => keys[index];
-
     /// <summary>Inserts the key in time order (after keys of the same time) and returns its index.</summary>
     public int AddKey(Keyframe key)
     {
@@ -83,7 +79,4 @@ public sealed class AnimationCurve
              + (-2 * s3 + 3 * s2) * b.value
              + (s3 - s2) * span * b.inTangent;
     }
-
-    /// <summary>Time of the last key (zero for an empty curve).</summary>
-    public float EndTime => keys.Count == 0 ? 0 : keys[^1].time;
 }

@@ -17,7 +17,6 @@ public static class AnimationJson
             ReadCommentHandling = JsonCommentHandling.Skip,
             AllowTrailingCommas = true,
             UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-            WriteIndented = true,
         };
         options.Converters.Add(new JsonStringEnumConverter());
         return options;
@@ -41,8 +40,6 @@ public static class AnimationJson
         controller.Prepare(source, sharedClips);
         return controller;
     }
-
-    public static string Write<T>(T value) => JsonSerializer.Serialize(value, Options);
 
     static T Read<T>(string json, string source) where T : class
     {

@@ -25,9 +25,6 @@ public sealed partial class Animator
 
     public bool HasParameter(string name) => HasParameter(StringToHash(name));
 
-    public bool HasParameter(int id, AnimatorParameterType type) =>
-        Ready() && compiled!.ParameterIndex.TryGetValue(id, out var i) && compiled.Parameters[i].type == type;
-
     public void SetFloat(int id, float value)
     {
         var i = Find(id, AnimatorParameterType.Float);

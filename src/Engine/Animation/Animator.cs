@@ -84,7 +84,7 @@ public sealed partial class Animator : Component
     {
         if (!Ready()) return default;
         var s = compiled!.States[state];
-        return new AnimatorStateInfo(s.Name, (float)(time / clip!.length), clip.length, speed * StatePlayback(s), loop);
+        return new AnimatorStateInfo(s.Name, s.Hash, (float)(time / clip!.length), clip.length, speed * StatePlayback(s), loop);
     }
 
     /// <summary>Jumps to a state at once (no blend), at a normalized time of its clip.</summary>
@@ -96,8 +96,6 @@ public sealed partial class Animator : Component
     public void CrossFade(string stateName, float blendSeconds) => CrossFade(StringToHash(stateName), blendSeconds);
 
     public void CrossFade(int stateNameHash, float blendSeconds) => Go(stateNameHash, MathF.Max(0, blendSeconds), 0);
-
-    public bool HasState(int stateNameHash) => Ready() && compiled!.StateIndex.ContainsKey(stateNameHash);
 
     void Go(int stateNameHash, float blend, float normalizedTime)
     {

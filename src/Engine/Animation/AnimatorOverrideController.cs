@@ -44,8 +44,6 @@ public sealed class AnimatorOverrideController : RuntimeAnimatorController
         }
     }
 
-    public int OverridesCount => overrides.Count;
-
     public override AnimationClip Resolve(AnimationClip original) =>
         overrides.TryGetValue(original, out var replacement) ? replacement : Controller.Resolve(original);
 }

@@ -3,10 +3,10 @@ namespace Engine.Animation;
 /// <summary>What an animator's current state is doing.</summary>
 public readonly struct AnimatorStateInfo
 {
-    public AnimatorStateInfo(string name, float normalizedTime, float length, float speed, bool loop)
+    public AnimatorStateInfo(string name, int nameHash, float normalizedTime, float length, float speed, bool loop)
     {
         Name = name;
-        NameHash = Animator.StringToHash(name);
+        NameHash = nameHash;
         NormalizedTime = normalizedTime;
         Length = length;
         Speed = speed;

@@ -74,33 +74,27 @@ public static class CameraRig
         for (var i = 1; i < swings; i++)
         {
             var fade = 1 - (float)i / swings;
-            curve.AddKey((i * 0.07f), (i % 2 == 0 ? -amplitude : amplitude) * fade);
+            curve.AddKey(i * 0.07f, (i % 2 == 0 ? -amplitude : amplitude) * fade);
         }
         curve.AddKey(length, 0);
         return curve;
     }
 
     /// <summary>Pulls back and orbits up and around, then holds.</summary>
-    static AnimationClip WonClip()
-    {
-        const float length = 2f;
-        var clip = new AnimationClip(Won, length);
-        clip.AddCurve(PivotName, CurveProperty.RotationX, AnimationCurve.EaseInOut(0, 0, length, 10));
-        clip.AddCurve(PivotName, CurveProperty.RotationY, AnimationCurve.EaseInOut(0, 0, length, 28));
-        foreach (var axis in new[] { CurveProperty.ScaleX, CurveProperty.ScaleY, CurveProperty.ScaleZ })
-            clip.AddCurve(PivotName, axis, AnimationCurve.EaseInOut(0, 1, length, 1.3f));
-        return clip;
-    }
+    static AnimationClip WonClip() => MoveAndHold(Won, 2f, new Vec3(10, 28, 0), 1.3f);
 
     /// <summary>Tilts down over the body and leans, then holds.</summary>
-    static AnimationClip DiedClip()
+    static AnimationClip DiedClip() => MoveAndHold(Died, 1.5f, new Vec3(22, 0, 4), 0.85f);
+
+    /// <summary>Eases the pivot to a turn (Euler degrees) and a distance factor, and stays there.</summary>
+    static AnimationClip MoveAndHold(string name, float length, Vec3 turn, float distance)
     {
-        const float length = 1.5f;
-        var clip = new AnimationClip(Died, length);
-        clip.AddCurve(PivotName, CurveProperty.RotationX, AnimationCurve.EaseInOut(0, 0, length, 22));
-        clip.AddCurve(PivotName, CurveProperty.RotationZ, AnimationCurve.EaseInOut(0, 0, length, 4));
+        var clip = new AnimationClip(name, length);
+        clip.AddCurve(PivotName, CurveProperty.RotationX, AnimationCurve.EaseInOut(0, 0, length, turn.X));
+        clip.AddCurve(PivotName, CurveProperty.RotationY, AnimationCurve.EaseInOut(0, 0, length, turn.Y));
+        clip.AddCurve(PivotName, CurveProperty.RotationZ, AnimationCurve.EaseInOut(0, 0, length, turn.Z));
         foreach (var axis in new[] { CurveProperty.ScaleX, CurveProperty.ScaleY, CurveProperty.ScaleZ })
-            clip.AddCurve(PivotName, axis, AnimationCurve.EaseInOut(0, 1, length, 0.85f));
+            clip.AddCurve(PivotName, axis, AnimationCurve.EaseInOut(0, 1, length, distance));
         return clip;
     }
 }

@@ -158,7 +158,7 @@ internal static class RigPoses
     static void Stride(out RigPose p, float phase, float drive, bool running)
     {
         var swing = MathF.Sin(phase);
-        var legs = running ? 0.75f + 0.1f * drive : 0.3f + 0.15f * drive;
+        var legs = running ? 0.6f + 0.1f * drive : 0.3f + 0.15f * drive;
         var arms = running ? 0.85f : 0.8f * legs;
         var armBend = running ? 0.4f : 0.05f;
         var lean = running ? 0.15f + 0.05f * drive : 0.03f + 0.03f * drive;

@@ -50,6 +50,5 @@ public class AnimationCurveTests
         curve.AddKey(1, 10);
 
         Assert.Equal(new[] { 0f, 1f, 2f }, curve.keys.Select(k => k.time));
-        Assert.Equal(2, curve.EndTime);
     }
 }
