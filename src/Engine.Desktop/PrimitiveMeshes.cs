@@ -1,0 +1,36 @@
+using Engine.Rendering;
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>One uploaded mesh per primitive, shared by every draw.</summary>
+sealed class PrimitiveMeshes : IDisposable
+{
+    readonly Mesh[] meshes = Enum.GetValues<Primitive>().Select(shape => Upload(PrimitiveGeometry.Build(shape))).ToArray();
+
+    public Mesh this[Primitive shape] => meshes[(int)shape];
+
+    static Mesh Upload(MeshData data)
+    {
+        var mesh = new Mesh(data.VertexCount, data.TriangleCount);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocIndices();
+        var positions = mesh.VerticesAs<Vec3>();
+        var normals = mesh.NormalsAs<Vec3>();
+        var indices = mesh.IndicesAs<ushort>();
+        for (var i = 0; i < data.VertexCount; i++)
+        {
+            positions[i] = data.Positions[i];
+            normals[i] = data.Normals[i];
+        }
+        for (var i = 0; i < data.Indices.Count; i++) indices[i] = data.Indices[i];
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    public void Dispose()
+    {
+        foreach (var mesh in meshes) Raylib.UnloadMesh(mesh);
+    }
+}
