@@ -32,14 +32,15 @@ public sealed class DesktopRenderer : IDisposable
         Raylib.ClearBackground(frame.Background.ToRaylib());
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
-        if (width > 0 && height > 0) DrawWorld(frame, (float)width / height);
+        if (width > 0 && height > 0) DrawWorld(frame, width, height);
         if (ShowOverlay) Overlay.Draw(frame.DebugLines);
         if (screenshotPath is not null) SaveScreenshot(screenshotPath);
         Raylib.EndDrawing();
     }
 
-    void DrawWorld(RenderFrame frame, float aspect)
+    void DrawWorld(RenderFrame frame, int width, int height)
     {
+        var aspect = (float)width / height;
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
@@ -51,7 +52,7 @@ public sealed class DesktopRenderer : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
 
-        batches.Gather(frame.Items);
+        batches.Gather(frame.Items, new DetailPicker(frame.Camera, height));
         surfaces.SetFrame(frame);
         surfaces.Draw(batches.Opaque);
 

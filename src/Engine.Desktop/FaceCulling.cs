@@ -3,13 +3,13 @@ using System.Numerics;
 namespace Engine.Desktop;
 
 /// <summary>OpenGL's face names: a front face winds counter-clockwise on screen.</summary>
-public enum GlFace
+enum GlFace
 {
     Front,
     Back,
 }
 
-public static class FaceCulling
+static class FaceCulling
 {
     /// <summary>Meshes wind counter-clockwise around their outward normals. The view's mirror shows
     /// those faces clockwise, which OpenGL calls back faces, so we cull its front faces; an object

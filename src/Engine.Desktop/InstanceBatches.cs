@@ -3,17 +3,19 @@ using Engine.Rendering;
 
 namespace Engine.Desktop;
 
-/// <summary>One instanced draw: every item sharing a shape, a material and a winding.</summary>
+/// <summary>One instanced draw: every item sharing a mesh, a material and a winding.</summary>
 sealed class InstanceBatch
 {
-    public InstanceBatch(Primitive shape, Material material, GlFace culledFace)
+    public InstanceBatch(Primitive shape, MeshDetail detail, Material material, GlFace culledFace)
     {
         Shape = shape;
+        Detail = detail;
         Material = material;
         CulledFace = culledFace;
     }
 
     public Primitive Shape { get; }
+    public MeshDetail Detail { get; }
     public Material Material { get; }
     public GlFace CulledFace { get; }
 
@@ -43,21 +45,22 @@ sealed class InstanceBatches
 {
     static readonly Material Missing = new("missing material", new ColorRGBA(0.8f, 0.8f, 0.8f));
 
-    readonly Dictionary<(Primitive, Material, GlFace), InstanceBatch> byKey = new();
+    readonly Dictionary<(Primitive, MeshDetail, Material, GlFace), InstanceBatch> byKey = new();
 
     public readonly List<InstanceBatch> Opaque = new();
     public readonly List<InstanceBatch> Translucent = new();
 
-    public void Gather(List<DrawItem> items)
+    public void Gather(List<DrawItem> items, DetailPicker details)
     {
         foreach (var batch in byKey.Values) batch.Reset();
         foreach (var item in items)
         {
             var material = item.Material ?? Missing;
+            var detail = details.For(item.Shape, item.World);
             var culled = FaceCulling.CulledFace(item.World);
-            var key = (item.Shape, material, culled);
+            var key = (item.Shape, detail, material, culled);
             if (!byKey.TryGetValue(key, out var batch))
-                byKey[key] = batch = new InstanceBatch(item.Shape, material, culled);
+                byKey[key] = batch = new InstanceBatch(item.Shape, detail, material, culled);
             batch.Add(item.World);
         }
 

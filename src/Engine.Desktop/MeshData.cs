@@ -2,7 +2,7 @@ namespace Engine.Desktop;
 
 /// <summary>An indexed triangle mesh on the CPU. Triangles wind counter-clockwise around their
 /// outward normal: (b − a) × (c − a) points out of the surface.</summary>
-public sealed class MeshData
+sealed class MeshData
 {
     public readonly List<Vec3> Positions = new();
     public readonly List<Vec3> Normals = new();

@@ -2,25 +2,41 @@ using Engine.Rendering;
 
 namespace Engine.Desktop;
 
-/// <summary>The unit shapes <see cref="Primitive"/> describes. Tessellation stays modest: crowds draw
-/// hundreds of capsules on a software rasteriser.</summary>
-public static class PrimitiveGeometry
+/// <summary>How finely round shapes are tessellated. Triangle setup is what a software rasteriser
+/// spends a crowd's frame on, so small shapes on screen take the coarse meshes.</summary>
+public enum MeshDetail
 {
-    const int Slices = 16;
-    const int SphereStacks = 10;
-    const int HemisphereRings = 4;
+    Full,
+    Coarse,
+}
+
+/// <summary>The unit shapes <see cref="Primitive"/> describes.</summary>
+static class PrimitiveGeometry
+{
     const float Radius = 0.5f;
 
-    public static MeshData Build(Primitive shape) => shape switch
+    readonly record struct Tessellation(int Slices, int SphereStacks, int HemisphereRings);
+
+    static readonly Tessellation FullDetail = new(16, 10, 4);
+    static readonly Tessellation CoarseDetail = new(10, 6, 2);
+
+    public static MeshData Build(Primitive shape, MeshDetail detail = MeshDetail.Full)
     {
-        Primitive.Box => Box(),
-        Primitive.Quad => Quad(),
-        Primitive.Sphere => Lathe(Sphere()),
-        Primitive.Capsule => Lathe(Capsule()),
-        Primitive.Cylinder => Lathe(Cylinder()),
-        Primitive.Cone => Lathe(Cone()),
-        _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, "no geometry for this primitive"),
-    };
+        var t = detail == MeshDetail.Full ? FullDetail : CoarseDetail;
+        return shape switch
+        {
+            Primitive.Box => Box(),
+            Primitive.Quad => Quad(),
+            Primitive.Sphere => Lathe(Sphere(t), t.Slices),
+            Primitive.Capsule => Lathe(Capsule(t), t.Slices),
+            Primitive.Cylinder => Lathe(Cylinder(), t.Slices),
+            Primitive.Cone => Lathe(Cone(), t.Slices),
+            _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, "no geometry for this primitive"),
+        };
+    }
+
+    /// <summary>Boxes and quads look the same at every detail.</summary>
+    public static bool IsRound(Primitive shape) => shape is not (Primitive.Box or Primitive.Quad);
 
     static MeshData Box()
     {
@@ -62,15 +78,16 @@ public static class PrimitiveGeometry
                 MathF.Sin(polarAngle), MathF.Cos(polarAngle));
     }
 
-    static ProfilePoint[][] Sphere() =>
-        [Enumerable.Range(0, SphereStacks + 1).Select(i => ProfilePoint.OnArc(0, MathF.PI * i / SphereStacks)).ToArray()];
+    static ProfilePoint[][] Sphere(Tessellation t) =>
+        [Enumerable.Range(0, t.SphereStacks + 1).Select(i => ProfilePoint.OnArc(0, MathF.PI * i / t.SphereStacks)).ToArray()];
 
-    static ProfilePoint[][] Capsule()
+    static ProfilePoint[][] Capsule(Tessellation t)
     {
-        var top = Enumerable.Range(0, HemisphereRings + 1)
-            .Select(i => ProfilePoint.OnArc(0.5f, MathF.PI / 2 * i / HemisphereRings));
-        var bottom = Enumerable.Range(0, HemisphereRings + 1)
-            .Select(i => ProfilePoint.OnArc(-0.5f, MathF.PI / 2 * (1 + (float)i / HemisphereRings)));
+        var rings = t.HemisphereRings;
+        var top = Enumerable.Range(0, rings + 1)
+            .Select(i => ProfilePoint.OnArc(0.5f, MathF.PI / 2 * i / rings));
+        var bottom = Enumerable.Range(0, rings + 1)
+            .Select(i => ProfilePoint.OnArc(-0.5f, MathF.PI / 2 * (1 + (float)i / rings)));
         return [top.Concat(bottom).ToArray()];
     }
 
@@ -97,24 +114,24 @@ public static class PrimitiveGeometry
     /// <summary>Revolves each strip around y. A strip runs down the outside of the surface (its normal
     /// is its direction turned outward), which makes every quad wind outward; separate strips give
     /// hard edges.</summary>
-    static MeshData Lathe(ProfilePoint[][] strips)
+    static MeshData Lathe(ProfilePoint[][] strips, int slices)
     {
         var mesh = new MeshData();
         foreach (var strip in strips)
         {
             var first = mesh.VertexCount;
             foreach (var p in strip)
-                for (var j = 0; j <= Slices; j++)
+                for (var j = 0; j <= slices; j++)
                 {
-                    var angle = 2 * MathF.PI * j / Slices;
+                    var angle = 2 * MathF.PI * j / slices;
                     var around = new Vec3(MathF.Sin(angle), 0, MathF.Cos(angle));
                     mesh.AddVertex(around * p.R + new Vec3(0, p.Y, 0), around * p.NormalR + new Vec3(0, p.NormalY, 0));
                 }
 
             for (var i = 0; i + 1 < strip.Length; i++)
-                for (var j = 0; j < Slices; j++)
+                for (var j = 0; j < slices; j++)
                 {
-                    int Vertex(int ring, int slice) => first + ring * (Slices + 1) + slice;
+                    int Vertex(int ring, int slice) => first + ring * (slices + 1) + slice;
                     var (a, b, c, d) = (Vertex(i, j), Vertex(i + 1, j), Vertex(i + 1, j + 1), Vertex(i, j + 1));
                     // At a pole one triangle of the quad collapses to a line.
                     if (strip[i + 1].R > 0) mesh.AddTriangle(a, b, c);

@@ -3,12 +3,16 @@ using Raylib_cs;
 
 namespace Engine.Desktop;
 
-/// <summary>One uploaded mesh per primitive, shared by every draw.</summary>
+/// <summary>One uploaded mesh per primitive and detail, shared by every draw.</summary>
 sealed class PrimitiveMeshes : IDisposable
 {
-    readonly Mesh[] meshes = Enum.GetValues<Primitive>().Select(shape => Upload(PrimitiveGeometry.Build(shape))).ToArray();
+    static readonly MeshDetail[] Details = Enum.GetValues<MeshDetail>();
 
-    public Mesh this[Primitive shape] => meshes[(int)shape];
+    readonly Mesh[] meshes = Enum.GetValues<Primitive>()
+        .SelectMany(shape => Details.Select(detail => Upload(PrimitiveGeometry.Build(shape, detail))))
+        .ToArray();
+
+    public Mesh this[Primitive shape, MeshDetail detail] => meshes[(int)shape * Details.Length + (int)detail];
 
     static Mesh Upload(MeshData data)
     {

@@ -19,7 +19,7 @@ sealed unsafe class SurfacePass : IDisposable
         foreach (var batch in batches)
         {
             Rlgl.SetCullFace(batch.CulledFace == GlFace.Front ? 0 : 1);
-            var mesh = meshes[batch.Shape];
+            var mesh = meshes[batch.Shape, batch.Detail];
             if (lit is not null)
             {
                 lit.SetSurface(batch.Material);

@@ -28,7 +28,10 @@ void main()
     float diffuse = max(dot(n, -lightDirection), 0.0);
     // The sky lights tops more than undersides, so shaded sides keep their shape.
     float sky = 0.8 + 0.2 * n.y;
-    vec3 color = surfaceColor.rgb * (ambient * sky + lightColor * diffuse) + emission;
+    // Darkening towards the outline keeps touching bodies of one colour apart.
+    float facing = max(dot(n, normalize(cameraPosition - worldPosition)), 0.0);
+    float outline = mix(0.72, 1.0, smoothstep(0.0, 0.4, facing));
+    vec3 color = surfaceColor.rgb * (ambient * sky + lightColor * diffuse) * outline + emission;
 
     float visibility = 1.0;
     if (fogRange.y > fogRange.x)

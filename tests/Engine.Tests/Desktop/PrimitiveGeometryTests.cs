@@ -5,7 +5,16 @@ namespace Engine.Tests.Desktop;
 
 public class PrimitiveGeometryTests
 {
-    public static TheoryData<Primitive> Solids => new() { Primitive.Box, Primitive.Sphere, Primitive.Capsule, Primitive.Cylinder, Primitive.Cone };
+    static readonly Primitive[] SolidShapes = [Primitive.Box, Primitive.Sphere, Primitive.Capsule, Primitive.Cylinder, Primitive.Cone];
+
+    public static TheoryData<Primitive, MeshDetail> Solids()
+    {
+        var data = new TheoryData<Primitive, MeshDetail>();
+        foreach (var shape in SolidShapes)
+            foreach (var detail in Enum.GetValues<MeshDetail>())
+                data.Add(shape, detail);
+        return data;
+    }
 
     static IEnumerable<(Vec3 A, Vec3 B, Vec3 C, int Ia, int Ib, int Ic)> Triangles(MeshData mesh)
     {
@@ -18,9 +27,9 @@ public class PrimitiveGeometryTests
 
     [Theory]
     [MemberData(nameof(Solids))]
-    public void SolidTrianglesWindOutwardAndNormalsAgree(Primitive shape)
+    public void SolidTrianglesWindOutwardAndNormalsAgree(Primitive shape, MeshDetail detail)
     {
-        var mesh = PrimitiveGeometry.Build(shape);
+        var mesh = PrimitiveGeometry.Build(shape, detail);
         Assert.NotEmpty(mesh.Indices);
         foreach (var (a, b, c, ia, ib, ic) in Triangles(mesh))
         {
@@ -35,10 +44,10 @@ public class PrimitiveGeometryTests
 
     [Theory]
     [MemberData(nameof(Solids))]
-    public void SolidsAreClosed(Primitive shape)
+    public void SolidsAreClosed(Primitive shape, MeshDetail detail)
     {
         // Every edge, walked by one triangle, is walked back by a neighbour: no holes at poles or seams.
-        var mesh = PrimitiveGeometry.Build(shape);
+        var mesh = PrimitiveGeometry.Build(shape, detail);
         var edges = new Dictionary<((int, int, int), (int, int, int)), int>();
         static (int, int, int) Key(Vec3 p) => ((int)MathF.Round(p.X * 1e4f), (int)MathF.Round(p.Y * 1e4f), (int)MathF.Round(p.Z * 1e4f));
         foreach (var (a, b, c, _, _, _) in Triangles(mesh))
