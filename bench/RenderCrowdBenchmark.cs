@@ -36,7 +36,6 @@ sealed class RenderCrowdBenchmark : Benchmark
             if (i >= WarmUp) samples.Add(Milliseconds(clock.ElapsedTicks - start));
         }
 
-        Console.WriteLine(string.Join(" ", DesktopRenderer.T.Select(t => (t / (WarmUp + frames)).ToString("0.00"))));
         var (median, worst) = MedianAndWorst(samples);
         Report("frame_ms_median", median, "ms");
         Report("frame_ms_worst", worst, "ms");
