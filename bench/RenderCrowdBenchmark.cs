@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Engine.Desktop;
+using Engine.Desktop.Rendering;
 
 namespace Bench;
 

@@ -1,3 +1,4 @@
+using Engine.Logging;
 using Raylib_cs;
 
 namespace Engine.Desktop;
@@ -16,7 +17,7 @@ public sealed class DesktopWindow : IDisposable
     {
         if (open)
         {
-            DesktopLog.Error("a window is already open");
+            Log.Error("a window is already open");
             return null;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -26,7 +27,7 @@ public sealed class DesktopWindow : IDisposable
         Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
         if (!Raylib.IsWindowReady())
         {
-            DesktopLog.Error("could not open the window (no display, or no OpenGL 3.3)");
+            Log.Error("could not open the window (no display, or no OpenGL 3.3)");
             return null;
         }
         Raylib.SetExitKey(KeyboardKey.Null);

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Engine.Desktop;
+using Engine.Desktop.Rendering;
 using Engine.Rendering;
 
 namespace Engine.Tests.Desktop;

@@ -1,4 +1,4 @@
-using Engine.Desktop;
+using Engine.Desktop.Rendering;
 using Engine.Rendering;
 
 namespace Engine.Tests.Desktop;

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Engine.Desktop;
+using Engine.Desktop.Rendering;
 using WindowProbe;
 
 namespace Engine.Tests.Desktop;
@@ -10,11 +10,14 @@ public class WindowTests
 {
     static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
 
-    [Fact]
-    public void TheWindowDrawsTheKnownFrameWithTheWorldTheRightWayRound()
+    /// <summary>"frame" draws a ready render frame; "scene" runs objects through the desktop host.</summary>
+    [Theory]
+    [InlineData("frame")]
+    [InlineData("scene")]
+    public void TheWindowDrawsTheKnownPictureWithTheWorldTheRightWayRound(string mode)
     {
-        var png = Path.Combine(Path.GetTempPath(), $"window-probe-{Guid.NewGuid():N}.png");
-        RunProbe(png);
+        var png = Path.Combine(Path.GetTempPath(), $"window-probe-{mode}-{Guid.NewGuid():N}.png");
+        RunProbe(png, mode);
         var image = PixelImage.Load(png) ?? throw new Xunit.Sdk.XunitException($"the probe saved no readable picture at {png}");
 
         var red = Region(image, c => c.R > 0.3f && c.R > c.G + 0.2f && c.R > c.B + 0.2f);
@@ -54,7 +57,7 @@ public class WindowTests
         return count == 0 ? new Found(0, float.NaN, float.NaN) : new Found((int)count, (float)sumX / count, (float)sumY / count);
     }
 
-    static void RunProbe(string png)
+    static void RunProbe(string png, string mode)
     {
         var probe = typeof(KnownFrame).Assembly.Location;
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
@@ -70,6 +73,7 @@ public class WindowTests
         else start.FileName = dotnet;
         start.ArgumentList.Add(probe);
         start.ArgumentList.Add(png);
+        start.ArgumentList.Add(mode);
 
         using var process = Process.Start(start) ?? throw new Xunit.Sdk.XunitException($"could not start {start.FileName}");
         var stdout = process.StandardOutput.ReadToEndAsync();

@@ -1,4 +1,4 @@
-namespace Engine.Desktop;
+namespace Engine.Desktop.Rendering;
 
 /// <summary>An indexed triangle mesh on the CPU. Triangles wind counter-clockwise around their
 /// outward normal: (b − a) × (c − a) points out of the surface.</summary>

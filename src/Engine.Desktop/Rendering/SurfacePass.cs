@@ -2,7 +2,7 @@ using Engine.Rendering;
 using Raylib_cs;
 using RlMaterial = Raylib_cs.Material;
 
-namespace Engine.Desktop;
+namespace Engine.Desktop.Rendering;
 
 /// <summary>Draws batches of primitives: instanced through the lit shader, or one by one in flat
 /// colours when the driver refused that shader.</summary>
@@ -18,8 +18,8 @@ sealed unsafe class SurfacePass : IDisposable
     {
         foreach (var batch in batches)
         {
-            Rlgl.SetCullFace(batch.CulledFace == GlFace.Front ? 0 : 1);
-            var mesh = meshes[batch.Shape, batch.Detail];
+            Rlgl.SetCullFace(batch.Key.CulledFace == GlFace.Front ? 0 : 1);
+            var mesh = meshes[batch.Key.Shape, batch.Key.Detail];
             if (lit is not null)
             {
                 lit.SetSurface(batch.Material);

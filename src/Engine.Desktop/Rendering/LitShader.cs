@@ -1,8 +1,9 @@
+using Engine.Logging;
 using Engine.Rendering;
 using Raylib_cs;
 using RlMaterial = Raylib_cs.Material;
 
-namespace Engine.Desktop;
+namespace Engine.Desktop.Rendering;
 
 /// <summary>The instanced lit and fogged surface shader, bound to a raylib material for
 /// DrawMeshInstanced.</summary>
@@ -35,14 +36,14 @@ sealed unsafe class LitShader : IDisposable
         var shader = Raylib.LoadShaderFromMemory(ReadSource("lit.vert.glsl"), ReadSource("lit.frag.glsl"));
         if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
         {
-            DesktopLog.Warning("the lit shader did not compile; drawing unlit flat colours");
+            Log.Warning("the lit shader did not compile; drawing unlit flat colours");
             return null;
         }
         // Raylib 5.5 takes the instance transform attribute from the model-matrix slot.
         var instanceTransform = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
         if (instanceTransform < 0)
         {
-            DesktopLog.Warning("the lit shader has no instance transform; drawing unlit flat colours");
+            Log.Warning("the lit shader has no instance transform; drawing unlit flat colours");
             Raylib.UnloadShader(shader);
             return null;
         }

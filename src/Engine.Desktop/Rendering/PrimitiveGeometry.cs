@@ -1,6 +1,6 @@
 using Engine.Rendering;
 
-namespace Engine.Desktop;
+namespace Engine.Desktop.Rendering;
 
 /// <summary>How finely round shapes are tessellated. Triangle setup is what a software rasteriser
 /// spends a crowd's frame on, so small shapes on screen take the coarse meshes.</summary>

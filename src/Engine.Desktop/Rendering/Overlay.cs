@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Engine.Desktop;
+namespace Engine.Desktop.Rendering;
 
 /// <summary>The frame rate and the debug lines, top-left, on a dim backdrop that keeps them
 /// readable over a bright sky.</summary>

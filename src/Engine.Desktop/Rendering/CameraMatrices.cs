@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Rendering;
 
-namespace Engine.Desktop;
+namespace Engine.Desktop.Rendering;
 
 /// <summary>View and projection for OpenGL, in System.Numerics' row-vector order
 /// (clip = world · View · Projection). The engine's world is left-handed and OpenGL's eye space is

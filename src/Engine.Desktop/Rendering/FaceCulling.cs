@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.Desktop;
+namespace Engine.Desktop.Rendering;
 
 /// <summary>OpenGL's face names: a front face winds counter-clockwise on screen.</summary>
 enum GlFace

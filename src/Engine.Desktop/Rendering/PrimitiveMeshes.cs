@@ -1,7 +1,7 @@
 using Engine.Rendering;
 using Raylib_cs;
 
-namespace Engine.Desktop;
+namespace Engine.Desktop.Rendering;
 
 /// <summary>One uploaded mesh per primitive and detail, shared by every draw.</summary>
 sealed class PrimitiveMeshes : IDisposable

@@ -1,6 +1,7 @@
+using Engine.Logging;
 using Raylib_cs;
 
-namespace Engine.Desktop;
+namespace Engine.Desktop.Rendering;
 
 /// <summary>An image file decoded to colours, row 0 at the top; needs no window, so tests can
 /// read back screenshots.</summary>
@@ -25,13 +26,13 @@ public sealed class PixelImage
     {
         if (!File.Exists(path))
         {
-            DesktopLog.Error($"no image at {path}");
+            Log.Error($"no image at {path}");
             return null;
         }
         var image = Raylib.LoadImage(path);
         if (image.Data == null)
         {
-            DesktopLog.Error($"could not decode the image {path}");
+            Log.Error($"could not decode the image {path}");
             return null;
         }
         var colors = Raylib.LoadImageColors(image);

@@ -1,23 +1,15 @@
 using System.Numerics;
 using Engine.Rendering;
 
-namespace Engine.Desktop;
+namespace Engine.Desktop.Rendering;
 
-/// <summary>One instanced draw: every item sharing a mesh, a material and a winding.</summary>
-sealed class InstanceBatch
+/// <summary>What the items of one instanced draw share: a mesh, a material and a winding.</summary>
+readonly record struct BatchKey(Primitive Shape, MeshDetail Detail, Material Material, GlFace CulledFace);
+
+sealed class InstanceBatch(BatchKey key)
 {
-    public InstanceBatch(Primitive shape, MeshDetail detail, Material material, GlFace culledFace)
-    {
-        Shape = shape;
-        Detail = detail;
-        Material = material;
-        CulledFace = culledFace;
-    }
-
-    public Primitive Shape { get; }
-    public MeshDetail Detail { get; }
-    public Material Material { get; }
-    public GlFace CulledFace { get; }
+    public BatchKey Key { get; } = key;
+    public Material Material => Key.Material;
 
     /// <summary>World matrices in raylib's order; only the first <see cref="Count"/> are this frame's.</summary>
     public Matrix4x4[] Transforms { get; private set; } = new Matrix4x4[8];
@@ -45,7 +37,7 @@ sealed class InstanceBatches
 {
     static readonly Material Missing = new("missing material", new ColorRGBA(0.8f, 0.8f, 0.8f));
 
-    readonly Dictionary<(Primitive, MeshDetail, Material, GlFace), InstanceBatch> byKey = new();
+    readonly Dictionary<BatchKey, InstanceBatch> byKey = new();
 
     public readonly List<InstanceBatch> Opaque = new();
     public readonly List<InstanceBatch> Translucent = new();
@@ -56,11 +48,8 @@ sealed class InstanceBatches
         foreach (var item in items)
         {
             var material = item.Material ?? Missing;
-            var detail = details.For(item.Shape, item.World);
-            var culled = FaceCulling.CulledFace(item.World);
-            var key = (item.Shape, detail, material, culled);
-            if (!byKey.TryGetValue(key, out var batch))
-                byKey[key] = batch = new InstanceBatch(item.Shape, detail, material, culled);
+            var key = new BatchKey(item.Shape, details.For(item.Shape, item.World), material, FaceCulling.CulledFace(item.World));
+            if (!byKey.TryGetValue(key, out var batch)) byKey[key] = batch = new InstanceBatch(key);
             batch.Add(item.World);
         }
 

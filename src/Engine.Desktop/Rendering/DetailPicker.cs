@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Rendering;
 
-namespace Engine.Desktop;
+namespace Engine.Desktop.Rendering;
 
 /// <summary>Picks the coarse meshes for round shapes that look small from this frame's camera.</summary>
 readonly struct DetailPicker

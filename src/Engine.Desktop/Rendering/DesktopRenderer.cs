@@ -1,7 +1,8 @@
+using Engine.Logging;
 using Engine.Rendering;
 using Raylib_cs;
 
-namespace Engine.Desktop;
+namespace Engine.Desktop.Rendering;
 
 /// <summary>Draws one <see cref="RenderFrame"/> per call into the open window: lit primitives in
 /// instanced batches, shadow blobs, translucent surfaces, particles, then the overlay.</summary>
@@ -85,11 +86,11 @@ public sealed class DesktopRenderer : IDisposable
         {
             var directory = Path.GetDirectoryName(Path.GetFullPath(path));
             if (directory is not null) Directory.CreateDirectory(directory);
-            if (!Raylib.ExportImage(image, path)) DesktopLog.Error($"could not save the screenshot {path}");
+            if (!Raylib.ExportImage(image, path)) Log.Error($"could not save the screenshot {path}");
         }
         catch (IOException e)
         {
-            DesktopLog.Error($"could not save the screenshot {path}: {e.Message}");
+            Log.Error($"could not save the screenshot {path}: {e.Message}");
         }
         finally
         {

@@ -1,7 +1,7 @@
 using Engine.Rendering;
 using Raylib_cs;
 
-namespace Engine.Desktop;
+namespace Engine.Desktop.Rendering;
 
 /// <summary>Soft round quads through raylib's batch: shadow blobs lying on the ground and
 /// camera-facing particles, all sharing one disc texture.</summary>

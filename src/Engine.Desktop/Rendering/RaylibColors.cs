@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Engine.Desktop;
+namespace Engine.Desktop.Rendering;
 
 static class RaylibColors
 {
