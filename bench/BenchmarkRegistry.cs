@@ -6,5 +6,6 @@ public static class BenchmarkRegistry
     public static readonly IReadOnlyList<Benchmark> All = new Benchmark[]
     {
         new RigsFrameBenchmark(),
+        new RenderCrowdBenchmark(),
     };
 }
