@@ -66,6 +66,8 @@ public sealed class RenderFrame
     public FogSettings Fog;
     /// <summary>Direction the light travels (from the light towards the scene).</summary>
     public Vec3 LightDirection = Vector3.Normalize(new Vec3(-0.4f, -1f, 0.3f));
+    /// <summary>Colour and strength of the directional light.</summary>
+    public ColorRGBA LightColor = new(0.65f, 0.63f, 0.6f);
     public ColorRGBA Ambient = new(0.45f, 0.45f, 0.5f);
     /// <summary>Text lines of the debug overlay, drawn top-left after the FPS.</summary>
     public readonly List<string> DebugLines = new();

@@ -12,6 +12,7 @@ public sealed class SceneRendering
     public FogSettings Fog;
     public ColorRGBA Ambient { get; set; } = new(0.45f, 0.45f, 0.5f);
     public Vec3 LightDirection { get; set; } = Vec3.Normalize(new Vec3(-0.4f, -1f, 0.3f));
+    public ColorRGBA LightColor { get; set; } = new(0.65f, 0.63f, 0.6f);
     public readonly List<string> DebugLines = new();
 
     public int RendererCount => renderers.Count;
@@ -47,6 +48,7 @@ public sealed class SceneRendering
         frame.Fog = Fog;
         frame.Ambient = Ambient;
         frame.LightDirection = LightDirection;
+        frame.LightColor = LightColor;
         foreach (var r in renderers)
         {
             if (r.material == null) continue;

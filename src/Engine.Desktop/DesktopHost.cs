@@ -1,0 +1,82 @@
+using System.Diagnostics;
+using Engine.Audio;
+using Engine.Desktop.Audio;
+using Engine.Desktop.Input;
+using Engine.Desktop.Rendering;
+using Engine.Rendering;
+
+namespace Engine.Desktop;
+
+/// <summary>Runs a scene in the desktop window: the headless host's frame loop with the real frame
+/// delta, paced by the window's target rate, each frame drawn after it has run. Input, focus and pause
+/// come from the window, sound from the audio device when there is one. Closing the window ends the run.</summary>
+public sealed class DesktopHost : IDisposable
+{
+    /// <summary>The longest delta a frame gets: a stall (the window dragged, a breakpoint) must not
+    /// come back as a burst of physics steps.</summary>
+    public const float MaxFrameDelta = 0.1f;
+
+    readonly RenderFrame frame = new();
+    readonly Stopwatch sinceLastFrame = new();
+    readonly float firstFrameDelta;
+    bool quit;
+
+    DesktopHost(DesktopWindow window, int targetFps)
+    {
+        Window = window;
+        Renderer = new DesktopRenderer();
+        Scene = new Scene();
+        Scene.Input.Source = new RaylibInputSource();
+        Scene.Audio.Backend = RaylibAudioBackend.Open();
+        firstFrameDelta = 1f / (targetFps > 0 ? targetFps : 60);
+    }
+
+    /// <summary>Null, with the reason logged, when the window can't open.</summary>
+    public static DesktopHost? Open(WindowSettings settings)
+    {
+        var window = DesktopWindow.Open(settings);
+        return window is null ? null : new DesktopHost(window, settings.TargetFps);
+    }
+
+    public Scene Scene { get; }
+    public DesktopWindow Window { get; }
+    public DesktopRenderer Renderer { get; }
+
+    /// <summary>Ends the run after the current frame, as the window's close button does.</summary>
+    public void Quit() => quit = true;
+
+    public bool IsRunning => !quit && !Window.ShouldClose;
+
+    /// <summary>Runs frames until the window is closed or <see cref="Quit"/> is called.</summary>
+    public void Run()
+    {
+        while (RunFrame()) { }
+    }
+
+    /// <summary>One frame: the scene's frame loop, then drawing. False once the run has ended.</summary>
+    public bool RunFrame()
+    {
+        if (!IsRunning) return false;
+        Scene.RunFrame(NextDelta());
+        Scene.Rendering.Gather(frame);
+        Renderer.Draw(frame);
+        return IsRunning;
+    }
+
+    float NextDelta()
+    {
+        // The first frame has nothing before it to measure.
+        var delta = sinceLastFrame.IsRunning ? (float)sinceLastFrame.Elapsed.TotalSeconds : firstFrameDelta;
+        sinceLastFrame.Restart();
+        return Math.Clamp(delta, 1e-4f, MaxFrameDelta);
+    }
+
+    public void Dispose()
+    {
+        var audio = Scene.Audio.Backend;
+        Scene.Audio.Backend = new NullAudioBackend();
+        (audio as IDisposable)?.Dispose();
+        Renderer.Dispose();
+        Window.Dispose();
+    }
+}

@@ -1,0 +1,106 @@
+using Engine.Logging;
+using Engine.Rendering;
+using Raylib_cs;
+
+namespace Engine.Desktop.Rendering;
+
+/// <summary>Draws one <see cref="RenderFrame"/> per call into the open window: lit primitives in
+/// instanced batches, shadow blobs, translucent surfaces, particles, then the overlay.</summary>
+public sealed class DesktopRenderer : IDisposable
+{
+    readonly SurfacePass surfaces;
+    readonly SoftSprites sprites;
+    readonly InstanceBatches batches = new();
+    string? screenshotPath;
+
+    /// <summary>Needs an open <see cref="DesktopWindow"/>: it uploads meshes, shaders and textures.</summary>
+    public DesktopRenderer()
+    {
+        if (!Raylib.IsWindowReady())
+            throw new InvalidOperationException("open a DesktopWindow before creating its renderer");
+        surfaces = new SurfacePass();
+        sprites = new SoftSprites();
+    }
+
+    public bool ShowOverlay { get; set; } = true;
+
+    /// <summary>Saves the next drawn frame as a PNG at <paramref name="path"/>.</summary>
+    public void RequestScreenshot(string path) => screenshotPath = path;
+
+    public void Draw(RenderFrame frame)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(frame.Background.ToRaylib());
+        var width = Raylib.GetRenderWidth();
+        var height = Raylib.GetRenderHeight();
+        if (width > 0 && height > 0) DrawWorld(frame, width, height);
+        if (ShowOverlay) Overlay.Draw(frame.DebugLines);
+        if (screenshotPath is not null) SaveScreenshot(screenshotPath);
+        Raylib.EndDrawing();
+    }
+
+    void DrawWorld(RenderFrame frame, int width, int height)
+    {
+        var aspect = (float)width / height;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(CameraMatrices.ToRaylib(CameraMatrices.Projection(frame.Camera, aspect)));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(CameraMatrices.ToRaylib(CameraMatrices.View(frame.Camera)));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+
+        batches.Gather(frame.Items, new DetailPicker(frame.Camera, height));
+        surfaces.SetFrame(frame);
+        surfaces.Draw(batches.Opaque);
+
+        // Everything after the opaque surfaces blends and leaves the depth buffer alone.
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        sprites.DrawShadows(frame.Shadows);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        surfaces.Draw(batches.Translucent);
+        Rlgl.DisableBackfaceCulling();
+        sprites.DrawBillboards(frame.Billboards, frame.Camera);
+        Rlgl.DrawRenderBatchActive();
+
+        Rlgl.EnableDepthMask();
+        Rlgl.SetCullFace(1);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+    }
+
+    void SaveScreenshot(string path)
+    {
+        screenshotPath = null;
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var directory = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (directory is not null) Directory.CreateDirectory(directory);
+            if (!Raylib.ExportImage(image, path)) Log.Error($"could not save the screenshot {path}");
+        }
+        catch (IOException e)
+        {
+            Log.Error($"could not save the screenshot {path}: {e.Message}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    public void Dispose()
+    {
+        surfaces.Dispose();
+        sprites.Dispose();
+    }
+}

@@ -1,0 +1,38 @@
+using System.Numerics;
+using Engine.Rendering;
+
+namespace Engine.Desktop.Rendering;
+
+/// <summary>Picks the coarse meshes for round shapes that look small from this frame's camera.</summary>
+readonly struct DetailPicker
+{
+    // Under this radius on screen a coarse rim stays within about a pixel of a true circle.
+    const float CoarseBelowPixels = 24;
+
+    readonly Vec3 eye;
+    readonly Vec3 forward;
+    readonly float near;
+    readonly float pixelsPerUnitAtUnitDepth;
+
+    public DetailPicker(in CameraView camera, int viewportHeight)
+    {
+        eye = camera.Position;
+        forward = Vec3.Transform(Vec3.UnitZ, Quat.Normalize(camera.Rotation));
+        near = camera.Near;
+        var halfFov = Math.Clamp(camera.FieldOfViewY, 1f, 179f) * MathF.PI / 360f;
+        pixelsPerUnitAtUnitDepth = viewportHeight / 2f / MathF.Tan(halfFov);
+    }
+
+    public MeshDetail For(Primitive shape, in Matrix4x4 world)
+    {
+        if (!PrimitiveGeometry.IsRound(shape)) return MeshDetail.Full;
+        var depth = Vec3.Dot(world.Translation - eye, forward);
+        if (depth <= near) return MeshDetail.Full;
+        // The unit shapes are 0.5 around their axis; the widest scaled axis bounds that.
+        var scale = MathF.Sqrt(MathF.Max(
+            new Vec3(world.M11, world.M12, world.M13).LengthSquared(),
+            MathF.Max(new Vec3(world.M21, world.M22, world.M23).LengthSquared(), new Vec3(world.M31, world.M32, world.M33).LengthSquared())));
+        var pixels = 0.5f * scale / depth * pixelsPerUnitAtUnitDepth;
+        return pixels < CoarseBelowPixels ? MeshDetail.Coarse : MeshDetail.Full;
+    }
+}

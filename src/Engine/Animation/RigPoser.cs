@@ -1,0 +1,79 @@
+namespace Engine.Animation;
+
+/// <summary>Poses a character rig's parts from the clip its animator plays (the clip's
+/// <see cref="PoseKind"/>), once per late frame tick, blending from the pose held when a transition began.
+/// It keeps no per-frame garbage: the parts are cached references and the pose is a local struct.</summary>
+public sealed class RigPoser : Component
+{
+    public Transform? hips;
+    public Transform? spine;
+    public Transform? head;
+    public Transform? armLeft;
+    public Transform? armRight;
+    public Transform? handLeft;
+    public Transform? handRight;
+    public Transform? legLeft;
+    public Transform? legRight;
+
+    Animator? animator;
+    // Kept with copies, so a rig copied mid-pose still knows where its hips rest.
+    [Serialized] Vec3 restHips;
+    [Serialized] bool restKnown;
+    RigPose last = RigPose.Rest;
+    RigPose from = RigPose.Rest;
+
+    /// <summary>The hand a weapon is parented to ("Hand.R").</summary>
+    public Transform? WeaponHand => handRight;
+
+    /// <summary>A part of the rig by its name ("Hips", "Hand.R", ...).</summary>
+    public Transform? FindPart(string partName)
+    {
+        foreach (var part in new[] { hips, spine, head, armLeft, armRight, handLeft, handRight, legLeft, legRight })
+            if (part != null && part.SceneObject.Name == partName) return part;
+        return null;
+    }
+
+    /// <summary>Takes the parts' current placement as the rest pose.</summary>
+    internal void CaptureRest()
+    {
+        if (hips == null) return;
+        restHips = hips.LocalPosition;
+        restKnown = true;
+    }
+
+    protected internal override void OnEnabled()
+    {
+        if (!restKnown) CaptureRest();
+        animator = GetComponent<Animator>();
+        animator?.AttachPoser(this);
+    }
+
+    protected internal override void OnDisabled() => animator?.DetachPoser(this);
+
+    /// <summary>The pose held now becomes the start of a blend.</summary>
+    internal void BeginBlend() => from = last;
+
+    /// <summary>Poses the rig <paramref name="weight"/> of the way from the blend start to the sample.</summary>
+    internal void Apply(in PoseSample sample, float weight)
+    {
+        RigPoses.Evaluate(sample, out var target);
+        if (weight < 1)
+        {
+            var w = weight * weight * (3 - 2 * weight);
+            target = RigPose.Lerp(from, target, w);
+        }
+        last = target;
+        Write(target);
+    }
+
+    void Write(in RigPose p)
+    {
+        hips?.SetLocalPositionAndRotation(restHips + p.HipsOffset, p.Hips);
+        if (spine != null) spine.LocalRotation = p.Spine;
+        if (head != null) head.LocalRotation = p.Head;
+        if (armLeft != null) armLeft.LocalRotation = p.ArmL;
+        if (armRight != null) armRight.LocalRotation = p.ArmR;
+        if (legLeft != null) legLeft.LocalRotation = p.LegL;
+        if (legRight != null) legRight.LocalRotation = p.LegR;
+    }
+}

@@ -1,0 +1,35 @@
+using System.Numerics;
+using Engine.Desktop.Rendering;
+using Engine.Rendering;
+
+namespace Engine.Tests.Desktop;
+
+public class DetailPickerTests
+{
+    static readonly CameraView Camera = new()
+    {
+        Position = new Vec3(0, 10, -10),
+        Rotation = Quat.CreateFromAxisAngle(Vec3.UnitX, MathF.PI / 4),
+        FieldOfViewY = 60, Near = 0.1f, Far = 200,
+    };
+
+    public static TheoryData<string, Primitive, float, Vec3, MeshDetail> Cases => new()
+    {
+        // At 720 px a 60° view shows 0.3 m 14 m ahead as about 13 px: coarse.
+        { "crowd body mid-field", Primitive.Capsule, 0.6f, Vec3.Zero, MeshDetail.Coarse },
+        { "the same body at arm's length", Primitive.Capsule, 0.6f, new Vec3(0, 8, -8), MeshDetail.Full },
+        { "a big dome mid-field", Primitive.Sphere, 6f, Vec3.Zero, MeshDetail.Full },
+        { "a far pebble", Primitive.Sphere, 0.2f, new Vec3(0, 0, 60), MeshDetail.Coarse },
+        // Boxes have nothing to coarsen; behind the camera nothing is guessed.
+        { "a far box", Primitive.Box, 0.2f, new Vec3(0, 0, 60), MeshDetail.Full },
+        { "behind the camera", Primitive.Capsule, 0.6f, new Vec3(0, 10, -20), MeshDetail.Full },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void SmallRoundShapesOnScreenTakeTheCoarseMesh(string what, Primitive shape, float diameter, Vec3 position, MeshDetail expected)
+    {
+        var world = Matrix4x4.CreateScale(diameter) * Matrix4x4.CreateRotationZ(0.4f) * Matrix4x4.CreateTranslation(position);
+        Assert.True(expected == new DetailPicker(Camera, 720).For(shape, world), what);
+    }
+}

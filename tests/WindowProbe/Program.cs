@@ -1,0 +1,47 @@
+using Engine.Desktop;
+using Engine.Desktop.Rendering;
+using WindowProbe;
+
+// Usage: WindowProbe OUT.png frame|scene — draws the known picture for a few frames, either as a
+// ready render frame or as a scene run by the desktop host, and saves the last frame.
+if (args.Length != 2 || args[1] is not ("frame" or "scene"))
+{
+    Console.Error.WriteLine("usage: WindowProbe OUT.png frame|scene");
+    return 2;
+}
+var output = Path.GetFullPath(args[0]);
+File.Delete(output);
+var settings = new WindowSettings { Title = "window probe" };
+const int Frames = 5;
+
+if (args[1] == "frame")
+{
+    using var window = DesktopWindow.Open(settings);
+    if (window is null) return 1;
+    using var renderer = new DesktopRenderer();
+    var frame = KnownFrame.Build();
+    for (var i = 0; i < Frames; i++)
+    {
+        if (i == Frames - 1) renderer.RequestScreenshot(output);
+        renderer.Draw(frame);
+    }
+}
+else
+{
+    using var host = DesktopHost.Open(settings);
+    if (host is null) return 1;
+    KnownFrame.Populate(host.Scene);
+    for (var i = 0; i < Frames; i++)
+    {
+        if (i == Frames - 1) host.Renderer.RequestScreenshot(output);
+        if (!host.RunFrame()) break;
+    }
+}
+
+if (!File.Exists(output))
+{
+    Console.Error.WriteLine($"no screenshot at {output}");
+    return 1;
+}
+Console.WriteLine($"saved {output}");
+return 0;
