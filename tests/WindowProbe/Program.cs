@@ -1,12 +1,14 @@
 using Engine.Desktop;
 using Engine.Desktop.Rendering;
+using Engine.Rendering;
 using WindowProbe;
 
-// Usage: WindowProbe OUT.png frame|scene — draws the known picture for a few frames, either as a
-// ready render frame or as a scene run by the desktop host, and saves the last frame.
-if (args.Length != 2 || args[1] is not ("frame" or "scene"))
+// Usage: WindowProbe OUT.png frame|scene|ui [FONT.ttf] — draws the known picture for a few frames,
+// either as a ready render frame or as a scene run by the desktop host (with the known screen UI over
+// it in "ui" mode, whose glyph boxes and sample pixels it then prints), and saves the last frame.
+if (args.Length < 2 || args[1] is not ("frame" or "scene" or "ui") || (args[1] == "ui") != (args.Length == 3))
 {
-    Console.Error.WriteLine("usage: WindowProbe OUT.png frame|scene");
+    Console.Error.WriteLine("usage: WindowProbe OUT.png frame|scene|ui [FONT.ttf]");
     return 2;
 }
 var output = Path.GetFullPath(args[0]);
@@ -31,10 +33,17 @@ else
     using var host = DesktopHost.Open(settings);
     if (host is null) return 1;
     KnownFrame.Populate(host.Scene);
+    var ui = args[1] == "ui" ? new KnownUi(host.Scene, args[2]) : null;
     for (var i = 0; i < Frames; i++)
     {
         if (i == Frames - 1) host.Renderer.RequestScreenshot(output);
         if (!host.RunFrame()) break;
+    }
+    if (ui is not null)
+    {
+        var drawn = new RenderFrame();
+        host.Scene.Rendering.Gather(drawn);
+        foreach (var line in ui.Describe(drawn.Ui)) Console.WriteLine(line);
     }
 }
 

@@ -1,3 +1,4 @@
+using Engine.Desktop.UI;
 using Engine.Logging;
 using Engine.Rendering;
 using Raylib_cs;
@@ -5,21 +6,24 @@ using Raylib_cs;
 namespace Engine.Desktop.Rendering;
 
 /// <summary>Draws one <see cref="RenderFrame"/> per call into the open window: lit primitives in
-/// instanced batches, shadow blobs, translucent surfaces, particles, then the overlay.</summary>
+/// instanced batches, shadow blobs, translucent surfaces, particles, the screen UI, then the overlay.</summary>
 public sealed class DesktopRenderer : IDisposable
 {
     readonly SurfacePass surfaces;
     readonly SoftSprites sprites;
     readonly InstanceBatches batches = new();
+    readonly RaylibUiDrawer ui;
     string? screenshotPath;
 
     /// <summary>Needs an open <see cref="DesktopWindow"/>: it uploads meshes, shaders and textures.</summary>
-    public DesktopRenderer()
+    /// <param name="uiTextureFolder">Where the UI's textures are ("name.png"); none draws them untextured.</param>
+    public DesktopRenderer(string? uiTextureFolder = null)
     {
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("open a DesktopWindow before creating its renderer");
         surfaces = new SurfacePass();
         sprites = new SoftSprites();
+        ui = new RaylibUiDrawer(uiTextureFolder);
     }
 
     public bool ShowOverlay { get; set; } = true;
@@ -34,6 +38,8 @@ public sealed class DesktopRenderer : IDisposable
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
         if (width > 0 && height > 0) DrawWorld(frame, width, height);
+        // The UI lays out in screen coordinates (the input's), which raylib's 2D space also uses.
+        ui.Draw(frame.Ui, Raylib.GetScreenHeight());
         if (ShowOverlay) Overlay.Draw(frame.DebugLines);
         if (screenshotPath is not null) SaveScreenshot(screenshotPath);
         Raylib.EndDrawing();
@@ -100,6 +106,7 @@ public sealed class DesktopRenderer : IDisposable
 
     public void Dispose()
     {
+        ui.Dispose();
         surfaces.Dispose();
         sprites.Dispose();
     }

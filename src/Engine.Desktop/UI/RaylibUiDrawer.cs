@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Desktop.Rendering;
 using Engine.UI;
 using Raylib_cs;
 
@@ -6,8 +7,7 @@ namespace Engine.Desktop.UI;
 
 /// <summary>Draws a frame's UI draw list with Raylib, over whatever is on screen. The list is in
 /// bottom-left pixels, y up; Raylib's 2D space is top-left, y down, so every y becomes height - y.
-/// Create it after the window opens; call <see cref="Draw"/> between BeginDrawing and EndDrawing,
-/// after the 3D pass.</summary>
+/// The desktop renderer calls <see cref="Draw"/> after its 3D pass, before the debug overlay.</summary>
 public sealed class RaylibUiDrawer : IDisposable
 {
     // Stay well inside rlgl's vertex batch; it is flushed between chunks.
@@ -64,7 +64,7 @@ public sealed class RaylibUiDrawer : IDisposable
             for (var i = start; i < end; i++)
             {
                 var v = list.Vertices[i];
-                var c = ToRaylib(v.Color);
+                var c = v.Color.ToRaylib();
                 Rlgl.Color4ub(c.R, c.G, c.B, c.A);
                 Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
                 Rlgl.Vertex2f(v.Position.X, screenHeight - v.Position.Y);
@@ -80,7 +80,7 @@ public sealed class RaylibUiDrawer : IDisposable
         // Raylib sizes fonts by line box (ascender to descender) and places glyphs from its top.
         var size = command.FontSize * font.LineBoxPerEm;
         var ascent = command.FontSize * font.Face.Ascender / font.Face.UnitsPerEm;
-        var color = ToRaylib(command.Color);
+        var color = command.Color.ToRaylib();
         Rlgl.PushMatrix();
         Rlgl.Translatef(command.Origin.X, screenHeight - command.Origin.Y, 0);
         if (command.Rotation != 0) Rlgl.Rotatef(-command.Rotation * VecMath.Rad2Deg, 0, 0, 1);
@@ -91,10 +91,6 @@ public sealed class RaylibUiDrawer : IDisposable
         }
         Rlgl.PopMatrix();
     }
-
-    static Color ToRaylib(ColorRGBA c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
-
-    static byte Byte(float v) => (byte)MathF.Round(Math.Clamp(v, 0, 1) * 255);
 
     public void Dispose()
     {

@@ -1,15 +1,11 @@
-using System.Diagnostics;
 using Engine.Desktop.Rendering;
 using WindowProbe;
 
 namespace Engine.Tests.Desktop;
 
-/// <summary>Opens the real window in a separate process (a driver crash must not take the test
-/// host down), under a virtual display when there is none, and checks the picture it saved.</summary>
+/// <summary>Opens the real window through the probe and checks the picture it saved.</summary>
 public class WindowTests
 {
-    static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
-
     /// <summary>"frame" draws a ready render frame; "scene" runs objects through the desktop host.</summary>
     [Theory]
     [InlineData("frame")]
@@ -17,7 +13,7 @@ public class WindowTests
     public void TheWindowDrawsTheKnownPictureWithTheWorldTheRightWayRound(string mode)
     {
         var png = Path.Combine(Path.GetTempPath(), $"window-probe-{mode}-{Guid.NewGuid():N}.png");
-        RunProbe(png, mode);
+        WindowProbeRunner.Run(png, mode);
         var image = PixelImage.Load(png) ?? throw new Xunit.Sdk.XunitException($"the probe saved no readable picture at {png}");
 
         var red = Region(image, c => c.R > 0.3f && c.R > c.G + 0.2f && c.R > c.B + 0.2f);
@@ -56,40 +52,4 @@ public class WindowTests
                 }
         return count == 0 ? new Found(0, float.NaN, float.NaN) : new Found((int)count, (float)sumX / count, (float)sumY / count);
     }
-
-    static void RunProbe(string png, string mode)
-    {
-        var probe = typeof(KnownFrame).Assembly.Location;
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-        var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true };
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            var xvfbRun = FindOnPath("xvfb-run") ?? throw new Xunit.Sdk.XunitException(
-                "no DISPLAY and no xvfb-run: install the Debian package xvfb (.ci/run does) to run the window test");
-            start.FileName = xvfbRun;
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24" }) start.ArgumentList.Add(a);
-            start.ArgumentList.Add(dotnet);
-        }
-        else start.FileName = dotnet;
-        start.ArgumentList.Add(probe);
-        start.ArgumentList.Add(png);
-        start.ArgumentList.Add(mode);
-
-        using var process = Process.Start(start) ?? throw new Xunit.Sdk.XunitException($"could not start {start.FileName}");
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Timeout))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new Xunit.Sdk.XunitException($"the window probe did not finish within {Timeout.TotalSeconds} s");
-        }
-        if (process.ExitCode != 0)
-            throw new Xunit.Sdk.XunitException(
-                $"the window probe failed with exit code {process.ExitCode}:\n{stdout.Result}\n{stderr.Result}");
-    }
-
-    static string? FindOnPath(string name) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
-        .Select(dir => Path.Combine(dir, name))
-        .FirstOrDefault(File.Exists);
 }
