@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using Engine.Desktop;
+using Engine.Desktop.Rendering;
 using Engine.Rendering;
 
 namespace Bench;
@@ -12,9 +14,17 @@ sealed class RigsFrameBenchmark : Benchmark
     const int MeasuredFrames = 600;
 
     public override string Name => "rigs-frame";
-    public override string Description => $"{Rigs} walking rigs: animate, pose and gather one frame (headless, ms)";
+    public override string Description => $"{Rigs} walking rigs: posing headless, then drawn under xvfb instanced and one by one (ms)";
+
+    const string WindowOnly = "--window-only";
 
     public override int Run(string[] args)
+    {
+        if (!args.Contains(WindowOnly)) RunHeadless();
+        return Display.RelaunchUnderXvfbIfNeeded(Name, [WindowOnly]) ?? RunInWindow();
+    }
+
+    void RunHeadless()
     {
         var host = RigCrowd.Build(Rigs);
         var frame = new RenderFrame();
@@ -35,7 +45,40 @@ sealed class RigsFrameBenchmark : Benchmark
         Report("median", median, "ms");
         Report("worst", worst, "ms");
         Report("allocated_per_frame", allocated / (double)MeasuredFrames, "bytes");
+    }
+
+    /// <summary>The same crowd drawn by the desktop renderer, uncapped: each part batch in one call,
+    /// then every part with its own call.</summary>
+    int RunInWindow()
+    {
+        using var window = DesktopWindow.Open(new WindowSettings { Title = Name, TargetFps = 0 });
+        if (window is null) return 1;
+        using var renderer = new DesktopRenderer();
+        var host = RigCrowd.Build(Rigs);
+        var frame = new RenderFrame();
+        foreach (var instancing in new[] { true, false })
+        {
+            renderer.Instancing = instancing;
+            for (var i = 0; i < 60; i++) DrawFrame(host, frame, renderer);
+            var samples = new double[MeasuredFrames];
+            for (var i = 0; i < MeasuredFrames; i++)
+            {
+                var start = Stopwatch.GetTimestamp();
+                DrawFrame(host, frame, renderer);
+                samples[i] = Milliseconds(Stopwatch.GetTimestamp() - start);
+            }
+            var (median, worst) = MedianAndWorst(samples);
+            var label = instancing ? "instanced" : "plain";
+            Report($"{label}_median", median, "ms");
+            Report($"{label}_worst", worst, "ms");
+        }
         return 0;
+    }
+
+    static void DrawFrame(Engine.Hosting.HeadlessHost host, RenderFrame frame, DesktopRenderer renderer)
+    {
+        Frame(host, frame);
+        renderer.Draw(frame);
     }
 
     static void Frame(Engine.Hosting.HeadlessHost host, RenderFrame frame)

@@ -28,6 +28,13 @@ public sealed class DesktopRenderer : IDisposable
 
     public bool ShowOverlay { get; set; } = true;
 
+    /// <summary>Draw batches of equal items in one call each (the default), or every item on its own.</summary>
+    public bool Instancing
+    {
+        get => surfaces.Instancing;
+        set => surfaces.Instancing = value;
+    }
+
     /// <summary>Saves the next drawn frame as a PNG at <paramref name="path"/>.</summary>
     public void RequestScreenshot(string path) => screenshotPath = path;
 

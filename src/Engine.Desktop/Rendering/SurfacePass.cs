@@ -14,6 +14,9 @@ sealed unsafe class SurfacePass : IDisposable
 
     public void SetFrame(RenderFrame frame) => lit?.SetFrame(frame);
 
+    /// <summary>Off draws every item with its own call (benchmarks compare the two).</summary>
+    public bool Instancing { get; set; } = true;
+
     public void Draw(IReadOnlyList<InstanceBatch> batches)
     {
         foreach (var batch in batches)
@@ -23,12 +26,20 @@ sealed unsafe class SurfacePass : IDisposable
             if (lit is not null)
             {
                 lit.SetSurface(batch.Material);
-                Raylib.DrawMeshInstanced(mesh, lit.Material, batch.Transforms, batch.Count);
+                if (Instancing) Raylib.DrawMeshInstanced(mesh, lit.Material, batch.Transforms, batch.Count);
+                else DrawOneByOne(mesh, lit.Material, batch);
                 continue;
             }
             flat.Maps[(int)MaterialMapIndex.Diffuse].Color = (batch.Material.ShadedColor + batch.Material.Emission.WithAlpha(0)).ToRaylib();
             for (var i = 0; i < batch.Count; i++) Raylib.DrawMesh(mesh, flat, batch.Transforms[i]);
         }
+    }
+
+    static void DrawOneByOne(Mesh mesh, RlMaterial material, InstanceBatch batch)
+    {
+        fixed (System.Numerics.Matrix4x4* transforms = batch.Transforms)
+            for (var i = 0; i < batch.Count; i++)
+                Raylib.DrawMeshInstanced(mesh, material, transforms + i, 1);
     }
 
     public void Dispose()
