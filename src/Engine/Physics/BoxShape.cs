@@ -1,0 +1,31 @@
+namespace Engine.Physics;
+
+public sealed class BoxShape : PhysicsShape
+{
+    Vec3 size;
+
+    internal BoxShape(PhysicsBody body, Vec3 size, Vec3 localPosition) : base(body, ShapeKind.Box, localPosition)
+    {
+        this.size = CheckSize(size);
+        InitialiseGeometry();
+    }
+
+    /// <summary>Full edge lengths along the shape's local axes.</summary>
+    public Vec3 Size
+    {
+        get => size;
+        set { size = CheckSize(value); GeometryChanged(); }
+    }
+
+    static Vec3 CheckSize(Vec3 size)
+    {
+        NonNegative(MathF.Min(size.X, MathF.Min(size.Y, size.Z)), nameof(size));
+        return size;
+    }
+
+    private protected override void UpdateProxyGeometry()
+    {
+        Proxy.HalfExtents = size / 2;
+        Proxy.SetPose(LocalPosition, LocalRotation);
+    }
+}

@@ -1,0 +1,54 @@
+namespace Engine.Physics;
+
+/// <summary>A capsule whose <see cref="Height"/> is its full length, caps included; one shorter than
+/// its diameter is a sphere.</summary>
+public sealed class CapsuleShape : PhysicsShape
+{
+    // The proxy's capsule runs along its local y; these turn y onto the chosen axis.
+    static readonly Quat YToX = Quat.CreateFromAxisAngle(Vec3.UnitZ, -MathF.PI / 2);
+    static readonly Quat YToZ = Quat.CreateFromAxisAngle(Vec3.UnitX, MathF.PI / 2);
+
+    float radius;
+    float height;
+    CapsuleAxis axis;
+
+    internal CapsuleShape(PhysicsBody body, float radius, float height, CapsuleAxis axis, Vec3 localPosition)
+        : base(body, ShapeKind.Capsule, localPosition)
+    {
+        this.radius = NonNegative(radius, nameof(radius));
+        this.height = NonNegative(height, nameof(height));
+        this.axis = axis;
+        InitialiseGeometry();
+    }
+
+    public float Radius
+    {
+        get => radius;
+        set { radius = NonNegative(value, nameof(value)); GeometryChanged(); }
+    }
+
+    public float Height
+    {
+        get => height;
+        set { height = NonNegative(value, nameof(value)); GeometryChanged(); }
+    }
+
+    public CapsuleAxis Axis
+    {
+        get => axis;
+        set { axis = value; GeometryChanged(); }
+    }
+
+    private protected override void UpdateProxyGeometry()
+    {
+        Proxy.Radius = radius;
+        Proxy.HalfLength = MathF.Max(0, height / 2 - radius);
+        var toAxis = axis switch
+        {
+            CapsuleAxis.X => YToX,
+            CapsuleAxis.Z => YToZ,
+            _ => Quat.Identity,
+        };
+        Proxy.SetPose(LocalPosition, LocalRotation * toAxis);
+    }
+}
