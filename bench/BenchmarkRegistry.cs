@@ -1,3 +1,5 @@
+using Bench.Physics;
+
 namespace Bench;
 
 public static class BenchmarkRegistry
@@ -5,5 +7,6 @@ public static class BenchmarkRegistry
     /// <summary>Every benchmark, in the order `list` prints them.</summary>
     public static readonly IReadOnlyList<Benchmark> All = new Benchmark[]
     {
+        new PhysicsBenchmark(),
     };
 }

@@ -2,10 +2,12 @@ namespace Engine.Physics;
 
 public sealed class BoxShape : PhysicsShape
 {
+    readonly PrimitiveProxy<BoxPrimitive> proxy;
     Vec3 size;
 
-    internal BoxShape(PhysicsBody body, Vec3 size, Vec3 localPosition) : base(body, ShapeKind.Box, localPosition)
+    internal BoxShape(PhysicsBody body, Vec3 size, Vec3 localPosition) : base(body, new PrimitiveProxy<BoxPrimitive>(), localPosition)
     {
+        proxy = (PrimitiveProxy<BoxPrimitive>)Proxy;
         this.size = CheckSize(size);
         InitialiseGeometry();
     }
@@ -25,7 +27,7 @@ public sealed class BoxShape : PhysicsShape
 
     private protected override void UpdateProxyGeometry()
     {
-        Proxy.HalfExtents = size / 2;
-        Proxy.SetPose(LocalPosition, LocalRotation);
+        proxy.Primitive.HalfExtents = size / 2;
+        proxy.SetPose(LocalPosition, LocalRotation);
     }
 }

@@ -8,13 +8,15 @@ public sealed class CapsuleShape : PhysicsShape
     static readonly Quat YToX = Quat.CreateFromAxisAngle(Vec3.UnitZ, -MathF.PI / 2);
     static readonly Quat YToZ = Quat.CreateFromAxisAngle(Vec3.UnitX, MathF.PI / 2);
 
+    readonly PrimitiveProxy<CapsulePrimitive> proxy;
     float radius;
     float height;
     CapsuleAxis axis;
 
     internal CapsuleShape(PhysicsBody body, float radius, float height, CapsuleAxis axis, Vec3 localPosition)
-        : base(body, ShapeKind.Capsule, localPosition)
+        : base(body, new PrimitiveProxy<CapsulePrimitive>(), localPosition)
     {
+        proxy = (PrimitiveProxy<CapsulePrimitive>)Proxy;
         this.radius = NonNegative(radius, nameof(radius));
         this.height = NonNegative(height, nameof(height));
         this.axis = axis;
@@ -41,14 +43,14 @@ public sealed class CapsuleShape : PhysicsShape
 
     private protected override void UpdateProxyGeometry()
     {
-        Proxy.Radius = radius;
-        Proxy.HalfLength = MathF.Max(0, height / 2 - radius);
+        proxy.Primitive.Radius = radius;
+        proxy.Primitive.HalfLength = MathF.Max(0, height / 2 - radius);
         var toAxis = axis switch
         {
             CapsuleAxis.X => YToX,
             CapsuleAxis.Z => YToZ,
             _ => Quat.Identity,
         };
-        Proxy.SetPose(LocalPosition, LocalRotation * toAxis);
+        proxy.SetPose(LocalPosition, LocalRotation * toAxis);
     }
 }

@@ -11,11 +11,12 @@ public abstract class PhysicsShape
     float friction;
     float restitution;
 
-    private protected PhysicsShape(PhysicsBody body, ShapeKind kind, Vec3 localPosition)
+    private protected PhysicsShape(PhysicsBody body, ShapeProxy proxy, Vec3 localPosition)
     {
         Body = body;
         Id = body.World.NextShapeId();
-        Proxy = new ShapeProxy(this, kind);
+        Proxy = proxy;
+        proxy.Shape = this;
         this.localPosition = localPosition;
     }
 

@@ -1,77 +1,55 @@
-using System.Runtime.CompilerServices;
+using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
 namespace Engine.Physics;
 
-/// <summary>What Jitter sees of a <see cref="PhysicsShape"/>: one convex primitive with its pose in
-/// the body's frame. One class for all three kinds keeps the support map free of a second virtual call
-/// and lets the collision filter read layer and trigger flags straight off the proxy.</summary>
-internal sealed class ShapeProxy : RigidBodyShape
+/// <summary>What Jitter sees of a <see cref="PhysicsShape"/>: a convex primitive posed in the body's
+/// frame. The collision filter reads layer and trigger flags straight off it.</summary>
+internal abstract class ShapeProxy : RigidBodyShape
 {
-    public readonly PhysicsShape Shape;
-    public readonly ShapeKind Kind;
+    public PhysicsShape Shape = null!;
 
     // Read by the collision filter for every candidate pair of every step.
     public int Layer;
     public bool IsTrigger;
     public int IgnoredPairCount;
 
-    // Box: half extents. Sphere: radius. Capsule: radius and half the length of its core segment,
-    // which runs along the proxy's local y.
-    public Vec3 HalfExtents;
-    public float Radius;
-    public float HalfLength;
-
     // Pose in the body's frame; a capsule's axis is folded into the rotation.
     public Vec3 Offset;
     public Quat Rotation = Quat.Identity;
-    bool rotated;
-
-    public ShapeProxy(PhysicsShape shape, ShapeKind kind)
-    {
-        Shape = shape;
-        Kind = kind;
-    }
+    protected bool Rotated;
 
     public void SetPose(Vec3 offset, Quat rotation)
     {
         Offset = offset;
         Rotation = Quat.Normalize(rotation);
-        rotated = Rotation != Quat.Identity;
+        Rotated = Rotation != Quat.Identity;
     }
 
-    public override void SupportMap(in JVector direction, out JVector result)
-    {
-        var d = Unsafe.As<JVector, Vec3>(ref Unsafe.AsRef(in direction));
-        if (rotated) d = Vec3.Transform(d, Quat.Conjugate(Rotation));
-        var s = LocalSupport(d);
-        if (rotated) s = Vec3.Transform(s, Rotation);
-        s += Offset;
-        result = Unsafe.As<Vec3, JVector>(ref s);
-    }
+    public abstract float Volume { get; }
 
-    Vec3 LocalSupport(Vec3 d)
+    /// <summary>Inertia at unit density about the body origin.</summary>
+    public Matrix4x4 Inertia
     {
-        switch (Kind)
+        get
         {
-            case ShapeKind.Box:
-                return new Vec3(MathF.CopySign(HalfExtents.X, d.X), MathF.CopySign(HalfExtents.Y, d.Y),
-                    MathF.CopySign(HalfExtents.Z, d.Z));
-            case ShapeKind.Sphere:
-                return RoundSupport(d);
-            default:
-                var s = RoundSupport(d);
-                s.Y += MathF.CopySign(HalfLength, d.Y);
-                return s;
+            var r = Matrix4x4.CreateFromQuaternion(Rotation);
+            var rotated = Matrix4x4.Transpose(r) * Diagonal(PrincipalInertia) * r;
+            // Parallel axis: V(|d|²·1 − d·dᵀ).
+            var d = Offset;
+            var outer = new Matrix4x4(
+                d.X * d.X, d.X * d.Y, d.X * d.Z, 0,
+                d.Y * d.X, d.Y * d.Y, d.Y * d.Z, 0,
+                d.Z * d.X, d.Z * d.Y, d.Z * d.Z, 0,
+                0, 0, 0, 0);
+            return rotated + (Diagonal(new Vec3(d.LengthSquared())) - outer) * Volume;
         }
     }
 
-    Vec3 RoundSupport(Vec3 d)
-    {
-        var lengthSquared = d.LengthSquared();
-        return lengthSquared > 1e-24f ? d * (Radius / MathF.Sqrt(lengthSquared)) : new Vec3(Radius, 0, 0);
-    }
+    protected abstract Vec3 PrincipalInertia { get; }
+
+    static Matrix4x4 Diagonal(Vec3 d) => new(d.X, 0, 0, 0, 0, d.Y, 0, 0, 0, 0, d.Z, 0, 0, 0, 0, 0);
 
     public override void GetCenter(out JVector point) => point = Offset.ToJ();
 
@@ -79,50 +57,45 @@ internal sealed class ShapeProxy : RigidBodyShape
     {
         var bodyRotation = orientation.ToQuat();
         var center = position.ToVec3() + Vec3.Transform(Offset, bodyRotation);
-        var extent = WorldExtent(Quat.Multiply(bodyRotation, Rotation));
+        var extent = Extent(bodyRotation * Rotation);
         box = new JBoundingBox((center - extent).ToJ(), (center + extent).ToJ());
     }
 
-    /// <summary>Half size of the world-aligned box around the primitive rotated by <paramref name="r"/>.</summary>
-    Vec3 WorldExtent(Quat r)
+    protected abstract Vec3 Extent(Quat rotation);
+
+    /// <summary>The point of the shape nearest to <paramref name="point"/>, both in the body's frame.</summary>
+    public Vec3 ClosestPoint(Vec3 point) =>
+        Vec3.Transform(LocalClosestPoint(Vec3.Transform(point - Offset, Quat.Conjugate(Rotation))), Rotation) + Offset;
+
+    protected abstract Vec3 LocalClosestPoint(Vec3 point);
+}
+
+/// <summary>The proxy of one primitive kind; sealed and generic over a struct so Jitter's virtual call
+/// lands straight in the primitive's inlined support map.</summary>
+internal sealed class PrimitiveProxy<T> : ShapeProxy where T : struct, IPrimitive
+{
+    public T Primitive;
+
+    public override void SupportMap(in JVector direction, out JVector result)
     {
-        switch (Kind)
+        if (!Rotated)
         {
-            case ShapeKind.Box:
-                return BoxExtent.Rotated(HalfExtents, r);
-            case ShapeKind.Sphere:
-                return new Vec3(Radius);
-            default:
-                var axis = Vec3.Transform(Vec3.UnitY, r);
-                return Vec3.Abs(axis) * HalfLength + new Vec3(Radius);
+            Primitive.Support(direction, out result);
         }
+        else
+        {
+            var rotation = Rotation.ToJ();
+            var local = JVector.ConjugatedTransform(direction, rotation);
+            Primitive.Support(local, out var support);
+            result = JVector.Transform(support, rotation);
+        }
+        result.X += Offset.X;
+        result.Y += Offset.Y;
+        result.Z += Offset.Z;
     }
 
-    /// <summary>The point of the primitive nearest to <paramref name="point"/>, all in the body's frame;
-    /// a point inside is its own nearest point.</summary>
-    public Vec3 ClosestPoint(Vec3 point)
-    {
-        var q = Vec3.Transform(point - Offset, Quat.Conjugate(Rotation));
-        Vec3 c;
-        switch (Kind)
-        {
-            case ShapeKind.Box:
-                c = Vec3.Clamp(q, -HalfExtents, HalfExtents);
-                break;
-            case ShapeKind.Sphere:
-                c = ClampToBall(q, Vec3.Zero);
-                break;
-            default:
-                c = ClampToBall(q, new Vec3(0, Math.Clamp(q.Y, -HalfLength, HalfLength), 0));
-                break;
-        }
-        return Vec3.Transform(c, Rotation) + Offset;
-    }
-
-    Vec3 ClampToBall(Vec3 q, Vec3 centre)
-    {
-        var d = q - centre;
-        var length = d.Length();
-        return length <= Radius ? q : centre + d * (Radius / length);
-    }
+    public override float Volume => Primitive.Volume;
+    protected override Vec3 PrincipalInertia => Primitive.PrincipalInertia;
+    protected override Vec3 Extent(Quat rotation) => Primitive.Extent(rotation);
+    protected override Vec3 LocalClosestPoint(Vec3 point) => Primitive.ClosestPoint(point);
 }

@@ -58,7 +58,7 @@ internal sealed class ShapeQueries
     public int OverlapBox(Vec3 center, Vec3 halfExtents, Quat rotation, Span<PhysicsShape> results, int layerMask, QueryTriggers queryTriggers)
     {
         var box = SupportPrimitives.CreateBox(halfExtents.ToJ());
-        var extent = BoxExtent.Rotated(halfExtents, rotation);
+        var extent = BoxPrimitive.Rotated(halfExtents, rotation);
         var bounds = new JBoundingBox((center - extent).ToJ(), (center + extent).ToJ());
         return Overlap(in box, rotation.ToJ(), center.ToJ(), bounds, results, layerMask, queryTriggers);
     }

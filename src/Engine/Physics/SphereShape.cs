@@ -2,10 +2,12 @@ namespace Engine.Physics;
 
 public sealed class SphereShape : PhysicsShape
 {
+    readonly PrimitiveProxy<SpherePrimitive> proxy;
     float radius;
 
-    internal SphereShape(PhysicsBody body, float radius, Vec3 localPosition) : base(body, ShapeKind.Sphere, localPosition)
+    internal SphereShape(PhysicsBody body, float radius, Vec3 localPosition) : base(body, new PrimitiveProxy<SpherePrimitive>(), localPosition)
     {
+        proxy = (PrimitiveProxy<SpherePrimitive>)Proxy;
         this.radius = NonNegative(radius, nameof(radius));
         InitialiseGeometry();
     }
@@ -18,7 +20,7 @@ public sealed class SphereShape : PhysicsShape
 
     private protected override void UpdateProxyGeometry()
     {
-        Proxy.Radius = radius;
-        Proxy.SetPose(LocalPosition, LocalRotation);
+        proxy.Primitive.Radius = radius;
+        proxy.SetPose(LocalPosition, LocalRotation);
     }
 }

@@ -1,8 +1,0 @@
-namespace Engine.Physics;
-
-internal enum ShapeKind
-{
-    Box,
-    Sphere,
-    Capsule,
-}
