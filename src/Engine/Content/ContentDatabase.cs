@@ -1,0 +1,160 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Engine.Rendering;
+
+namespace Engine.Content;
+
+/// <summary>The game's content: data assets read from JSON files under the content root
+/// (data/&lt;TypeName&gt;/&lt;AssetName&gt;.json), templates made by code builders registered by name,
+/// and named materials. Assets refer to each other, to templates and to materials by name; every
+/// reference is resolved and every asset validated when it is loaded, so broken content stops the
+/// start with the file and the field named.</summary>
+public sealed class ContentDatabase
+{
+    readonly Dictionary<string, Func<ContentDatabase, Template>> templateBuilders = new();
+    readonly Dictionary<string, Template> templates = new();
+    readonly Dictionary<string, Material> materials = new();
+    readonly Dictionary<(Type, string), DataAsset> assets = new();
+    readonly HashSet<(Type, string)> loading = new();
+    readonly JsonSerializerOptions options;
+
+    public ContentDatabase(string root)
+    {
+        Root = root;
+        options = new JsonSerializerOptions
+        {
+            IncludeFields = true,
+            ReadCommentHandling = JsonCommentHandling.Skip,
+            AllowTrailingCommas = true,
+            UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        };
+        options.Converters.Add(new JsonStringEnumConverter());
+        options.Converters.Add(new ContentReferenceConverterFactory(this));
+    }
+
+    public string Root { get; }
+
+    /// <summary>The content folder shipped beside the executable, or found above the working folder
+    /// (running from the source tree).</summary>
+    public static string FindDefaultRoot()
+    {
+        foreach (var start in new[] { AppContext.BaseDirectory, Directory.GetCurrentDirectory() })
+        {
+            for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
+            {
+                var candidate = Path.Combine(dir.FullName, "content");
+                if (Directory.Exists(Path.Combine(candidate, "data"))) return candidate;
+            }
+        }
+        throw new ContentException("content", "no content folder with a data/ folder was found beside the game or above the working folder");
+    }
+
+    public void RegisterTemplate(string name, Func<ContentDatabase, Template> builder)
+    {
+        if (!templateBuilders.TryAdd(name, builder))
+            throw new InvalidOperationException($"template \"{name}\" is registered twice");
+    }
+
+    public bool HasTemplate(string name) => templateBuilders.ContainsKey(name);
+
+    public IEnumerable<string> TemplateNames => templateBuilders.Keys;
+
+    /// <summary>The template of that name, built on first use.</summary>
+    public Template GetTemplate(string name)
+    {
+        if (templates.TryGetValue(name, out var built)) return built;
+        if (!templateBuilders.TryGetValue(name, out var builder))
+            throw new KeyNotFoundException($"no template is named \"{name}\"");
+        built = builder(this);
+        templates[name] = built;
+        return built;
+    }
+
+    public void AddMaterial(Material material) => materials[material.Name] = material;
+
+    public Material GetMaterial(string name) =>
+        materials.TryGetValue(name, out var m) ? m : throw new KeyNotFoundException($"no material is named \"{name}\"");
+
+    public bool TryGetMaterial(string name, out Material material) => materials.TryGetValue(name, out material!);
+
+    public string PathOf(Type assetType, string name) => Path.Combine(Root, "data", assetType.Name, name + ".json");
+
+    public T Load<T>(string name) where T : DataAsset => (T)Load(typeof(T), name);
+
+    public DataAsset Load(Type type, string name)
+    {
+        if (assets.TryGetValue((type, name), out var cached)) return cached;
+        var path = PathOf(type, name);
+        var file = Path.GetRelativePath(Root, path);
+        if (!File.Exists(path)) throw new ContentException(file, $"the {type.Name} asset \"{name}\" is missing");
+        if (!loading.Add((type, name))) throw new ContentException(file, "the asset refers back to itself");
+        try
+        {
+            var asset = Parse(type, File.ReadAllText(path), file);
+            asset.Name = name;
+            var errors = new ContentErrors();
+            asset.Validate(errors);
+            if (errors.Any) throw new ContentException(file, string.Join("; ", errors.Messages));
+            assets[(type, name)] = asset;
+            return asset;
+        }
+        finally
+        {
+            loading.Remove((type, name));
+        }
+    }
+
+    /// <summary>Every asset of a type, in file-name order.</summary>
+    public List<T> LoadAll<T>() where T : DataAsset
+    {
+        var dir = Path.Combine(Root, "data", typeof(T).Name);
+        if (!Directory.Exists(dir)) return new List<T>();
+        return Directory.GetFiles(dir, "*.json")
+            .Select(f => Path.GetFileNameWithoutExtension(f))
+            .Order(StringComparer.Ordinal)
+            .Select(Load<T>)
+            .ToList();
+    }
+
+    /// <summary>Fills a new asset field by field, so that an unknown or unreadable field is named.
+    /// The asset itself is read here rather than by a converter: converters read references to assets.</summary>
+    DataAsset Parse(Type type, string json, string file)
+    {
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        }
+        catch (JsonException e)
+        {
+            throw new ContentException(file, $"not valid JSON: {e.Message}", e);
+        }
+        using (document)
+        {
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+                throw new ContentException(file, "the file must hold one JSON object");
+            var asset = (DataAsset)Activator.CreateInstance(type)!;
+            foreach (var property in document.RootElement.EnumerateObject())
+            {
+                var member = ContentMembers.Find(type, property.Name)
+                    ?? throw new ContentException(file, $"field \"{property.Name}\": {type.Name} has no such field");
+                try
+                {
+                    member.SetValue(asset, property.Value.Deserialize(member.ValueType, options));
+                }
+                catch (JsonException e)
+                {
+                    var inner = e.Path is { Length: > 1 } p ? p.TrimStart('$') : "";
+                    throw new ContentException(file, $"field \"{property.Name}{inner}\": {Innermost(e).Message}", e);
+                }
+            }
+            return asset;
+        }
+    }
+
+    static Exception Innermost(Exception e)
+    {
+        while (e.InnerException != null) e = e.InnerException;
+        return e;
+    }
+}

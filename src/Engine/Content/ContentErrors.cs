@@ -1,0 +1,42 @@
+namespace Engine.Content;
+
+/// <summary>Broken data rules of one asset, each naming its field.</summary>
+public sealed class ContentErrors
+{
+    readonly List<string> messages = new();
+
+    public IReadOnlyList<string> Messages => messages;
+    public bool Any => messages.Count > 0;
+
+    public void Add(string field, string problem) => messages.Add($"field \"{field}\": {problem}");
+
+    public void RequireAbove(string field, double value, double limit)
+    {
+        if (!(value > limit)) Add(field, $"must be above {limit} (is {value})");
+    }
+
+    public void RequireAtLeast(string field, double value, double limit)
+    {
+        if (!(value >= limit)) Add(field, $"must be at least {limit} (is {value})");
+    }
+
+    public void RequireNotEmpty<T>(string field, ICollection<T>? list)
+    {
+        if (list == null || list.Count == 0) Add(field, "must not be empty");
+    }
+
+    public void RequireSet(string field, object? value)
+    {
+        if (value == null) Add(field, "must be set");
+    }
+}
+
+/// <summary>Content that cannot be used: the start stops with this message, which names the file and
+/// the field.</summary>
+public sealed class ContentException : Exception
+{
+    public ContentException(string file, string message, Exception? inner = null)
+        : base($"{file}: {message}", inner) => File = file;
+
+    public string File { get; }
+}

@@ -1,0 +1,20 @@
+namespace Engine.Input;
+
+/// <summary>What an input source reports at one poll, in the backend's own terms: window pixels with
+/// the origin top-left, y down.</summary>
+public record struct InputSnapshot
+{
+    public Vec2 Pointer;
+    /// <summary>The primary button (the mouse's left one) is held now.</summary>
+    public bool PrimaryDown;
+    /// <summary>The primary button went down since the last poll (a quick click may be up again already).</summary>
+    public bool PrimaryPressed;
+    /// <summary>The back key (Escape) went down since the last poll.</summary>
+    public bool BackPressed;
+    /// <summary>Keys that went down since the last poll.</summary>
+    public KeySet KeysPressed;
+    public bool Focused;
+    public bool Minimized;
+    public int ScreenWidth;
+    public int ScreenHeight;
+}

@@ -1,0 +1,106 @@
+namespace Engine.Input;
+
+/// <summary>The scene's input, read by components during the frame: the mouse as the first touch, the
+/// back key, debug keys, the screen size and the UI's hold on the pointer. It polls its source at the
+/// start of every frame and tells the scene's components when the application loses focus or is
+/// minimised (and when that ends). Positions are screen pixels, origin bottom-left, y up.</summary>
+public sealed class InputSystem
+{
+    readonly Scene scene;
+    readonly TouchTracker touch = new();
+    readonly List<IPointerHitTest> hitTests = new();
+    KeySet keysPressed;
+
+    internal InputSystem(Scene scene) => this.scene = scene;
+
+    /// <summary>Where input comes from; none means no pointer, no keys and a steady window.</summary>
+    public IInputSource? Source { get; set; }
+
+    public int TouchCount => touch.Current == null ? 0 : 1;
+
+    public Touch GetTouch(int index)
+    {
+        if (index < 0 || index >= TouchCount)
+            throw new ArgumentOutOfRangeException(nameof(index), $"touch {index} does not exist: there are {TouchCount} touches");
+        return touch.Current!.Value;
+    }
+
+    /// <summary>The mouse, touching or not.</summary>
+    public Vec2 PointerPosition { get; private set; }
+
+    /// <summary>The back key (Escape) went down this frame.</summary>
+    public bool BackPressed { get; private set; }
+
+    public bool KeyPressed(Key key) => keysPressed.Contains(key);
+
+    /// <summary>In pixels; 1280 × 720 until a source says otherwise.</summary>
+    public int ScreenWidth { get; private set; } = 1280;
+    public int ScreenHeight { get; private set; } = 720;
+
+    /// <summary>The screen size changed at this frame's poll.</summary>
+    public bool ScreenSizeChanged { get; private set; }
+
+    public bool IsFocused { get; private set; } = true;
+
+    /// <summary>The application is minimised.</summary>
+    public bool IsPaused { get; private set; }
+
+    public void AddHitTest(IPointerHitTest hitTest)
+    {
+        if (!hitTests.Contains(hitTest)) hitTests.Add(hitTest);
+    }
+
+    public void RemoveHitTest(IPointerHitTest hitTest) => hitTests.Remove(hitTest);
+
+    /// <summary>True when the UI takes the pointer where it is now (the first touch, or the mouse).</summary>
+    public bool IsPointerOverUI => IsOverUI(touch.Current?.Position ?? PointerPosition);
+
+    public bool IsOverUI(Vec2 screenPosition)
+    {
+        foreach (var hitTest in hitTests)
+            if (hitTest.BlocksPointerAt(screenPosition)) return true;
+        return false;
+    }
+
+    internal void Poll()
+    {
+        if (Source == null)
+        {
+            touch.Update(PointerPosition, down: false, pressed: false, interrupted: false);
+            BackPressed = false;
+            keysPressed = KeySet.None;
+            ScreenSizeChanged = false;
+            return;
+        }
+        var s = Source.Poll();
+        ScreenSizeChanged = s.ScreenWidth != ScreenWidth || s.ScreenHeight != ScreenHeight;
+        ScreenWidth = s.ScreenWidth;
+        ScreenHeight = s.ScreenHeight;
+        PointerPosition = new Vec2(s.Pointer.X, ScreenHeight - s.Pointer.Y);
+        var interrupted = !s.Focused || s.Minimized;
+        touch.Update(PointerPosition, s.PrimaryDown, s.PrimaryPressed, interrupted);
+        BackPressed = s.BackPressed && !interrupted;
+        keysPressed = interrupted ? KeySet.None : s.KeysPressed;
+        NotifyApplicationState(s.Focused, s.Minimized);
+    }
+
+    // Going away: focus first, then pause; coming back: the reverse.
+    void NotifyApplicationState(bool focused, bool minimized)
+    {
+        if (!focused && IsFocused) SetFocus(false);
+        if (minimized != IsPaused) SetPause(minimized);
+        if (focused && !IsFocused) SetFocus(true);
+    }
+
+    void SetFocus(bool focused)
+    {
+        IsFocused = focused;
+        scene.NotifyApplicationFocus(focused);
+    }
+
+    void SetPause(bool paused)
+    {
+        IsPaused = paused;
+        scene.NotifyApplicationPause(paused);
+    }
+}

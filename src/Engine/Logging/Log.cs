@@ -1,0 +1,41 @@
+namespace Engine.Logging;
+
+/// <summary>The one log of the process. Lines go to the global sinks (the console by default) and to
+/// any capture opened on the current thread, so parallel tests each hear only their own lines.</summary>
+public static class Log
+{
+    static readonly List<ILogSink> globalSinks = new() { new ConsoleLogSink() };
+    static readonly object gate = new();
+    [ThreadStatic] static List<LogCapture>? captures;
+
+    public static void Info(string message) => Write(new LogEntry(LogLevel.Info, message));
+    public static void Warning(string message) => Write(new LogEntry(LogLevel.Warning, message));
+    public static void Error(string message) => Write(new LogEntry(LogLevel.Error, message));
+    public static void Exception(Exception exception) =>
+        Write(new LogEntry(LogLevel.Exception, exception.Message, exception));
+
+    public static void Write(in LogEntry entry)
+    {
+        if (captures is { Count: > 0 } local)
+        {
+            foreach (var c in local) c.Write(entry);
+            if (local.Exists(c => c.Silent)) return;
+        }
+        lock (gate)
+            foreach (var sink in globalSinks) sink.Write(entry);
+    }
+
+    public static void AddSink(ILogSink sink) { lock (gate) globalSinks.Add(sink); }
+    public static void RemoveSink(ILogSink sink) { lock (gate) globalSinks.Remove(sink); }
+
+    /// <summary>Records every line written on this thread until disposed. A silent capture also keeps
+    /// the lines off the console.</summary>
+    public static LogCapture Capture(bool silent = true)
+    {
+        var capture = new LogCapture(silent);
+        (captures ??= new()).Add(capture);
+        return capture;
+    }
+
+    internal static void EndCapture(LogCapture capture) => captures?.Remove(capture);
+}

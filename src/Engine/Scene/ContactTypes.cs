@@ -1,0 +1,25 @@
+namespace Engine;
+
+/// <summary>Base of the physics colliders; the physics layer fills it in.</summary>
+public abstract partial class Collider : Component
+{
+}
+
+public readonly record struct ContactPoint(Vec3 Point, Vec3 Normal, float Separation);
+
+/// <summary>What a collision-enter callback receives: the other collider and where they touched
+/// (normals point from the other collider towards the receiver).</summary>
+public sealed class Collision
+{
+    public Collision(Collider other, IReadOnlyList<ContactPoint> contacts, Vec3 relativeVelocity)
+    {
+        Other = other;
+        Contacts = contacts;
+        RelativeVelocity = relativeVelocity;
+    }
+
+    public Collider Other { get; }
+    public SceneObject SceneObject => Other.SceneObject;
+    public IReadOnlyList<ContactPoint> Contacts { get; }
+    public Vec3 RelativeVelocity { get; }
+}

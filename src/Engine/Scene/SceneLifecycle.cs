@@ -1,0 +1,161 @@
+using Engine.Logging;
+
+namespace Engine;
+
+/// <summary>Calls components' lifecycle callbacks and keeps the tick lists, following activation,
+/// enabling, adding and destruction. Every callback is guarded: an exception is logged and the
+/// scene goes on.</summary>
+internal sealed class SceneLifecycle
+{
+    readonly Scene scene;
+    readonly List<Component> pendingStart = new();
+
+    internal readonly TickList FrameTicks = new(c => c.FrameTickIndex, (c, i) => c.FrameTickIndex = i);
+    internal readonly TickList PhysicsTicks = new(c => c.PhysicsTickIndex, (c, i) => c.PhysicsTickIndex = i);
+    internal readonly TickList LateTicks = new(c => c.LateTickIndex, (c, i) => c.LateTickIndex = i);
+
+    public SceneLifecycle(Scene scene) => this.scene = scene;
+
+    /// <summary>Places a detached tree in the scene (under <paramref name="parent"/>, or as a root) and
+    /// creates and enables what is active.</summary>
+    public void BringLive(SceneObject root, Transform? parent)
+    {
+        foreach (var o in root.SelfAndDescendants()) o.Scene = scene;
+        if (parent == null) scene.AddRoot(root);
+        if (root.ActiveInHierarchy) Activate(root);
+    }
+
+    public void OnComponentAdded(Component c)
+    {
+        if (c.SceneObject.ActiveInHierarchy) CreateAndEnable(c);
+    }
+
+    public void OnComponentEnabledChanged(Component c)
+    {
+        if (!c.SceneObject.ActiveInHierarchy || !c.Created) return;
+        if (c.Enabled) Enable(c);
+        else Disable(c);
+    }
+
+    public void OnHierarchyActivationChanged(SceneObject o, bool nowActive)
+    {
+        if (nowActive) Activate(o);
+        else Deactivate(o);
+    }
+
+    void Activate(SceneObject o)
+    {
+        if (!o.ActiveSelf || o.IsDestroyed || o.Scene != scene) return;
+        foreach (var c in o.Components.ToArray())
+        {
+            if (!o.ActiveInHierarchy) return; // a callback switched the object off again
+            CreateAndEnable(c);
+        }
+        foreach (var child in o.Transform.Children.ToArray())
+            if (o.ActiveInHierarchy) Activate(child.SceneObject);
+    }
+
+    void Deactivate(SceneObject o)
+    {
+        foreach (var c in o.Components.ToArray())
+        {
+            c.ActivationEpoch++;
+            Disable(c);
+        }
+        foreach (var child in o.Transform.Children.ToArray())
+            if (child.SceneObject.ActiveSelf) Deactivate(child.SceneObject);
+    }
+
+    void CreateAndEnable(Component c)
+    {
+        if (c.IsDestroyed) return;
+        if (!c.Created)
+        {
+            c.Created = true;
+            Guard(c, static x => x.OnCreated());
+        }
+        if (c.Enabled && c.SceneObject.ActiveInHierarchy && !c.IsDestroyed) Enable(c);
+    }
+
+    void Enable(Component c)
+    {
+        if (c.CallbacksEnabled) return;
+        c.CallbacksEnabled = true;
+        var ticks = CallbackOverrides.Of(c.GetType());
+        if ((ticks & CallbackOverrides.Ticks.Frame) != 0) FrameTicks.Add(c);
+        if ((ticks & CallbackOverrides.Ticks.Physics) != 0) PhysicsTicks.Add(c);
+        if ((ticks & CallbackOverrides.Ticks.Late) != 0) LateTicks.Add(c);
+        if (!c.Started && !c.StartQueued)
+        {
+            c.StartQueued = true;
+            pendingStart.Add(c);
+        }
+        Guard(c, static x => x.OnEnabled());
+    }
+
+    void Disable(Component c)
+    {
+        if (!c.CallbacksEnabled) return;
+        c.CallbacksEnabled = false;
+        FrameTicks.Remove(c);
+        PhysicsTicks.Remove(c);
+        LateTicks.Remove(c);
+        Guard(c, static x => x.OnDisabled());
+    }
+
+    /// <summary>Runs Start on every component enabled since the last call, before its first tick.</summary>
+    public void RunPendingStarts()
+    {
+        for (var i = 0; i < pendingStart.Count; i++)
+        {
+            var c = pendingStart[i];
+            c.StartQueued = false;
+            if (c.Started || !c.CallbacksEnabled) continue;
+            c.Started = true;
+            Guard(c, static x => x.Start());
+        }
+        pendingStart.Clear();
+    }
+
+    /// <summary>Destroys an object and its subtree now: disable, then destroyed callbacks, children first.</summary>
+    public void DestroyNow(SceneObject o)
+    {
+        if (o.IsDestroyed) return;
+        var wasLive = o.Scene == scene;
+        if (wasLive && o.ActiveInHierarchy) Deactivate(o);
+        DestroyTree(o);
+        if (o.Transform.Parent is { } parent) parent.DetachChild(o.Transform);
+        else if (wasLive) scene.RemoveRoot(o);
+    }
+
+    void DestroyTree(SceneObject o)
+    {
+        foreach (var child in o.Transform.Children.ToArray()) DestroyTree(child.SceneObject);
+        foreach (var c in o.Components.ToArray()) DestroyComponentCallbacks(c);
+        o.IsDestroyed = true;
+    }
+
+    public void DestroyNow(Component c)
+    {
+        if (c.IsDestroyed) return;
+        c.ActivationEpoch++;
+        Disable(c);
+        DestroyComponentCallbacks(c);
+        c.SceneObject.RemoveComponent(c);
+    }
+
+    void DestroyComponentCallbacks(Component c)
+    {
+        if (c.IsDestroyed) return;
+        c.ActivationEpoch++;
+        if (c.CallbacksEnabled) Disable(c);
+        if (c.Created) Guard(c, static x => x.OnDestroyed());
+        c.IsDestroyed = true;
+    }
+
+    public static void Guard(Component c, Action<Component> callback)
+    {
+        try { callback(c); }
+        catch (Exception e) { Log.Exception(e); }
+    }
+}

@@ -1,0 +1,129 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using Engine.Events;
+
+namespace Engine;
+
+/// <summary>Deep-copies an object tree. Each component is constructed fresh (so its private working
+/// state starts clean) and receives the source's designer data: public fields and fields marked
+/// <see cref="SerializedAttribute"/>. References to objects, transforms and components inside the
+/// tree are pointed at their copies; references outside it, data assets, materials and other shared
+/// classes stay shared. [Serializable] plain classes, lists and arrays are copied by value.</summary>
+internal static class TemplateCopier
+{
+    public static SceneObject Copy(SceneObject source) => Copy(source, out _);
+
+    public static SceneObject Copy(SceneObject source, out Dictionary<object, object> map)
+    {
+        map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var root = CopyTree(source, null, map);
+        foreach (var (from, to) in map)
+            if (from is Component original) CopyFields(original, to, map);
+        return root;
+    }
+
+    static SceneObject CopyTree(SceneObject source, SceneObject? parent, Dictionary<object, object> map)
+    {
+        var copy = new SceneObject(source.Name) { Layer = source.Layer };
+        if (!source.ActiveSelf) copy.SetActive(false);
+        map[source] = copy;
+        map[source.Transform] = copy.Transform;
+        if (parent != null) copy.Transform.AttachTo(parent.Transform, keepWorldPlacement: false);
+        copy.Transform.SetLocalPositionAndRotation(source.Transform.LocalPosition, source.Transform.LocalRotation);
+        copy.Transform.LocalScale = source.Transform.LocalScale;
+        foreach (var component in source.Components)
+        {
+            if (component.IsDestroyed) continue;
+            var fresh = (Component)Activator.CreateInstance(component.GetType(), nonPublic: true)!;
+            fresh.SceneObject = copy;
+            if (!component.Enabled) fresh.Enabled = false;
+            copy.AddExisting(fresh);
+            map[component] = fresh;
+        }
+        foreach (var child in source.Transform.Children)
+            CopyTree(child.SceneObject, copy, map);
+        return copy;
+    }
+
+    static void CopyFields(object source, object target, Dictionary<object, object> map)
+    {
+        foreach (var field in Plan(source.GetType()))
+            field.SetValue(target, CopyValue(field.GetValue(source), map));
+    }
+
+    static object? CopyValue(object? value, Dictionary<object, object> map)
+    {
+        switch (value)
+        {
+            case null:
+                return null;
+            case SceneObject or Transform or Component:
+                return map.TryGetValue(value, out var inside) ? inside : value;
+            case string or Delegate:
+                return value;
+            case Array array:
+                return CopyArray(array, map);
+        }
+        var type = value.GetType();
+        if (type.IsValueType) return value;
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+            return CopyList((IList)value, type, map);
+        if (type.IsDefined(typeof(SerializableAttribute), inherit: false) && !IsShared(type))
+            return CopyPlainRecord(value, map);
+        return value;
+    }
+
+    static Array CopyArray(Array array, Dictionary<object, object> map)
+    {
+        var copy = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
+        for (var i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i), map), i);
+        return copy;
+    }
+
+    static IList CopyList(IList list, Type type, Dictionary<object, object> map)
+    {
+        var copy = (IList)Activator.CreateInstance(type, list.Count)!;
+        foreach (var item in list) copy.Add(CopyValue(item, map));
+        return copy;
+    }
+
+    static object CopyPlainRecord(object value, Dictionary<object, object> map)
+    {
+        var copy = RuntimeHelpers.GetUninitializedObject(value.GetType());
+        for (var t = value.GetType(); t != null && t != typeof(object); t = t.BaseType)
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                f.SetValue(copy, CopyValue(f.GetValue(value), map));
+        return copy;
+    }
+
+    static bool IsShared(Type type) => typeof(IDataAsset).IsAssignableFrom(type);
+
+    static readonly ConcurrentDictionary<Type, FieldInfo[]> plans = new();
+
+    /// <summary>The designer-data fields of a component type, base classes included.</summary>
+    static FieldInfo[] Plan(Type type) => plans.GetOrAdd(type, static t =>
+    {
+        var fields = new List<FieldInfo>();
+        for (var c = t; c != null && c != typeof(Component); c = c.BaseType)
+        {
+            foreach (var f in c.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (f.IsInitOnly && !f.IsDefined(typeof(SerializedAttribute))) continue;
+                if (f.IsDefined(typeof(NotSerializedAttribute))) continue;
+                if (!(f.IsPublic || f.IsDefined(typeof(SerializedAttribute)))) continue;
+                if (IsEventType(f.FieldType)) continue; // listeners belong to the instance that subscribed
+                fields.Add(f);
+            }
+        }
+        return fields.ToArray();
+    });
+
+    static bool IsEventType(Type type)
+    {
+        for (var t = type; t != null; t = t.BaseType)
+            if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(ListenerList<>)) return true;
+        return typeof(Delegate).IsAssignableFrom(type);
+    }
+}

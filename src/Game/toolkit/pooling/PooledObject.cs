@@ -1,0 +1,44 @@
+using Engine;
+using Engine.Logging;
+
+namespace Sorvane.Toolkit.Pooling;
+
+/// <summary>Makes a template poolable; on an instance, says which pool it belongs to and whether it is
+/// out in use. A pool id of −1 means no pool manages the object.</summary>
+public sealed class PooledObject : Component
+{
+    int poolId = -1;
+    bool used = true;
+
+    public int PoolId => poolId;
+    public bool Used => used;
+
+    public void Use()
+    {
+        used = true;
+        foreach (var listener in ActiveListeners()) Tell(listener, static l => l.OnReset());
+    }
+
+    public void Release()
+    {
+        used = false;
+        foreach (var listener in ActiveListeners()) Tell(listener, static l => l.OnRelease());
+    }
+
+    public void AddToPool(int id) => poolId = id;
+    public void RemoveFromPool() => poolId = -1;
+
+    protected override void OnDestroyed()
+    {
+        if (poolId != -1)
+            Log.Warning("Pooled object " + Name + "destroyed whereas not ready. You should not destroy a pooled , but use the PoolsManager");
+    }
+
+    List<PooledObjectListener> ActiveListeners() => SceneObject.GetComponentsInChildren<PooledObjectListener>();
+
+    static void Tell(PooledObjectListener listener, Action<PooledObjectListener> call)
+    {
+        try { call(listener); }
+        catch (Exception e) { Log.Exception(e); }
+    }
+}

@@ -1,0 +1,25 @@
+using Engine.Desktop.Input;
+using Engine.Input;
+using Raylib_cs;
+
+namespace Engine.Tests.Desktop;
+
+public class RaylibKeysTests
+{
+    [Theory]
+    [InlineData(Key.A, KeyboardKey.A)]
+    [InlineData(Key.Z, KeyboardKey.Z)]
+    [InlineData(Key.Digit0, KeyboardKey.Zero)]
+    [InlineData(Key.Digit9, KeyboardKey.Nine)]
+    [InlineData(Key.F1, KeyboardKey.F1)]
+    [InlineData(Key.F4, KeyboardKey.F4)]
+    [InlineData(Key.Tab, KeyboardKey.Tab)]
+    [InlineData(Key.Space, KeyboardKey.Space)]
+    public void Keys_map_to_raylib_keys(Key key, KeyboardKey expected) => Assert.Equal(expected, RaylibKeys.Of(key));
+
+    [Fact]
+    public void Every_key_has_its_own_raylib_key()
+    {
+        Assert.Equal(Enum.GetValues<Key>().Length, RaylibKeys.All.Select(k => k.Raylib).Distinct().Count());
+    }
+}

@@ -1,0 +1,35 @@
+using Engine.Hosting;
+using Engine.Rendering;
+
+namespace Engine.Tests.Rendering;
+
+public class GatherTests
+{
+    [Fact]
+    public void A_frame_holds_the_active_renderers_and_the_camera_view()
+    {
+        var host = new HeadlessHost();
+        var scene = host.Scene;
+        var red = new Material("red", ColorRGBA.Red);
+        var objects = Enumerable.Range(0, 4).Select(i =>
+        {
+            var o = scene.CreateObject($"box{i}");
+            o.Transform.Position = new Vec3(i, 0, 0);
+            o.AddComponent<MeshRenderer>().material = red;
+            return o;
+        }).ToArray();
+        var cam = scene.CreateObject("cam");
+        cam.Transform.Position = new Vec3(0, 5, -5);
+        cam.AddComponent<Camera>().fieldOfView = 40;
+
+        objects[1].SetActive(false);
+        scene.Destroy(objects[2]);
+        host.Step();
+        var frame = new RenderFrame();
+        scene.Rendering.Gather(frame);
+
+        Assert.Equal(new[] { 0f, 3f }, frame.Items.Select(i => i.World.Translation.X).OrderBy(x => x));
+        Assert.Equal(40, frame.Camera.FieldOfViewY);
+        Assert.Equal(new Vec3(0, 5, -5), frame.Camera.Position);
+    }
+}
