@@ -16,7 +16,7 @@ public sealed class BoxShape : PhysicsShape
     public Vec3 Size
     {
         get => size;
-        set { size = CheckSize(value); GeometryChanged(); }
+        set => Resize(ref size, CheckSize(value));
     }
 
     static Vec3 CheckSize(Vec3 size)

@@ -26,19 +26,19 @@ public sealed class CapsuleShape : PhysicsShape
     public float Radius
     {
         get => radius;
-        set { radius = NonNegative(value, nameof(value)); GeometryChanged(); }
+        set => Resize(ref radius, NonNegative(value, nameof(value)));
     }
 
     public float Height
     {
         get => height;
-        set { height = NonNegative(value, nameof(value)); GeometryChanged(); }
+        set => Resize(ref height, NonNegative(value, nameof(value)));
     }
 
     public CapsuleAxis Axis
     {
         get => axis;
-        set { axis = value; GeometryChanged(); }
+        set => Resize(ref axis, value);
     }
 
     private protected override void UpdateProxyGeometry()

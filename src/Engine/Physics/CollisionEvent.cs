@@ -2,17 +2,15 @@ using System.Runtime.CompilerServices;
 
 namespace Engine.Physics;
 
-/// <summary>Where two shapes touch. <see cref="Separation"/> is negative while they overlap.</summary>
-public readonly record struct PhysicsContact(Vec3 Point, Vec3 Normal, float Separation);
-
 [InlineArray(Capacity)]
 public struct PhysicsContacts
 {
     public const int Capacity = 4;
-    PhysicsContact first;
+    ContactPoint first;
 }
 
-/// <summary>Two solid shapes that started touching in the last step. <see cref="Shape"/> has the lower
+/// <summary>Two solid shapes that started touching in the last step (a contact's separation is
+/// negative while they overlap). <see cref="Shape"/> has the lower
 /// id; contact normals point from <see cref="Other"/> towards <see cref="Shape"/>, and
 /// <see cref="RelativeVelocity"/> is Shape's velocity minus Other's just before they met.</summary>
 public struct CollisionEvent
@@ -23,6 +21,6 @@ public struct CollisionEvent
     public int ContactCount;
     public PhysicsContacts Contacts;
 
-    public readonly PhysicsContact Contact(int index) =>
+    public readonly ContactPoint Contact(int index) =>
         (uint)index < (uint)ContactCount ? Contacts[index] : throw new ArgumentOutOfRangeException(nameof(index));
 }

@@ -89,7 +89,7 @@ internal sealed class ContactTracker
             var normal = c.Normal.ToVec3();
             var penetration = Vec3.Dot(point1 - point2, normal);
             touching |= penetration >= 0 || c.Impulse > 0;
-            e.Contacts[e.ContactCount++] = new PhysicsContact((point1 + point2) / 2, normal * flip, -penetration);
+            e.Contacts[e.ContactCount++] = new ContactPoint((point1 + point2) / 2, normal * flip, -penetration);
         }
         return touching;
     }

@@ -198,13 +198,7 @@ public sealed class PhysicsBody
         if (radius > 0 && distance > radius) return;
         var falloff = radius > 0 ? 1 - distance / radius : 1;
         var from = position - Vec3.UnitY * upwardsModifier;
-        AddForce(SafeDirection(Position - from) * (force * falloff), mode);
-    }
-
-    static Vec3 SafeDirection(Vec3 v)
-    {
-        var lengthSquared = v.LengthSquared();
-        return lengthSquared > 1e-12f ? v / MathF.Sqrt(lengthSquared) : Vec3.Zero;
+        AddForce(VecMath.SafeNormalize(Position - from) * (force * falloff), mode);
     }
 
     Vec3 NearestSolidPoint(Vec3 point)

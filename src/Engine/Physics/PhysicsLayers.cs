@@ -8,7 +8,7 @@ public static class PhysicsLayers
     public const int IgnoreRaycast = 2;
 
     public const int AllMask = ~0;
-    /// <summary>What queries look at unless told otherwise: everything but "Ignore Raycast".</summary>
+    /// <summary>What rays look at unless told otherwise: everything but "Ignore Raycast".</summary>
     public const int DefaultQueryMask = ~(1 << IgnoreRaycast);
 
     static readonly string[] names = CreateNames();

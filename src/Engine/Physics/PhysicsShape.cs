@@ -35,19 +35,26 @@ public abstract class PhysicsShape
     public Vec3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; GeometryChanged(); }
+        set
+        {
+            if (localPosition == value) return;
+            localPosition = value;
+            GeometryChanged();
+        }
     }
 
     public Quat LocalRotation
     {
         get => localRotation;
-        set { localRotation = Quat.Normalize(value); GeometryChanged(); }
+        set => SetLocalPose(localPosition, value);
     }
 
     public void SetLocalPose(Vec3 position, Quat rotation)
     {
+        rotation = Quat.Normalize(rotation);
+        if (localPosition == position && localRotation == rotation) return;
         localPosition = position;
-        localRotation = Quat.Normalize(rotation);
+        localRotation = rotation;
         GeometryChanged();
     }
 
@@ -127,6 +134,14 @@ public abstract class PhysicsShape
     }
 
     internal void InitialiseGeometry() => UpdateProxyGeometry();
+
+    /// <summary>Sets a size field and refreshes the shape, unless the size is already that.</summary>
+    private protected void Resize<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        GeometryChanged();
+    }
 
     private protected static float NonNegative(float value, string name) =>
         value >= 0 ? value : throw new ArgumentOutOfRangeException(name, value, "sizes can't be negative");

@@ -100,19 +100,26 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Writes the shapes touching the sphere into <paramref name="results"/>, lowest ids
     /// first, and returns how many it wrote.</summary>
     public int OverlapSphere(Vec3 center, float radius, Span<PhysicsShape> results,
-        int layerMask = PhysicsLayers.DefaultQueryMask, QueryTriggers triggerShapes = QueryTriggers.Ignore) =>
+        int layerMask = PhysicsLayers.AllMask, QueryTriggers triggerShapes = QueryTriggers.Ignore) =>
         queries.OverlapSphere(center, radius, results, layerMask, triggerShapes);
 
     /// <summary>Like <see cref="OverlapSphere"/> for the capsule around the segment between two points.</summary>
     public int OverlapCapsule(Vec3 point0, Vec3 point1, float radius, Span<PhysicsShape> results,
-        int layerMask = PhysicsLayers.DefaultQueryMask, QueryTriggers triggerShapes = QueryTriggers.Ignore) =>
+        int layerMask = PhysicsLayers.AllMask, QueryTriggers triggerShapes = QueryTriggers.Ignore) =>
         queries.OverlapCapsule(point0, point1, radius, results, layerMask, triggerShapes);
 
     public int OverlapBox(Vec3 center, Vec3 halfExtents, Quat rotation, Span<PhysicsShape> results,
-        int layerMask = PhysicsLayers.DefaultQueryMask, QueryTriggers triggerShapes = QueryTriggers.Ignore) =>
+        int layerMask = PhysicsLayers.AllMask, QueryTriggers triggerShapes = QueryTriggers.Ignore) =>
         queries.OverlapBox(center, halfExtents, rotation, results, layerMask, triggerShapes);
 
-    public void Dispose() => world.Dispose();
+    // Jitter keeps its bodies in native memory; a world nobody disposed frees it when collected.
+    ~PhysicsWorld() => world.Dispose();
+
+    public void Dispose()
+    {
+        world.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     internal int NextShapeId() => ++lastShapeId;
 

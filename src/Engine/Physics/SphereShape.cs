@@ -15,7 +15,7 @@ public sealed class SphereShape : PhysicsShape
     public float Radius
     {
         get => radius;
-        set { radius = NonNegative(value, nameof(value)); GeometryChanged(); }
+        set => Resize(ref radius, NonNegative(value, nameof(value)));
     }
 
     private protected override void UpdateProxyGeometry()

@@ -107,19 +107,7 @@ public class QueryTests
             row.World.Raycast(new Vec3(0, 5, 0), -Vec3.UnitY, out _, 10, 1 << 10);
             row.World.Raycast(new Vec3(0, 5, 0), -Vec3.UnitY, out _);
         }
-        Queries();
-
-        // The least of a few rounds: a query that allocates shows in every round, while a pooled
-        // buffer refilled after some other test's collection trimmed the pool shows in one.
-        var allocated = long.MaxValue;
-        for (var round = 0; round < 3; round++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            for (var i = 0; i < 1000; i++) Queries();
-            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, Allocations.LeastPerRound(Queries));
     }
 
     [Theory]
