@@ -1,3 +1,5 @@
+using Bench.Physics;
+
 namespace Bench;
 
 public static class BenchmarkRegistry
@@ -5,6 +7,7 @@ public static class BenchmarkRegistry
     /// <summary>Every benchmark, in the order `list` prints them.</summary>
     public static readonly IReadOnlyList<Benchmark> All = new Benchmark[]
     {
+        new PhysicsBenchmark(),
         new RigsFrameBenchmark(),
         new RenderCrowdBenchmark(),
         new UiFrameBenchmark(),

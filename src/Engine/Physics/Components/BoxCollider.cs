@@ -1,0 +1,21 @@
+namespace Engine.Physics;
+
+public sealed class BoxCollider : Collider
+{
+    [Serialized] Vec3 size = Vec3.One;
+
+    /// <summary>Edge lengths in the object's local space.</summary>
+    public Vec3 Size
+    {
+        get => size;
+        set
+        {
+            size = Vec3.Max(value, Vec3.Zero);
+            Refresh();
+        }
+    }
+
+    internal override PhysicsShape CreateShape(PhysicsBody body) => body.AddBox(Vec3.One);
+
+    internal override void ApplySize(PhysicsShape shape, Vec3 scale) => ((BoxShape)shape).Size = size * scale;
+}

@@ -1,0 +1,290 @@
+namespace Engine.Physics;
+
+/// <summary>The scene's simulation and the physics service game code queries. Each physics tick it
+/// pushes moved transforms into the bodies, steps, writes dynamic bodies back into their transforms
+/// and then calls that step's trigger and collision callbacks.</summary>
+public sealed class ScenePhysics : IScenePhysics
+{
+    readonly PhysicsWorld world = new();
+    readonly List<Rigidbody> rigidbodies = new();
+    readonly List<Collider> colliders = new();
+    readonly List<Rigidbody> movedKinematic = new();
+    readonly List<Collider> rehoming = new();
+    readonly ContactDispatcher dispatcher = new();
+    PhysicsShape[] shapeBuffer = new PhysicsShape[32];
+
+    ScenePhysics()
+    {
+    }
+
+    /// <summary>The scene's physics, made and hooked into its physics ticks the first time it is asked for.</summary>
+    public static ScenePhysics Of(Scene scene)
+    {
+        if (scene.Physics is ScenePhysics physics) return physics;
+        if (scene.Physics != null) throw new InvalidOperationException("the scene already runs another physics");
+        physics = new ScenePhysics();
+        scene.Physics = physics;
+        return physics;
+    }
+
+    internal static ScenePhysics? OfExisting(Scene? scene) => scene?.Physics as ScenePhysics;
+
+    public Vec3 Gravity
+    {
+        get => world.Gravity;
+        set => world.Gravity = value;
+    }
+
+    /// <summary>Whether queries that don't say report triggers (they do at first).</summary>
+    public bool QueriesHitTriggers { get; set; } = true;
+
+    public static int NameToLayer(string name) => PhysicsLayers.NameToLayer(name);
+    public static string LayerToName(int layer) => PhysicsLayers.LayerToName(layer);
+    public static int GetMask(params string[] layerNames) => PhysicsLayers.GetMask(layerNames);
+
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) => world.SetLayersCollide(layerA, layerB, !ignore);
+
+    public bool GetIgnoreLayerCollision(int layerA, int layerB) => !world.LayersCollide(layerA, layerB);
+
+    /// <summary>Keeps two live colliders from touching or triggering each other until either is
+    /// disabled or deactivated.</summary>
+    public void IgnoreCollision(Collider a, Collider b, bool ignore = true)
+    {
+        if (a == b) return;
+        if (ignore)
+        {
+            (a.IgnoredWith ??= new()).Add(b);
+            (b.IgnoredWith ??= new()).Add(a);
+        }
+        else
+        {
+            a.IgnoredWith?.Remove(b);
+            b.IgnoredWith?.Remove(a);
+        }
+        if (a.Shape != null && b.Shape != null) world.IgnoreCollision(a.Shape, b.Shape, ignore);
+    }
+
+    public bool Raycast(Vec3 origin, Vec3 direction, out RaycastHit hit, float maxDistance = float.MaxValue,
+        int layerMask = PhysicsLayers.DefaultQueryMask, QueryTriggers? triggers = null)
+    {
+        hit = default;
+        if (!world.Raycast(origin, direction, out var rayHit, maxDistance, layerMask, Triggers(triggers))
+            || rayHit.Shape.Owner is not Collider collider)
+            return false;
+        hit = new RaycastHit(collider, rayHit.Point, rayHit.Normal, rayHit.Distance);
+        return true;
+    }
+
+    /// <summary>Writes the colliders touching the sphere into <paramref name="results"/> (oldest
+    /// first) and returns how many it wrote.</summary>
+    public int OverlapSphere(Vec3 center, float radius, Span<Collider> results, int layerMask = PhysicsLayers.AllMask,
+        QueryTriggers? triggers = null) =>
+        ToColliders(world.OverlapSphere(center, radius, Buffer(results.Length), layerMask, Triggers(triggers)), results);
+
+    /// <summary>Like <see cref="OverlapSphere"/> for the capsule around the segment between two points.</summary>
+    public int OverlapCapsule(Vec3 point0, Vec3 point1, float radius, Span<Collider> results,
+        int layerMask = PhysicsLayers.AllMask, QueryTriggers? triggers = null) =>
+        ToColliders(world.OverlapCapsule(point0, point1, radius, Buffer(results.Length), layerMask, Triggers(triggers)), results);
+
+    public int OverlapBox(Vec3 center, Vec3 halfExtents, Quat rotation, Span<Collider> results,
+        int layerMask = PhysicsLayers.AllMask, QueryTriggers? triggers = null) =>
+        ToColliders(world.OverlapBox(center, halfExtents, rotation, Buffer(results.Length), layerMask, Triggers(triggers)), results);
+
+    QueryTriggers Triggers(QueryTriggers? asked) =>
+        asked ?? (QueriesHitTriggers ? QueryTriggers.Collide : QueryTriggers.Ignore);
+
+    Span<PhysicsShape> Buffer(int length)
+    {
+        if (shapeBuffer.Length < length) shapeBuffer = new PhysicsShape[length];
+        return shapeBuffer.AsSpan(0, length);
+    }
+
+    int ToColliders(int count, Span<Collider> results)
+    {
+        var written = 0;
+        for (var i = 0; i < count; i++)
+            if (shapeBuffer[i].Owner is Collider collider) results[written++] = collider;
+        return written;
+    }
+
+    public void Step(float dt)
+    {
+        PushMovedTransforms();
+        world.Step(dt);
+        WriteBackPoses();
+        dispatcher.Deliver(world);
+    }
+
+    /// <summary>Transforms moved by code since the last step move their bodies and shapes.</summary>
+    void PushMovedTransforms()
+    {
+        foreach (var rb in rigidbodies)
+            if (rb.Transform.HasChanged) rb.Body!.Teleport(rb.Transform.Position, rb.Transform.Rotation);
+        // A collider whose object moved may have moved under another rigidbody, too.
+        foreach (var c in colliders)
+        {
+            if (!c.Transform.HasChanged) continue;
+            c.Transform.HasChanged = false;
+            if (FindRigidbody(c) != c.Attached) rehoming.Add(c);
+            else Place(c);
+        }
+        foreach (var c in rehoming)
+        {
+            Detach(c);
+            Attach(c);
+        }
+        rehoming.Clear();
+        movedKinematic.Clear();
+        foreach (var rb in rigidbodies)
+        {
+            rb.Transform.HasChanged = false;
+            if (rb.TakeMoves(rb.Body!) && rb.IsKinematic) movedKinematic.Add(rb);
+        }
+    }
+
+    void WriteBackPoses()
+    {
+        foreach (var rb in rigidbodies)
+            if (!rb.IsKinematic) WriteBack(rb);
+        foreach (var rb in movedKinematic) WriteBack(rb);
+    }
+
+    static void WriteBack(Rigidbody rb)
+    {
+        var body = rb.Body!;
+        rb.Transform.SetPositionAndRotation(body.Position, body.Rotation);
+        // Its own colliders moved with it: nothing to push next step.
+        rb.Transform.HasChanged = false;
+        foreach (var c in rb.Colliders) c.Transform.HasChanged = false;
+    }
+
+    internal void Add(Rigidbody rb)
+    {
+        if (rb.Body != null) return;
+        rb.Body = rb.CreateBody(world);
+        rb.PhysicsIndex = rigidbodies.Count;
+        rigidbodies.Add(rb);
+        // Colliders below that were static or on an outer body now move with this one.
+        foreach (var c in rb.SceneObject.GetComponentsInChildren<Collider>())
+            if (c.Shape != null && c.Attached != rb && FindRigidbody(c) == rb) rehoming.Add(c);
+        foreach (var c in rehoming)
+        {
+            Detach(c);
+            Attach(c);
+        }
+        rehoming.Clear();
+    }
+
+    internal void Remove(Rigidbody rb)
+    {
+        if (rb.Body == null) return;
+        rehoming.AddRange(rb.Colliders);
+        foreach (var c in rehoming) Detach(c);
+        rb.Body.Remove();
+        rb.Body = null;
+        rb.ForgetMotion();
+        RemoveAt(rigidbodies, rb.PhysicsIndex, static (r, i) => r.PhysicsIndex = i);
+        rb.PhysicsIndex = -1;
+        // Colliders still live fall back to an outer body, or become static.
+        foreach (var c in rehoming)
+        {
+            if (c.IsActiveAndEnabled) Attach(c);
+            else Remove(c);
+        }
+        rehoming.Clear();
+    }
+
+    internal void Add(Collider c)
+    {
+        if (c.PhysicsIndex >= 0) return;
+        c.PhysicsIndex = colliders.Count;
+        colliders.Add(c);
+        Attach(c);
+    }
+
+    internal void Remove(Collider c)
+    {
+        if (c.PhysicsIndex < 0) return;
+        Detach(c);
+        RemoveAt(colliders, c.PhysicsIndex, static (x, i) => x.PhysicsIndex = i);
+        c.PhysicsIndex = -1;
+        // Ignoring is forgotten once a collider leaves, as the game expects.
+        if (c.IgnoredWith == null) return;
+        foreach (var other in c.IgnoredWith) other.IgnoredWith?.Remove(c);
+        c.IgnoredWith = null;
+    }
+
+    void Attach(Collider c)
+    {
+        var rb = FindRigidbody(c);
+        c.Attached = rb;
+        PhysicsBody body;
+        if (rb != null)
+        {
+            body = rb.Body!;
+            rb.Colliders.Add(c);
+        }
+        else
+        {
+            body = world.CreateBody(BodyKind.Static);
+            c.StaticBody = body;
+        }
+        var shape = c.CreateShape(body);
+        shape.Owner = c;
+        shape.IsTrigger = c.IsTrigger;
+        shape.Layer = c.SceneObject.Layer;
+        c.Shape = shape;
+        Place(c);
+        if (c.IgnoredWith == null) return;
+        foreach (var other in c.IgnoredWith)
+            if (other.Shape != null) world.IgnoreCollision(shape, other.Shape);
+    }
+
+    void Detach(Collider c)
+    {
+        c.Shape?.Remove();
+        c.Shape = null;
+        c.StaticBody?.Remove();
+        c.StaticBody = null;
+        c.Attached?.Colliders.Remove(c);
+        c.Attached = null;
+    }
+
+    /// <summary>Sizes the collider's shape and poses it on its body (a static collider's body sits at
+    /// the collider's centre).</summary>
+    internal void Place(Collider c)
+    {
+        if (c.Shape == null) return;
+        var t = c.Transform;
+        c.ApplySize(c.Shape, Vec3.Abs(t.LossyScale));
+        var centre = t.TransformPoint(c.Center);
+        if (c.Attached is { } rb)
+        {
+            var toBody = Quat.Conjugate(rb.Transform.Rotation);
+            c.Shape.SetLocalPose(Vec3.Transform(centre - rb.Transform.Position, toBody), toBody * t.Rotation);
+        }
+        else
+        {
+            c.StaticBody!.Teleport(centre, t.Rotation);
+        }
+    }
+
+    /// <summary>The live rigidbody on the collider's object or its nearest ancestor that has one.</summary>
+    static Rigidbody? FindRigidbody(Collider c)
+    {
+        for (var t = c.Transform; t != null; t = t.Parent)
+        {
+            var rb = t.SceneObject.GetComponent<Rigidbody>();
+            if (rb?.Body != null) return rb;
+        }
+        return null;
+    }
+
+    static void RemoveAt<T>(List<T> list, int index, Action<T, int> setIndex)
+    {
+        var last = list[^1];
+        list[index] = last;
+        setIndex(last, index);
+        list.RemoveAt(list.Count - 1);
+    }
+}
