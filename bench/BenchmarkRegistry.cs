@@ -10,6 +10,7 @@ public static class BenchmarkRegistry
         new PhysicsBenchmark(),
         new RigsFrameBenchmark(),
         new RenderCrowdBenchmark(),
+        new PlaygroundFrameBenchmark(),
         new UiFrameBenchmark(),
     };
 }
