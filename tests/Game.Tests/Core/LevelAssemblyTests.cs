@@ -149,4 +149,26 @@ public class LevelAssemblyTests
         Assert.Equal(new[] { "A", "B" }, f.Core.CurrentLevel.Select(s => s.Name));
         Assert.Null(f.Core.debugForcedLevel);
     }
+
+    [Fact]
+    public void Wave_enemies_rise_onto_their_spawn_point_at_the_level_speed()
+    {
+        using var f = new CoreFixture(CoreTemplates.Section("A", loose: new[] { new Vec3(1, 0.5f, 3) }));
+        f.Level.aiSpeedRatio = 0.8f;
+
+        f.Warmup();
+        var ai = Assert.Single(f.Core.CurrentAIs);
+        var point = f.LevelRoot.SceneObject.GetComponentInChildren<AISpawnPos>()!.Transform.Position;
+
+        Assert.True(ai.Charac.Spawning);
+        AssertClose(point - new Vec3(0, 2, 0), ai.Transform.Position);
+        Assert.Equal(0.8f, ai.Charac.SpeedRatio);
+        f.Step();
+        Assert.True(ai.Charac.Spawning);
+        AssertClose(point - new Vec3(0, 1, 0), ai.Transform.Position);
+        f.Step();
+        Assert.False(ai.Charac.Spawning);
+        AssertClose(point, ai.Transform.Position);
+        Assert.Equal("Grunt", ai.Name);
+    }
 }
