@@ -21,9 +21,24 @@ public sealed partial class PoolsManager
             Log.Warning("Trying to instantiate a pooled object whereas ther is no PoolsManager in the scene");
         }
         var copy = SceneFor(parent).Instantiate(template, parent);
-        copy.Transform.SetLocalPositionAndRotation(position, rotation);
-        copy.SceneObject.SetActive(startActive);
+        Place(copy.Transform, position, rotation, startActive);
         return copy;
+    }
+
+    /// <summary>The same for a template given whole (its root may carry no component at all).</summary>
+    public static SceneObject InstantiateTemplate(Template template, Transform? parent, Vec3 position, Quat rotation, bool startActive)
+    {
+        if (template.Root.GetComponent<PooledObject>() is { } pooled)
+            return InstantiateTemplate(pooled, parent, position, rotation, startActive).SceneObject;
+        var copy = SceneFor(parent).Instantiate(template, parent);
+        Place(copy.Transform, position, rotation, startActive);
+        return copy;
+    }
+
+    static void Place(Transform copy, Vec3 position, Quat rotation, bool startActive)
+    {
+        copy.SetLocalPositionAndRotation(position, rotation);
+        copy.SceneObject.SetActive(startActive);
     }
 
     /// <summary>Back to its pool when the object is a managed instance; otherwise destroyed at the end of the frame.</summary>

@@ -1,0 +1,129 @@
+using Engine.Content;
+
+// The data rules level play relies on, checked at load so that broken content stops the start
+// instead of a level failing halfway.
+public sealed partial class CoreDef
+{
+    public override void Validate(ContentErrors errors)
+    {
+        errors.RequireAbove(nameof(feverStartScore), feverStartScore, 0);
+        errors.RequireAtLeast(nameof(specialLevelFrequency), specialLevelFrequency, 1);
+        ValidateLevelTable(errors, nameof(levelsHard), levelsHard);
+        ValidateLevelTable(errors, nameof(specialLevelsHard), specialLevelsHard);
+        for (var i = 0; i < (stars?.Count ?? 0); i++) RequireFraction(errors, $"stars[{i}]", stars![i]);
+
+        errors.RequireNotEmpty(nameof(sections), sections);
+        ValidateSectionList(errors, nameof(sections), sections);
+        ValidateSection(errors, nameof(initialSection), initialSection, optional: true);
+        ValidateSection(errors, nameof(finalSection), finalSection, optional: true);
+        ValidateTransition(errors, nameof(startTemplate), startTemplate, needsTarget: false);
+        ValidateTransition(errors, nameof(transitionTemplate), transitionTemplate, needsTarget: true);
+        ValidateTransition(errors, nameof(finishTemplate), finishTemplate, needsTarget: true);
+        errors.RequireSet(nameof(followerTemplate), followerTemplate);
+        ValidateSpawnGroups(errors);
+        ValidateEnemyCatalogue(errors);
+    }
+
+    static void RequireFraction(ContentErrors errors, string field, float value)
+    {
+        if (!(value >= 0 && value <= 1)) errors.Add(field, $"must lie between 0 and 1 (is {value})");
+    }
+
+    void ValidateLevelTable(ContentErrors errors, string table, List<LevelDef>? rows)
+    {
+        errors.RequireNotEmpty(table, rows);
+        for (var i = 0; i < (rows?.Count ?? 0); i++)
+        {
+            var field = $"{table}[{i}]";
+            var row = rows![i];
+            if (row == null)
+            {
+                errors.Add(field, "must be set");
+                continue;
+            }
+            RequireFraction(errors, field + ".aiFillRatio", row.aiFillRatio);
+            if (row.forcedSections is not { Count: > 0 })
+                errors.RequireAtLeast(field + ".sectionCount", row.sectionCount, 1);
+            ValidateSectionList(errors, field + ".forcedSections", row.forcedSections);
+        }
+    }
+
+    static void ValidateSectionList(ContentErrors errors, string field, List<Section>? list)
+    {
+        for (var i = 0; i < (list?.Count ?? 0); i++) ValidateSection(errors, $"{field}[{i}]", list![i], optional: false);
+    }
+
+    static void ValidateSection(ContentErrors errors, string field, Section? section, bool optional)
+    {
+        if (section == null)
+        {
+            if (!optional) errors.Add(field, "must be set");
+            return;
+        }
+        errors.RequireSet(field + ".sectionStart", section.sectionStart);
+        errors.RequireSet(field + ".sectionEnd", section.sectionEnd);
+        for (var i = 0; i < (section.waves?.Length ?? 0); i++) errors.RequireSet($"{field}.waves[{i}]", section.waves![i]);
+    }
+
+    /// <summary>Every transition joins by its start and end markers and can take the player (at the
+    /// start of the level, or on a revive); the ones after a section hold that section's goal.</summary>
+    static void ValidateTransition(ContentErrors errors, string field, SectionTransition? transition, bool needsTarget)
+    {
+        if (transition == null)
+        {
+            errors.RequireSet(field, null);
+            return;
+        }
+        errors.RequireSet(field + ".start", transition.start);
+        errors.RequireSet(field + ".end", transition.end);
+        errors.RequireSet(field + ".playerStart", transition.playerStart);
+        if (needsTarget) errors.RequireSet(field + ".target", transition.target);
+    }
+
+    void ValidateSpawnGroups(ContentErrors errors)
+    {
+        for (var i = 0; i < (spawnGroups?.Count ?? 0); i++) errors.RequireSet($"spawnGroups[{i}]", spawnGroups![i]);
+        if (spawnGroups is { Count: > 0 }) return;
+        var marked = AllSectionTemplates().FirstOrDefault(s => s.Section.GetComponentInChildren<AISpawnGroupPos>() != null);
+        if (marked.Section != null)
+            errors.Add(nameof(spawnGroups), $"must not be empty: {marked.Field} has spawn-group markers");
+    }
+
+    IEnumerable<(string Field, Section Section)> AllSectionTemplates()
+    {
+        if (initialSection != null) yield return (nameof(initialSection), initialSection);
+        if (finalSection != null) yield return (nameof(finalSection), finalSection);
+        for (var i = 0; i < (sections?.Count ?? 0); i++)
+            if (sections![i] != null) yield return ($"sections[{i}]", sections[i]);
+        foreach (var (field, row) in AllLevelRows())
+            for (var i = 0; i < (row.forcedSections?.Count ?? 0); i++)
+                if (row.forcedSections![i] != null) yield return ($"{field}.forcedSections[{i}]", row.forcedSections[i]);
+    }
+
+    IEnumerable<(string Field, LevelDef Row)> AllLevelRows()
+    {
+        foreach (var (table, rows) in new[] { (nameof(levelsHard), levelsHard), (nameof(specialLevelsHard), specialLevelsHard) })
+            for (var i = 0; i < (rows?.Count ?? 0); i++)
+                if (rows![i] != null) yield return ($"{table}[{i}]", rows[i]);
+    }
+
+    /// <summary>Every difficulty a level's enemy pool can draw needs an enemy of that difficulty; a pool
+    /// without a positive weight draws 0.</summary>
+    void ValidateEnemyCatalogue(ContentErrors errors)
+    {
+        errors.RequireNotEmpty(nameof(ais), ais);
+        if (ais is not { Count: > 0 }) return;
+        for (var i = 0; i < ais.Count; i++) errors.RequireSet($"ais[{i}]", ais[i]);
+        var difficulties = ais.Where(a => a != null).Select(a => a.difficulty).ToHashSet();
+        foreach (var (field, row) in AllLevelRows())
+            foreach (var difficulty in DrawableDifficulties(row.aiDiffPool))
+                if (!difficulties.Contains(difficulty))
+                    errors.Add(field + ".aiDiffPool", $"difficulty {difficulty} has no enemy in ais");
+    }
+
+    static IEnumerable<int> DrawableDifficulties(List<DifficultyPoolElem>? pool)
+    {
+        var drawable = (pool ?? new()).Where(e => e is { weight: > 0 }).Select(e => e.element).Distinct().ToList();
+        return drawable.Count > 0 ? drawable : new[] { 0 };
+    }
+}

@@ -1,0 +1,34 @@
+using Engine;
+
+/// <summary>The root of a section template: an arena with its joining points, its difficulty class and
+/// its enemy waves.</summary>
+public sealed class Section : Component
+{
+    public int difficulty;
+    /// <summary>Joining point on the side the player comes from.</summary>
+    public Transform? sectionStart;
+    /// <summary>Joining point on the side the player leaves by.</summary>
+    public Transform? sectionEnd;
+    /// <summary>A designer marker; not read.</summary>
+    public Transform? targetPos;
+    /// <summary>The wave containers in wave order; none or empty: the section has no waves.</summary>
+    public AIWaveCont[]? waves;
+    /// <summary>Set at assembly: the transition after this section.</summary>
+    public SectionTransition? endTransition;
+    /// <summary>Set at assembly: the transition before this section.</summary>
+    public SectionTransition? startTransition;
+
+    public bool HasWaves() => waves is { Length: > 0 };
+
+    /// <summary>The active spawn points of wave <paramref name="waveIdx"/>, or of the whole section when
+    /// it has no such wave, in hierarchy order.</summary>
+    public AISpawnPos[] GetSpawnPosList(int waveIdx)
+    {
+        var container = HasWaves() && waveIdx >= 0 && waveIdx < waves!.Length ? waves[waveIdx].SceneObject : SceneObject;
+        return container.GetComponentsInChildren<AISpawnPos>().ToArray();
+    }
+
+    public void Setup(CoreDef def)
+    {
+    }
+}

@@ -1,0 +1,7 @@
+using Engine.Content;
+
+/// <summary>A player skin: the whole player template.</summary>
+public sealed class PlayerSkinDef : DataAsset
+{
+    public Player? playerTemplate;
+}

@@ -1,0 +1,121 @@
+using System.Text.Json.Nodes;
+using Engine;
+using Engine.Content;
+
+namespace Game.Tests.Core;
+
+public sealed class CoreDefContentTests : IDisposable
+{
+    const string ValidJson = """
+        {
+          "feverStartScore": 20, "specialLevelFrequency": 5, "aiDieScore": 10, "stars": [0.5, 0.9],
+          "startTemplate": "Start", "transitionTemplate": "Gate", "finishTemplate": "Finish", "followerTemplate": "Captive",
+          "sections": ["Arena"], "ais": ["Grunt", "Brute"],
+          "levelsHard": [
+            { "levelCount": 3, "sectionCount": 2, "aiDiffPool": [{ "element": 0 }] },
+            { "levelCount": 2, "sectionCount": 3, "aiFillRatio": 0, "aiDiffPool": [{ "element": 0 }, { "element": 1, "weight": 2 }] },
+            { "levelCount": 5, "forcedSections": ["Arena", "Arena"], "aiFillRatio": 1 }
+          ],
+          "specialLevelsHard": [{ "levelCount": 1, "sectionCount": 1, "aiDiffPool": [{ "element": 1 }] }]
+        }
+        """;
+
+    readonly string root = Directory.CreateTempSubdirectory("coredef-test").FullName;
+
+    public void Dispose() => Directory.Delete(root, recursive: true);
+
+    ContentDatabase Content(string name, string json)
+    {
+        var dir = Path.Combine(root, "data", nameof(CoreDef));
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, name + ".json"), json);
+        var content = new ContentDatabase(root);
+        Register(content, "Start", () => CoreTemplates.Transition("Start", withTarget: false));
+        Register(content, "Gate", () => CoreTemplates.Transition("Gate"));
+        Register(content, "Finish", () => CoreTemplates.Transition("Finish", last: true));
+        Register(content, "Open", () => CoreTemplates.Transition("Open", withTarget: false));
+        Register(content, "Arena", () => CoreTemplates.Section("Arena"));
+        Register(content, "Bare", () =>
+        {
+            var bare = CoreTemplates.Section("Bare");
+            bare.sectionStart = null;
+            return bare;
+        });
+        Register(content, "Grouped", () =>
+        {
+            var grouped = CoreTemplates.Section("Grouped");
+            CoreTemplates.Add<AISpawnGroupPos>(grouped, "group", Vec3.Zero);
+            return grouped;
+        });
+        Register(content, "Grunt", () => CoreTemplates.Enemy("Grunt", difficulty: 0));
+        Register(content, "Brute", () => CoreTemplates.Enemy("Brute", difficulty: 1));
+        Register(content, "Captive", CoreTemplates.Captive);
+        return content;
+    }
+
+    static void Register(ContentDatabase content, string name, Func<Component> build) =>
+        content.RegisterTemplate(name, _ => new Template(build().SceneObject));
+
+    [Fact]
+    public void Valid_tuning_loads_with_its_rows_pools_and_templates()
+    {
+        var def = Content("CoreDef", ValidJson).Load<CoreDef>("CoreDef");
+
+        Assert.Equal(20, def.feverStartScore);
+        Assert.Equal(0.5f, def.sectionEndingDuration);
+        Assert.Equal(2, def.currencyMultiplier);
+        Assert.Equal(3, def.levelsHard.Count);
+        Assert.Equal(2, def.levelsHard[1].aiDiffPool[1].weight);
+        Assert.Equal(1, def.levelsHard[1].aiDiffPool[0].weight);
+        Assert.Equal(1f, def.levelsHard[0].aiSpeedRatio);
+        Assert.True(def.levelsHard[0].allowMirrorSections);
+        Assert.Same(def.sections[0], def.levelsHard[2].forcedSections[1]);
+        Assert.Equal("Gate", def.transitionTemplate!.Name);
+        Assert.NotNull(def.transitionTemplate.target);
+    }
+
+    [Theory]
+    [InlineData("""{ "feverStartScore": 0 }""", "feverStartScore")]
+    [InlineData("""{ "specialLevelFrequency": 0 }""", "specialLevelFrequency")]
+    [InlineData("""{ "levelsHard": [] }""", "levelsHard")]
+    [InlineData("""{ "specialLevelsHard": [] }""", "specialLevelsHard")]
+    [InlineData("""{ "levelsHard": [{ "sectionCount": 1 }, { "sectionCount": 1 }, { "sectionCount": 1, "aiFillRatio": 1.2 }] }""", "levelsHard[2].aiFillRatio")]
+    [InlineData("""{ "specialLevelsHard": [{ "sectionCount": 1, "aiFillRatio": -0.1 }] }""", "specialLevelsHard[0].aiFillRatio")]
+    [InlineData("""{ "levelsHard": [{ "levelCount": 4, "sectionCount": 0 }] }""", "levelsHard[0].sectionCount")]
+    [InlineData("""{ "levelsHard": [{ "forcedSections": ["Bare"] }] }""", "levelsHard[0].forcedSections[0].sectionStart")]
+    [InlineData("""{ "stars": [0.5, 1.5] }""", "stars[1]")]
+    [InlineData("""{ "sections": [] }""", "sections")]
+    [InlineData("""{ "sections": ["Arena", "Bare"] }""", "sections[1].sectionStart")]
+    [InlineData("""{ "initialSection": "Bare" }""", "initialSection.sectionStart")]
+    [InlineData("""{ "sections": ["Arena", "Grouped"] }""", "spawnGroups")]
+    [InlineData("""{ "startTemplate": null }""", "startTemplate")]
+    [InlineData("""{ "transitionTemplate": null }""", "transitionTemplate")]
+    [InlineData("""{ "transitionTemplate": "Open" }""", "transitionTemplate.target")]
+    [InlineData("""{ "finishTemplate": "Open" }""", "finishTemplate.target")]
+    [InlineData("""{ "followerTemplate": null }""", "followerTemplate")]
+    [InlineData("""{ "ais": [] }""", "ais")]
+    [InlineData("""{ "ais": ["Grunt"] }""", "specialLevelsHard[0].aiDiffPool")]
+    [InlineData("""{ "ais": ["Brute"], "levelsHard": [{ "sectionCount": 1, "aiDiffPool": [{ "element": 1, "weight": 0 }] }] }""", "levelsHard[0].aiDiffPool")]
+    public void Broken_tuning_stops_the_load_naming_file_and_field(string change, string field)
+    {
+        var json = JsonNode.Parse(ValidJson)!.AsObject();
+        foreach (var (key, value) in JsonNode.Parse(change)!.AsObject()) json[key] = value?.DeepClone();
+        var content = Content("Broken", json.ToJsonString());
+
+        var error = Assert.Throws<ContentException>(() => content.Load<CoreDef>("Broken"));
+
+        Assert.Equal(Path.Combine("data", "CoreDef", "Broken.json"), error.File);
+        Assert.Contains($"field \"{field}\"", error.Message);
+    }
+
+    [Fact]
+    public void An_unknown_template_name_is_refused_with_its_field()
+    {
+        var content = Content("Typo", ValidJson.Replace("\"Gate\"", "\"Gaet\""));
+
+        var error = Assert.Throws<ContentException>(() => content.Load<CoreDef>("Typo"));
+
+        Assert.Contains("field \"transitionTemplate\"", error.Message);
+        Assert.Contains("Gaet", error.Message);
+    }
+}
