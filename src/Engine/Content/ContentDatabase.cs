@@ -99,7 +99,9 @@ public sealed class ContentDatabase
         }
         catch (InvalidDataException e)
         {
-            throw new ContentException(file, e.Message, e);
+            // The reader names the file first already.
+            var problem = e.Message.StartsWith(file + ": ", StringComparison.Ordinal) ? e.Message[(file.Length + 2)..] : e.Message;
+            throw new ContentException(file, problem, e);
         }
         clips[name] = clip;
         return clip;

@@ -16,17 +16,22 @@ public sealed class TemplateSpawner : GenericTemplateSpawner<Transform>
     public static void RecursiveSpawn(SceneObject root)
     {
         root.GetComponent<TemplateSpawner>()?.Spawn();
-        // Only the nearest spawners below: each of them remakes its own copy, which releases the
-        // spawners inside the old one, so visiting those too would respawn released objects.
+        // Only the nearest live spawners below: each remakes its own copy, which releases the spawners
+        // inside the old one, so visiting those too would respawn what is going away.
         foreach (var spawner in root.GetComponentsInChildren<TemplateSpawner>())
-            if (spawner.SceneObject != root && NearestSpawnerAbove(spawner.Transform, root.Transform) == null)
+            if (spawner.SceneObject != root && IsNearestLiveSpawner(spawner.Transform, root.Transform))
                 RecursiveSpawn(spawner.SceneObject);
     }
 
-    static TemplateSpawner? NearestSpawnerAbove(Transform from, Transform root)
+    /// <summary>No other spawner stands between it and the root, and nothing on the way is about to be
+    /// destroyed (an old copy that a respawn has just released).</summary>
+    static bool IsNearestLiveSpawner(Transform spawner, Transform root)
     {
-        for (var t = from.Parent; t != null && t != root; t = t.Parent)
-            if (t.SceneObject.GetComponent<TemplateSpawner>() is { } spawner) return spawner;
-        return null;
+        for (var t = spawner; t != root && t != null; t = t.Parent)
+        {
+            if (t.SceneObject.DestroyPending) return false;
+            if (t != spawner && t.SceneObject.GetComponent<TemplateSpawner>() != null) return false;
+        }
+        return true;
     }
 }
