@@ -9,6 +9,8 @@ public sealed class AudioMixer : IDataAsset
     public const string MasterVolume = "MasterVolume";
     public const string MusicVolume = "MusicVolume";
     public const string EffectsVolume = "EffectsVolume";
+    public const string MusicGroup = "Music";
+    public const string EffectsGroup = "Effects";
 
     readonly List<AudioMixerGroup> groups = new();
 
@@ -23,8 +25,8 @@ public sealed class AudioMixer : IDataAsset
     public static AudioMixer Standard()
     {
         var mixer = new AudioMixer("Mixer");
-        mixer.AddGroup("Music", mixer.Master, MusicVolume);
-        mixer.AddGroup("Effects", mixer.Master, EffectsVolume);
+        mixer.AddGroup(MusicGroup, mixer.Master, MusicVolume);
+        mixer.AddGroup(EffectsGroup, mixer.Master, EffectsVolume);
         return mixer;
     }
 

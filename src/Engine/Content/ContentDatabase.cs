@@ -1,12 +1,14 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Engine.Audio;
 using Engine.Rendering;
 
 namespace Engine.Content;
 
 /// <summary>The game's content: data assets read from JSON files under the content root
 /// (data/&lt;TypeName&gt;/&lt;AssetName&gt;.json), templates made by code builders registered by name,
-/// and named materials. Assets refer to each other, to templates and to materials by name; every
+/// named materials, sound clips (sounds/&lt;name&gt;.wav) and the groups of the game's mixer. Assets
+/// refer to each other, to templates, materials, clips and mixer groups by name; every
 /// reference is resolved and every asset validated when it is loaded, so broken content stops the
 /// start with the file and the field named.</summary>
 public sealed class ContentDatabase
@@ -14,6 +16,7 @@ public sealed class ContentDatabase
     readonly Dictionary<string, Func<ContentDatabase, Template>> templateBuilders = new();
     readonly Dictionary<string, Template> templates = new();
     readonly Dictionary<string, Material> materials = new();
+    readonly Dictionary<string, AudioClip> clips = new();
     readonly Dictionary<(Type, string), DataAsset> assets = new();
     readonly HashSet<(Type, string)> loading = new();
     readonly JsonSerializerOptions options;
@@ -33,6 +36,9 @@ public sealed class ContentDatabase
     }
 
     public string Root { get; }
+
+    /// <summary>The game's mixer, whose groups content names; shared by reference with the scene's sources.</summary>
+    public AudioMixer Mixer { get; set; } = AudioMixer.Standard();
 
     /// <summary>The content folder shipped beside the executable, or found above the working folder
     /// (running from the source tree).</summary>
@@ -76,6 +82,33 @@ public sealed class ContentDatabase
         materials.TryGetValue(name, out var m) ? m : throw new KeyNotFoundException($"no material is named \"{name}\"");
 
     public bool TryGetMaterial(string name, out Material material) => materials.TryGetValue(name, out material!);
+
+    public string ClipPath(string name) => Path.Combine(Root, "sounds", name + ".wav");
+
+    /// <summary>The clip sounds/&lt;name&gt;.wav, read on first use and shared after.</summary>
+    public AudioClip GetClip(string name)
+    {
+        if (clips.TryGetValue(name, out var clip)) return clip;
+        var path = ClipPath(name);
+        var file = Path.GetRelativePath(Root, path);
+        if (!File.Exists(path)) throw new ContentException(file, $"the sound \"{name}\" is missing");
+        try
+        {
+            using var stream = File.OpenRead(path);
+            clip = WavFile.Read(stream, name, file);
+        }
+        catch (InvalidDataException e)
+        {
+            // The reader names the file first already.
+            var problem = e.Message.StartsWith(file + ": ", StringComparison.Ordinal) ? e.Message[(file.Length + 2)..] : e.Message;
+            throw new ContentException(file, problem, e);
+        }
+        clips[name] = clip;
+        return clip;
+    }
+
+    public AudioMixerGroup GetMixerGroup(string name) =>
+        Mixer.FindGroup(name) ?? throw new KeyNotFoundException($"mixer \"{Mixer.Name}\" has no group \"{name}\"");
 
     public string PathOf(Type assetType, string name) => Path.Combine(Root, "data", assetType.Name, name + ".json");
 

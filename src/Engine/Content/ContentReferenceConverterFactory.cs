@@ -1,11 +1,12 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Engine.Audio;
 using Engine.Rendering;
 
 namespace Engine.Content;
 
 /// <summary>Reads references by name: a data asset (another file), a template, a component on a
-/// template's root (a "Player template", say) or a material. Null stays none.</summary>
+/// template's root (a "Player template", say), a material, a sound clip or a mixer group. Null stays none.</summary>
 internal sealed class ContentReferenceConverterFactory : JsonConverterFactory
 {
     readonly ContentDatabase content;
@@ -14,6 +15,7 @@ internal sealed class ContentReferenceConverterFactory : JsonConverterFactory
 
     public override bool CanConvert(Type type) =>
         type == typeof(Template) || type == typeof(Material) ||
+        type == typeof(AudioClip) || type == typeof(AudioMixerGroup) ||
         typeof(Component).IsAssignableFrom(type) || typeof(DataAsset).IsAssignableFrom(type);
 
     public override JsonConverter CreateConverter(Type type, JsonSerializerOptions options) =>
@@ -40,12 +42,19 @@ internal sealed class ContentReferenceConverterFactory : JsonConverterFactory
             {
                 throw new JsonException(e.Message);
             }
+            catch (ContentException e)
+            {
+                // A broken file behind the reference (an unreadable sound): named along with the field.
+                throw new JsonException(e.Message);
+            }
         }
 
         object Resolve(Type type, string name)
         {
             if (type == typeof(Template)) return content.GetTemplate(name);
             if (type == typeof(Material)) return content.GetMaterial(name);
+            if (type == typeof(AudioMixerGroup)) return content.GetMixerGroup(name);
+            if (type == typeof(AudioClip)) return content.GetClip(name);
             if (typeof(DataAsset).IsAssignableFrom(type))
             {
                 if (!File.Exists(content.PathOf(type, name)))
@@ -62,6 +71,8 @@ internal sealed class ContentReferenceConverterFactory : JsonConverterFactory
             {
                 Template t => t.Name,
                 Material m => m.Name,
+                AudioClip c => c.Name,
+                AudioMixerGroup g => g.Name,
                 DataAsset a => a.Name,
                 Component c => c.SceneObject.Name,
                 _ => throw new JsonException($"cannot name a {typeof(T).Name}"),

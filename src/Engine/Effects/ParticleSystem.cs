@@ -10,6 +10,14 @@ public enum SimulationSpace
     World,
 }
 
+public enum EmitShape
+{
+    /// <summary>Anywhere inside the sphere of the emit radius.</summary>
+    Sphere,
+    /// <summary>On the circle of the emit radius across the forward axis (rings).</summary>
+    Circle,
+}
+
 [Serializable]
 public struct ParticleBurst
 {
@@ -38,8 +46,9 @@ public sealed class ParticleSystem : Component, IRenderContributor
     public List<ParticleBurst> bursts = new();
     /// <summary>Half-angle of the emission cone, in degrees; 180 emits in every direction.</summary>
     public float coneAngle = 25;
-    /// <summary>Emission points lie in a sphere of this radius around the object.</summary>
+    /// <summary>Emission points lie in a sphere of this radius around the object, or on its circle.</summary>
     public float emitRadius;
+    public EmitShape emitShape = EmitShape.Sphere;
     public float gravityModifier;
     public float duration = 1;
     public bool looping = true;
@@ -70,6 +79,9 @@ public sealed class ParticleSystem : Component, IRenderContributor
 
     /// <summary>Playing, or still showing particles after a stop.</summary>
     public bool IsAlive => IsPlaying || count > 0;
+
+    /// <summary>Seconds from a one-shot play until its longest-lived particle has died.</summary>
+    public float OneShotLength => duration + startLifetime * (1 + variation);
 
     protected internal override void OnCreated()
     {
@@ -165,7 +177,7 @@ public sealed class ParticleSystem : Component, IRenderContributor
     {
         if (count >= particles.Length) return;
         var direction = RandomConeDirection();
-        var offset = emitRadius > 0 ? RandomInSphere() * emitRadius : Vec3.Zero;
+        var offset = emitRadius <= 0 ? Vec3.Zero : emitShape == EmitShape.Circle ? RandomOnCircle() * emitRadius : RandomInSphere() * emitRadius;
         var local = simulationSpace == SimulationSpace.Local;
         particles[count++] = new Particle
         {
@@ -185,6 +197,12 @@ public sealed class ParticleSystem : Component, IRenderContributor
             var v = new Vec3((float)random.NextDouble() * 2 - 1, (float)random.NextDouble() * 2 - 1, (float)random.NextDouble() * 2 - 1);
             if (v.LengthSquared() <= 1) return v;
         }
+    }
+
+    Vec3 RandomOnCircle()
+    {
+        var phi = (float)random.NextDouble() * MathF.Tau;
+        return new Vec3(MathF.Cos(phi), MathF.Sin(phi), 0);
     }
 
     /// <summary>A direction within <see cref="coneAngle"/> of local +z, uniform over the cap.</summary>

@@ -7,6 +7,9 @@ public sealed class Camera : Component
     public float nearClip = 0.1f;
     public float farClip = 500;
 
+    /// <summary>Width over height of the screen the camera draws to.</summary>
+    public float Aspect => Scene is { Input: { ScreenHeight: > 0 } input } ? (float)input.ScreenWidth / input.ScreenHeight : 16f / 9f;
+
     public CameraView View => new()
     {
         Position = Transform.Position,

@@ -22,7 +22,8 @@ public sealed class SceneObject
     public int InstanceId { get; }
     public Scene? Scene { get; internal set; }
     public bool IsDestroyed { get; internal set; }
-    internal bool DestroyPending;
+    /// <summary>Destroyed at the end of this frame: still in the scene, but on its way out.</summary>
+    public bool DestroyPending { get; internal set; }
 
     /// <summary>Raised when the layer changes (the physics moves its colliders to the new layer).</summary>
     public event Action<SceneObject>? LayerChanged;

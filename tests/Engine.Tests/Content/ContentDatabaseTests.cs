@@ -1,3 +1,4 @@
+using Engine.Audio;
 using Engine.Content;
 
 namespace Engine.Tests.Content;
@@ -15,6 +16,8 @@ public sealed class ContentDatabaseTests : IDisposable
         public TuneDef? fallback;
         public Marker? marker;
         public Template? prop;
+        public AudioClip? sound;
+        public AudioMixerGroup? bus;
 
         public override void Validate(ContentErrors errors) => errors.RequireAbove(nameof(capacity), capacity, 0);
     }
@@ -57,14 +60,48 @@ public sealed class ContentDatabaseTests : IDisposable
         Assert.Equal(new[] { "Base", "Main" }, content.LoadAll<TuneDef>().Select(t => t.Name));
     }
 
+    void WriteSound(string name, byte[]? bytes = null)
+    {
+        var dir = Path.Combine(root, "sounds");
+        Directory.CreateDirectory(dir);
+        using var file = File.Create(Path.Combine(dir, name + ".wav"));
+        if (bytes != null) file.Write(bytes);
+        else WavFile.Write(file, new AudioClip(name, 8000, 1, new short[800]));
+    }
+
+    [Fact]
+    public void Sounds_and_mixer_groups_resolve_by_name_and_each_clip_is_read_once()
+    {
+        WriteSound("coin");
+        var content = Write("Pickup", """{ "sound": "coin", "bus": "Effects" }""");
+
+        var pickup = content.Load<TuneDef>("Pickup");
+
+        Assert.Equal(("coin", 0.1f), (pickup.sound!.Name, pickup.sound.Length));
+        Assert.Same(content.GetClip("coin"), pickup.sound);
+        Assert.Same(content.Mixer.FindGroup(AudioMixer.EffectsGroup), pickup.bus);
+    }
+
+    [Fact]
+    public void A_missing_sound_asked_for_by_code_names_its_file()
+    {
+        var error = Assert.Throws<ContentException>(() => new ContentDatabase(root).GetClip("ghost"));
+
+        Assert.Equal(Path.Combine("sounds", "ghost.wav") + ": the sound \"ghost\" is missing", error.Message);
+    }
+
     [Theory]
     [InlineData("""{ "capacity": 0 }""", "field \"capacity\": must be above 0")]
     [InlineData("""{ "capasity": 3 }""", "capasity")]
     [InlineData("""{ "capacity": "many" }""", "field \"capacity\": ")]
     [InlineData("""{ "fallback": "Nowhere" }""", "no TuneDef asset is named \"Nowhere\"")]
     [InlineData("""{ "marker": "Barrel" }""", "no template is named \"Barrel\"")]
+    [InlineData("""{ "sound": "boing" }""", "field \"sound\": sounds/boing.wav: the sound \"boing\" is missing")]
+    [InlineData("""{ "sound": "broken" }""", "field \"sound\": sounds/broken.wav: not a RIFF file")]
+    [InlineData("""{ "bus": "Drums" }""", "field \"bus\": mixer \"Mixer\" has no group \"Drums\"")]
     public void Broken_content_names_the_file_and_the_field(string json, string expected)
     {
+        WriteSound("broken", "RIFX...."u8.ToArray());
         var content = Write("Broken", json);
 
         var error = Assert.Throws<ContentException>(() => content.Load<TuneDef>("Broken"));

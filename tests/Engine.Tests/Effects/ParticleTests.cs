@@ -55,8 +55,8 @@ public class ParticleTests
         Assert.False(system.IsAlive);
     }
 
-    [Fact]
-    public void A_zero_cone_emits_along_the_object_forward_in_world_space()
+    /// <summary>Particles shot straight along +x at 10 m/s from <paramref name="origin"/>, seen 0.1 s later.</summary>
+    static List<Billboard> ShotAlongX(int count, Vec3 origin, Action<ParticleSystem>? shape = null)
     {
         var (host, system) = Fixture(s =>
         {
@@ -64,19 +64,45 @@ public class ParticleTests
             s.startSpeed = 10;
             s.startLifetime = 5;
             s.emissionRate = 0;
+            shape?.Invoke(s);
         });
-        system.Transform.Rotation = VecMath.Euler(0, 90, 0); // forward = +x
-        system.Emit(3);
+        system.Transform.SetPositionAndRotation(origin, VecMath.Euler(0, 90, 0)); // forward = +x
+        system.Emit(count);
         host.Step(2);
         var frame = new RenderFrame();
         host.Scene.Rendering.Gather(frame);
+        return frame.Billboards;
+    }
 
-        Assert.Equal(3, frame.Billboards.Count);
-        Assert.All(frame.Billboards, b =>
+    [Fact]
+    public void A_zero_cone_emits_along_the_object_forward_in_world_space()
+    {
+        var drawn = ShotAlongX(3, Vec3.Zero);
+
+        Assert.Equal(3, drawn.Count);
+        Assert.All(drawn, b =>
         {
             Assert.Equal(1f, b.Position.X, 3);
             Assert.Equal(0f, b.Position.Z, 3);
         });
+    }
+
+    [Fact]
+    public void A_circle_emits_a_ring_across_the_forward_axis()
+    {
+        var drawn = ShotAlongX(12, new Vec3(0, 3, 0), s =>
+        {
+            s.emitShape = EmitShape.Circle;
+            s.emitRadius = 2;
+        });
+
+        Assert.Equal(12, drawn.Count);
+        Assert.All(drawn, b =>
+        {
+            Assert.Equal(1f, b.Position.X, 3);
+            Assert.Equal(2f, new Vec2(b.Position.Y - 3, b.Position.Z).Length(), 3);
+        });
+        Assert.True(drawn.Select(b => MathF.Atan2(b.Position.Z, b.Position.Y - 3)).Distinct().Count() > 6, "spread round the ring");
     }
 
     [Fact]

@@ -21,7 +21,7 @@ public sealed partial class PoolsManager
             Log.Warning("Trying to instantiate a pooled object whereas ther is no PoolsManager in the scene");
         }
         var copy = SceneFor(parent).Instantiate(template, parent);
-        Place(copy.Transform, position, rotation, startActive);
+        Place(copy.SceneObject, position, rotation, startActive);
         return copy;
     }
 
@@ -31,14 +31,24 @@ public sealed partial class PoolsManager
         if (template.Root.GetComponent<PooledObject>() is { } pooled)
             return InstantiateTemplate(pooled, parent, position, rotation, startActive).SceneObject;
         var copy = SceneFor(parent).Instantiate(template, parent);
-        Place(copy.Transform, position, rotation, startActive);
+        Place(copy, position, rotation, startActive);
         return copy;
     }
 
-    static void Place(Transform copy, Vec3 position, Quat rotation, bool startActive)
+    /// <summary>The same for a template given by its root transform; returns the copy's root.</summary>
+    public static Transform InstantiateTemplate(Transform template, Transform? parent, Vec3 position, Quat rotation, bool startActive)
     {
-        copy.SetLocalPositionAndRotation(position, rotation);
-        copy.SceneObject.SetActive(startActive);
+        if (template.SceneObject.GetComponent<PooledObject>() is { } pooled)
+            return InstantiateTemplate(pooled, parent, position, rotation, startActive).Transform;
+        var copy = SceneFor(parent).Instantiate(template.SceneObject, parent);
+        Place(copy, position, rotation, startActive);
+        return copy.Transform;
+    }
+
+    static void Place(SceneObject copy, Vec3 position, Quat rotation, bool startActive)
+    {
+        copy.Transform.SetLocalPositionAndRotation(position, rotation);
+        copy.SetActive(startActive);
     }
 
     /// <summary>Back to its pool when the object is a managed instance; otherwise destroyed at the end of the frame.</summary>

@@ -1,0 +1,175 @@
+using Engine;
+using Engine.Audio;
+using Engine.Content;
+using Engine.Effects;
+using Sorvane.Toolkit;
+using Sorvane.Toolkit.Pooling;
+
+/// <summary>The game's pooled one-shot effects. Each is a few particle layers with an optional sound,
+/// played through <see cref="FX"/> and given back by a <see cref="DelayedDestroy"/> once its last
+/// particle has died.</summary>
+public static class EffectTemplates
+{
+    /// <summary>Sparks of a blow landing.</summary>
+    public const string Hit = "FX_Hit";
+    /// <summary>Dust where an enemy dies or falls.</summary>
+    public const string Poof = "FX_Poof";
+    /// <summary>Gold glitter of a coin picked up.</summary>
+    public const string Coin = "FX_Coin";
+    /// <summary>Green rings rising round a weapon that grows.</summary>
+    public const string SizeUp = "FX_SizeUp";
+    /// <summary>A short plume of dark smoke.</summary>
+    public const string Smoke = "FX_Smoke";
+
+    public static IReadOnlyList<string> Names { get; } = [Hit, Poof, Coin, SizeUp, Smoke];
+
+    /// <summary>Past the last particle, so none vanishes when the effect goes back to its pool.</summary>
+    const float ReleaseMargin = 0.1f;
+
+    static readonly Quat Upwards = VecMath.LookRotation(Vec3.UnitY, Vec3.UnitZ);
+
+    public static void Register(ContentDatabase content)
+    {
+        content.RegisterTemplate(Hit, c => Build(c, Hit, "kick", Sparks, Flash));
+        content.RegisterTemplate(Poof, c => Build(c, Poof, null, Dust, Debris));
+        content.RegisterTemplate(Coin, c => Build(c, Coin, "coin", Glitter, Twinkles));
+        content.RegisterTemplate(SizeUp, c => Build(c, SizeUp, "size_up", Rings));
+        content.RegisterTemplate(Smoke, c => Build(c, Smoke, null, Plume));
+    }
+
+    static Template Build(ContentDatabase content, string name, string? sound, params Action<ParticleSystem>[] layers)
+    {
+        var template = new Template(name);
+        var root = template.Root;
+        root.AddComponent<PooledObject>();
+        var fx = root.AddComponent<FX>();
+        var systems = layers.Select((configure, i) => Layer(root, $"{name}_{i}", configure)).ToArray();
+        fx.particles = systems[0];
+        fx.particlesArray = systems[1..];
+        if (sound != null)
+            fx.soundFx = new SFX { clip = content.GetClip(sound), group = content.GetMixerGroup(AudioMixer.EffectsGroup) };
+        root.AddComponent<DelayedDestroy>().delay = systems.Max(s => s.OneShotLength) + ReleaseMargin;
+        return template;
+    }
+
+    static ParticleSystem Layer(SceneObject root, string name, Action<ParticleSystem> configure)
+    {
+        var part = new SceneObject(name);
+        part.Transform.SetParent(root.Transform, keepWorldPlacement: false);
+        part.Transform.LocalRotation = Upwards;
+        var system = part.AddComponent<ParticleSystem>();
+        system.looping = false;
+        system.playOnEnable = false;
+        system.emissionRate = 0;
+        configure(system);
+        return system;
+    }
+
+    static void Sparks(ParticleSystem s)
+    {
+        s.startColor = new ColorRGBA(1f, 0.78f, 0.2f);
+        s.bursts.Add(new ParticleBurst(0, 26));
+        s.coneAngle = 180;
+        s.startSpeed = 7;
+        s.startLifetime = 0.35f;
+        s.startSize = 0.12f;
+        s.endSizeFactor = 0.2f;
+        s.gravityModifier = 1.5f;
+        s.duration = 0.05f;
+    }
+
+    static void Flash(ParticleSystem s)
+    {
+        s.startColor = new ColorRGBA(1f, 1f, 0.9f, 0.9f);
+        s.bursts.Add(new ParticleBurst(0, 1));
+        s.startSpeed = 0;
+        s.startLifetime = 0.12f;
+        s.startSize = 1.3f;
+        s.endSizeFactor = 1.6f;
+        s.variation = 0;
+        s.duration = 0.05f;
+    }
+
+    static void Dust(ParticleSystem s)
+    {
+        s.startColor = new ColorRGBA(0.86f, 0.82f, 0.74f, 0.8f);
+        s.bursts.Add(new ParticleBurst(0, 14));
+        s.coneAngle = 80;
+        s.emitRadius = 0.4f;
+        s.startSpeed = 1.5f;
+        s.startLifetime = 0.8f;
+        s.startSize = 0.6f;
+        s.endSizeFactor = 1.8f;
+        s.variation = 0.4f;
+        s.gravityModifier = -0.05f;
+        s.duration = 0.05f;
+    }
+
+    static void Debris(ParticleSystem s)
+    {
+        s.startColor = new ColorRGBA(0.45f, 0.36f, 0.28f);
+        s.bursts.Add(new ParticleBurst(0, 8));
+        s.coneAngle = 60;
+        s.startSpeed = 3.5f;
+        s.startLifetime = 0.6f;
+        s.startSize = 0.1f;
+        s.gravityModifier = 1.2f;
+        s.duration = 0.05f;
+    }
+
+    static void Glitter(ParticleSystem s)
+    {
+        s.startColor = new ColorRGBA(1f, 0.84f, 0.1f);
+        s.bursts.Add(new ParticleBurst(0, 10));
+        s.emissionRate = 30;
+        s.coneAngle = 30;
+        s.startSpeed = 3;
+        s.startLifetime = 0.6f;
+        s.startSize = 0.18f;
+        s.gravityModifier = 0.5f;
+        s.duration = 0.3f;
+    }
+
+    static void Twinkles(ParticleSystem s)
+    {
+        s.startColor = ColorRGBA.White;
+        s.bursts.Add(new ParticleBurst(0.1f, 6));
+        s.coneAngle = 180;
+        s.emitRadius = 0.3f;
+        s.startSpeed = 0.8f;
+        s.startLifetime = 0.4f;
+        s.startSize = 0.25f;
+        s.endSizeFactor = 0;
+        s.duration = 0.15f;
+    }
+
+    static void Rings(ParticleSystem s)
+    {
+        s.startColor = new ColorRGBA(0.3f, 1f, 0.4f);
+        for (var ring = 0; ring < 3; ring++) s.bursts.Add(new ParticleBurst(ring * 0.15f, 28));
+        s.emitShape = EmitShape.Circle;
+        s.emitRadius = 0.8f;
+        s.coneAngle = 0;
+        s.startSpeed = 1.6f;
+        s.startLifetime = 0.8f;
+        s.startSize = 0.15f;
+        s.endSizeFactor = 1;
+        s.variation = 0.05f;
+        s.maxParticles = 100;
+        s.duration = 0.35f;
+    }
+
+    static void Plume(ParticleSystem s)
+    {
+        s.startColor = new ColorRGBA(0.35f, 0.35f, 0.38f, 0.6f);
+        s.emissionRate = 12;
+        s.coneAngle = 15;
+        s.emitRadius = 0.2f;
+        s.startSpeed = 1.2f;
+        s.startLifetime = 1.6f;
+        s.startSize = 0.7f;
+        s.endSizeFactor = 2.2f;
+        s.gravityModifier = -0.02f;
+        s.duration = 1.2f;
+    }
+}
