@@ -1,0 +1,47 @@
+using System.Numerics;
+using Engine.Navigation;
+
+namespace Engine.Tests.Navigation;
+
+/// <summary>Small levels built from boxes, as the scene adapter will hand them over.</summary>
+internal static class NavFixture
+{
+    public static readonly NavAgentType Enemy = new("enemy", 0.4f, 2f);
+    public static readonly NavAgentType Follower = new("follower", 0.3f, 1.2f);
+    public static readonly NavAgentType[] BothTypes = [Enemy, Follower];
+
+    /// <summary>An axis-aligned platform one metre thick whose top is at the given height.</summary>
+    public static NavBox Platform(float minX, float maxX, float minZ, float maxZ, float top = 0) =>
+        Block(new Vec3((minX + maxX) / 2, top - 0.5f, (minZ + maxZ) / 2), new Vec3(maxX - minX, 1, maxZ - minZ), NavBoxKind.Walkable);
+
+    public static NavBox Block(Vec3 center, Vec3 size, NavBoxKind kind = NavBoxKind.ObstacleOnly) =>
+        new(center, Quat.Identity, size / 2, kind);
+
+    /// <summary>A tilted slab whose top surface runs from one point to another.</summary>
+    public static NavBox Ramp(Vec3 bottom, Vec3 top, float width, float thickness = 0.2f)
+    {
+        var forward = Vec3.Normalize(top - bottom);
+        var right = Vec3.Normalize(Vec3.Cross(Vec3.UnitY, forward));
+        var up = Vec3.Cross(forward, right);
+        var center = (bottom + top) / 2 - up * (thickness / 2);
+        var world = new Matrix4x4(
+            right.X, right.Y, right.Z, 0,
+            up.X, up.Y, up.Z, 0,
+            forward.X, forward.Y, forward.Z, 0,
+            center.X, center.Y, center.Z, 1);
+        float length = Vec3.Distance(bottom, top);
+        return NavBox.FromMatrix(world, Vec3.Zero, new Vec3(width, thickness, length) / 2);
+    }
+
+    public static NavSurface Bake(params NavBox[] boxes) => NavMesh.Bake(boxes, [Enemy]).Surfaces[0];
+
+    /// <summary>Shortest distance in the ground plane from a point to a box's footprint.</summary>
+    public static float DistanceToFootprint(Vec3 point, NavBox axisAlignedBox)
+    {
+        var c = axisAlignedBox.Center;
+        var h = axisAlignedBox.HalfExtents;
+        float dx = MathF.Max(0, MathF.Abs(point.X - c.X) - h.X);
+        float dz = MathF.Max(0, MathF.Abs(point.Z - c.Z) - h.Z);
+        return MathF.Sqrt(dx * dx + dz * dz);
+    }
+}
