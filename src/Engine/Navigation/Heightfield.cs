@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine.Navigation;
 
 /// <summary>Columns of solid intervals: the union of every box, sampled on the vertical line
@@ -6,6 +8,9 @@ internal sealed class Heightfield
 {
     /// <summary>Tops closer than this count as the same surface when spans merge.</summary>
     private const float SameTop = 1e-4f;
+    /// <summary>Box sides are pushed out this much so a side through a column centre (round
+    /// numbers in content) counts as covering it whatever the rounding, mirrored or not.</summary>
+    private const float EdgeTolerance = 1e-4f;
 
     public struct Span
     {
@@ -35,6 +40,7 @@ internal sealed class Heightfield
 
     /// <summary>Adds the solid interval of a box to every column whose centre line it crosses.
     /// Horizontally thin boxes are widened by a column so thin walls can't slip between centres.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Rasterize(in NavBox box)
     {
         Span<Vec3> axes = [box.AxisX, box.AxisY, box.AxisZ];
@@ -43,7 +49,9 @@ internal sealed class Heightfield
         for (int k = 0; k < 3; k++)
         {
             var a = axes[k];
-            float across = Grid.CellSize * (MathF.Abs(a.X) + MathF.Abs(a.Z));
+            float sideways = MathF.Abs(a.X) + MathF.Abs(a.Z);
+            half[k] += EdgeTolerance * sideways;
+            float across = Grid.CellSize * sideways;
             if (MathF.Abs(a.Y) < 1e-4f && 2 * half[k] < across) half[k] += across / 2;
             reachX += half[k] * MathF.Abs(a.X);
             reachZ += half[k] * MathF.Abs(a.Z);

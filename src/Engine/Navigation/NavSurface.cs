@@ -18,7 +18,8 @@ public sealed class NavSurface
     private readonly int[] _island;
     private PathSearch? _search;
 
-    internal NavSurface(NavAgentType agentType, CellGrid grid, int[] columnFirst, float[] height, int[] x, int[] z, int[] links)
+    internal NavSurface(NavAgentType agentType, CellGrid grid, int[] columnFirst, float[] height, int[] x, int[] z,
+        int[] links, int[] island, int islandCount)
     {
         AgentType = agentType;
         Grid = grid;
@@ -27,9 +28,8 @@ public sealed class NavSurface
         _x = x;
         _z = z;
         _links = links;
-        LinkDiagonals();
-        _island = new int[height.Length];
-        IslandCount = NumberIslands();
+        _island = island;
+        IslandCount = islandCount;
     }
 
     public int CellCount => _height.Length;
@@ -170,46 +170,5 @@ public sealed class NavSurface
         var cells = Search.Run(start.Cell, goal);
         PathSmoother.Straighten(this, cells, start.Position, end, path.CornerList);
         return true;
-    }
-
-    private void LinkDiagonals()
-    {
-        for (int cell = 0; cell < CellCount; cell++)
-        {
-            for (int d = 0; d < 4; d++)
-            {
-                int e = (d + 1) & 3;
-                int viaFirst = Link(cell, d), viaSecond = Link(cell, e);
-                int diagonal = viaFirst == -1 || viaSecond == -1 ? -1 : Link(viaFirst, e);
-                if (diagonal != -1 && Link(viaSecond, d) != diagonal) diagonal = -1;
-                _links[cell * LinksPerCell + 4 + d] = diagonal;
-            }
-        }
-    }
-
-    private int NumberIslands()
-    {
-        Array.Fill(_island, -1);
-        var stack = new Stack<int>();
-        int islands = 0;
-        for (int start = 0; start < CellCount; start++)
-        {
-            if (_island[start] != -1) continue;
-            _island[start] = islands;
-            stack.Push(start);
-            while (stack.Count > 0)
-            {
-                int cell = stack.Pop();
-                for (int d = 0; d < 4; d++)
-                {
-                    int n = Link(cell, d);
-                    if (n == -1 || _island[n] != -1) continue;
-                    _island[n] = islands;
-                    stack.Push(n);
-                }
-            }
-            islands++;
-        }
-        return islands;
     }
 }

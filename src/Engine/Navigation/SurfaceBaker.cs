@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine.Navigation;
 
 /// <summary>Turns the shared heightfield into one agent type's walkable cells: tops it may stand
@@ -7,6 +9,7 @@ internal static class SurfaceBaker
 {
     private static readonly int[] StepX = [1, 0, -1, 0];
     private static readonly int[] StepZ = [0, 1, 0, -1];
+    private const int DroppedIsland = int.MaxValue;
 
     /// <summary>Standable tops before erosion, in column order.</summary>
     private sealed class Candidates
@@ -24,10 +27,11 @@ internal static class SurfaceBaker
         Link(field.Grid, candidates, type);
         var keep = Erode(candidates, type.Radius / field.Grid.CellSize);
         int minCells = (int)MathF.Ceiling(settings.MinIslandArea / (field.Grid.CellSize * field.Grid.CellSize));
-        DropSmallIslands(candidates, keep, minCells);
-        return Compact(field.Grid, candidates, keep, type);
+        var island = NumberIslands(candidates, keep, minCells, out int islands);
+        return Compact(field.Grid, candidates, island, islands, type);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Candidates FindStandable(Heightfield field, NavAgentType type)
     {
         float minNormalY = MathF.Cos(type.MaxSlopeDegrees * MathF.PI / 180);
@@ -69,6 +73,7 @@ internal static class SurfaceBaker
     }
 
     /// <summary>Joins each top to the closest one next door the body can step to and fit through.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Link(CellGrid grid, Candidates c, NavAgentType type)
     {
         c.Links = new int[c.Count * 4];
@@ -100,6 +105,7 @@ internal static class SurfaceBaker
 
     /// <summary>Removes every top closer than the radius (in cells) to a top with a missing
     /// neighbour. A union of discs, so the result doesn't depend on the visiting order.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool[] Erode(Candidates c, float radiusInCells)
     {
         var keep = new bool[c.Count];
@@ -137,39 +143,49 @@ internal static class SurfaceBaker
         return false;
     }
 
-    private static void DropSmallIslands(Candidates c, bool[] keep, int minCells)
+    /// <summary>Numbers the connected patches left after erosion; patches under the minimum
+    /// size get -1 and are dropped.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static int[] NumberIslands(Candidates c, bool[] keep, int minCells, out int islands)
     {
-        var visited = new bool[c.Count];
-        var island = new List<int>();
+        var island = new int[c.Count];
+        Array.Fill(island, -1);
+        var members = new List<int>();
         var stack = new Stack<int>();
+        islands = 0;
         for (int start = 0; start < c.Count; start++)
         {
-            if (!keep[start] || visited[start]) continue;
-            island.Clear();
-            visited[start] = true;
+            if (!keep[start] || island[start] != -1) continue;
+            members.Clear();
+            island[start] = islands;
             stack.Push(start);
             while (stack.Count > 0)
             {
                 int i = stack.Pop();
-                island.Add(i);
+                members.Add(i);
                 for (int d = 0; d < 4; d++)
                 {
                     int n = c.Links[i * 4 + d];
-                    if (n == -1 || !keep[n] || visited[n]) continue;
-                    visited[n] = true;
+                    if (n == -1 || !keep[n] || island[n] != -1) continue;
+                    island[n] = islands;
                     stack.Push(n);
                 }
             }
-            if (island.Count < minCells)
-                foreach (int i in island) keep[i] = false;
+            if (members.Count >= minCells) islands++;
+            else
+                foreach (int i in members) island[i] = DroppedIsland;
         }
+        for (int i = 0; i < c.Count; i++)
+            if (island[i] == DroppedIsland) island[i] = -1;
+        return island;
     }
 
-    private static NavSurface Compact(CellGrid grid, Candidates c, bool[] keep, NavAgentType type)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static NavSurface Compact(CellGrid grid, Candidates c, int[] island, int islands, NavAgentType type)
     {
         var remap = new int[c.Count];
         int count = 0;
-        for (int i = 0; i < c.Count; i++) remap[i] = keep[i] ? count++ : -1;
+        for (int i = 0; i < c.Count; i++) remap[i] = island[i] != -1 ? count++ : -1;
 
         int columns = (int)grid.ColumnCount;
         var columnFirst = new int[columns + 1];
@@ -177,13 +193,14 @@ internal static class SurfaceBaker
         {
             int kept = 0;
             for (int i = c.ColumnFirst[column]; i < c.ColumnFirst[column + 1]; i++)
-                if (keep[i]) kept++;
+                if (remap[i] != -1) kept++;
             columnFirst[column + 1] = columnFirst[column] + kept;
         }
 
         var height = new float[count];
         var x = new int[count];
         var z = new int[count];
+        var keptIsland = new int[count];
         var links = new int[count * NavSurface.LinksPerCell];
         for (int i = 0; i < c.Count; i++)
         {
@@ -192,12 +209,33 @@ internal static class SurfaceBaker
             height[k] = c.Height[i];
             x[k] = c.X[i];
             z[k] = c.Z[i];
+            keptIsland[k] = island[i];
             for (int d = 0; d < 4; d++)
             {
                 int n = c.Links[i * 4 + d];
                 links[k * NavSurface.LinksPerCell + d] = n == -1 ? -1 : remap[n];
             }
         }
-        return new NavSurface(type, grid, columnFirst, height, x, z, links);
+        LinkDiagonals(links, count);
+        return new NavSurface(type, grid, columnFirst, height, x, z, links, keptIsland, islands);
+    }
+
+    /// <summary>A diagonal step exists where both ways round it (x then z, z then x) meet the
+    /// same cell, so diagonals never cut a corner.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void LinkDiagonals(int[] links, int count)
+    {
+        const int n = NavSurface.LinksPerCell;
+        for (int cell = 0; cell < count; cell++)
+        {
+            for (int d = 0; d < 4; d++)
+            {
+                int e = (d + 1) & 3;
+                int viaFirst = links[cell * n + d], viaSecond = links[cell * n + e];
+                int diagonal = viaFirst == -1 || viaSecond == -1 ? -1 : links[viaFirst * n + e];
+                if (diagonal != -1 && links[viaSecond * n + d] != diagonal) diagonal = -1;
+                links[cell * n + 4 + d] = diagonal;
+            }
+        }
     }
 }

@@ -44,4 +44,22 @@ internal static class NavFixture
         float dz = MathF.Max(0, MathF.Abs(point.Z - c.Z) - h.Z);
         return MathF.Sqrt(dx * dx + dz * dz);
     }
+
+    public const float Tick = 0.02f;
+
+    /// <summary>Moves every agent's body the way a character would: at its desired velocity,
+    /// kept on the ground beneath it.</summary>
+    public static void Walk(NavigationWorld world)
+    {
+        foreach (var agent in world.Agents)
+        {
+            var p = agent.Position + agent.DesiredVelocity * Tick;
+            var surface = world.Mesh.Surface(agent.AgentType)!;
+            if (surface.SamplePosition(p + new Vec3(0, 0.5f, 0), 1.5f, out var ground)) p.Y = ground.Position.Y;
+            agent.Position = p;
+        }
+        world.Tick(Tick);
+    }
+
+    public static float FlatDistance(Vec3 a, Vec3 b) => new Vec2(a.X - b.X, a.Z - b.Z).Length();
 }

@@ -1,0 +1,78 @@
+using System.Diagnostics;
+using System.Numerics;
+using Engine.Navigation;
+
+namespace Bench;
+
+/// <summary>Bake time of a ten-section level, and the tick cost of a crowd chasing the player.</summary>
+public sealed class NavigationBenchmark : Benchmark
+{
+    private const int Agents = 300;
+    private const float Step = 0.02f, TargetSpeed = 6, AgentSpeed = 4.5f;
+
+    private static readonly NavAgentType Enemy = new("enemy", 0.4f, 2f);
+    private static readonly NavAgentType Follower = new("follower", 0.3f, 1.2f);
+
+    public override string Name => "navigation";
+    public override string Description => "bake a 10-section level; 300 agents chasing a moving target";
+
+    public override int Run(string[] args)
+    {
+        var boxes = NavigationLevel.Build();
+        NavMesh mesh = null!;
+        var bakes = new List<double>();
+        for (int i = 0; i < 25; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            mesh = NavMesh.Bake(boxes, [Enemy, Follower]);
+            if (i >= 5) bakes.Add(Milliseconds(Stopwatch.GetTimestamp() - start));
+        }
+        var surface = mesh.Surface(Enemy)!;
+        Console.WriteLine($"{boxes.Count} boxes; cells {surface.CellCount} (enemy), {mesh.Surface(Follower)!.CellCount} (follower); islands {surface.IslandCount}");
+
+        var (ticks, world) = Chase(mesh, surface);
+        var (bakeMedian, bakeWorst) = MedianAndWorst(bakes);
+        var (tickMedian, tickWorst) = MedianAndWorst(ticks);
+        Console.WriteLine($"{ticks.Count} ticks, {world.FieldBuilds} field builds, mean {ticks.Average():0.###} ms");
+        Report("bake_median", bakeMedian, "ms");
+        Report("bake_worst", bakeWorst, "ms");
+        Report("tick_median", tickMedian, "ms");
+        Report("tick_worst", tickWorst, "ms");
+        return 0;
+    }
+
+    /// <summary>Agents spread over the level all chase the target as it runs the level's length;
+    /// their bodies move at their desired velocity, as the character code would move them.</summary>
+    private static (List<double>, NavigationWorld) Chase(NavMesh mesh, NavSurface surface)
+    {
+        var world = new NavigationWorld(mesh);
+        var random = new Random(7);
+        for (int i = 0; i < Agents; i++)
+        {
+            var agent = world.CreateAgent(Enemy)!;
+            float z = random.NextSingle() * NavigationLevel.Sections * NavigationLevel.SectionPitch;
+            var spot = new Vector3((random.NextSingle() - 0.5f) * 10, 10, z);
+            agent.Position = surface.SamplePosition(spot, 20, out var hit) ? hit.Position : spot;
+            agent.Speed = AgentSpeed;
+            agent.StoppingDistance = 0.5f;
+        }
+
+        var ticks = new List<double>();
+        float end = NavigationLevel.Sections * NavigationLevel.SectionPitch - 4;
+        for (float z = 2; z < end; z += TargetSpeed * Step)
+        {
+            var target = NavigationLevel.AlongCentre(surface, z);
+            foreach (var agent in world.Agents)
+            {
+                var p = agent.Position + agent.DesiredVelocity * Step;
+                if (surface.SamplePosition(p + new Vector3(0, 0.5f, 0), 1.5f, out var ground)) p.Y = ground.Position.Y;
+                agent.Position = p;
+                agent.Destination = target;
+            }
+            long start = Stopwatch.GetTimestamp();
+            world.Tick(Step);
+            ticks.Add(Milliseconds(Stopwatch.GetTimestamp() - start));
+        }
+        return (ticks, world);
+    }
+}
