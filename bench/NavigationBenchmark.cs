@@ -21,19 +21,25 @@ public sealed class NavigationBenchmark : Benchmark
         var boxes = NavigationLevel.Build();
         NavMesh mesh = null!;
         var bakes = new List<double>();
-        for (int i = 0; i < 25; i++)
+        for (int i = 0; i < 21; i++)
         {
             long start = Stopwatch.GetTimestamp();
             mesh = NavMesh.Bake(boxes, [Enemy, Follower]);
-            if (i >= 5) bakes.Add(Milliseconds(Stopwatch.GetTimestamp() - start));
+            bakes.Add(Milliseconds(Stopwatch.GetTimestamp() - start));
         }
+        // The first bake of a run also compiles the code: the game pays it once, at its first level.
+        double firstBake = bakes[0];
+        bakes.RemoveAt(0);
         var surface = mesh.Surface(Enemy)!;
         Console.WriteLine($"{boxes.Count} boxes; cells {surface.CellCount} (enemy), {mesh.Surface(Follower)!.CellCount} (follower); islands {surface.IslandCount}");
 
-        var (ticks, world) = Chase(mesh, surface);
+        // A whole first run lets the runtime finish compiling the per-tick code.
+        Chase(mesh, surface, ticks: int.MaxValue);
+        var (ticks, world) = Chase(mesh, surface, ticks: int.MaxValue);
         var (bakeMedian, bakeWorst) = MedianAndWorst(bakes);
         var (tickMedian, tickWorst) = MedianAndWorst(ticks);
         Console.WriteLine($"{ticks.Count} ticks, {world.FieldBuilds} field builds, mean {ticks.Average():0.###} ms");
+        Report("bake_first", firstBake, "ms");
         Report("bake_median", bakeMedian, "ms");
         Report("bake_worst", bakeWorst, "ms");
         Report("tick_median", tickMedian, "ms");
@@ -41,9 +47,10 @@ public sealed class NavigationBenchmark : Benchmark
         return 0;
     }
 
-    /// <summary>Agents spread over the level all chase the target as it runs the level's length;
-    /// their bodies move at their desired velocity, as the character code would move them.</summary>
-    private static (List<double>, NavigationWorld) Chase(NavMesh mesh, NavSurface surface)
+    /// <summary>Agents spread over the level all chase the target as it runs the level's length
+    /// (or for a number of ticks, to warm up); their bodies move at their desired velocity, as
+    /// the character code would move them.</summary>
+    private static (List<double>, NavigationWorld) Chase(NavMesh mesh, NavSurface surface, int ticks)
     {
         var world = new NavigationWorld(mesh);
         var random = new Random(7);
@@ -57,9 +64,9 @@ public sealed class NavigationBenchmark : Benchmark
             agent.StoppingDistance = 0.5f;
         }
 
-        var ticks = new List<double>();
+        var times = new List<double>();
         float end = NavigationLevel.Sections * NavigationLevel.SectionPitch - 4;
-        for (float z = 2; z < end; z += TargetSpeed * Step)
+        for (float z = 2; z < end && times.Count < ticks; z += TargetSpeed * Step)
         {
             var target = NavigationLevel.AlongCentre(surface, z);
             foreach (var agent in world.Agents)
@@ -71,8 +78,8 @@ public sealed class NavigationBenchmark : Benchmark
             }
             long start = Stopwatch.GetTimestamp();
             world.Tick(Step);
-            ticks.Add(Milliseconds(Stopwatch.GetTimestamp() - start));
+            times.Add(Milliseconds(Stopwatch.GetTimestamp() - start));
         }
-        return (ticks, world);
+        return (times, world);
     }
 }

@@ -10,29 +10,28 @@ internal static class FieldFollowing
     public static void Steer(NavPathAgent agent, DestinationGroup group, NavCrowdSettings settings, int tick, List<int> chain)
     {
         var shared = group.Field!;
-        var field = shared.Field;
         agent.Mode = NavPathAgent.Steering.Field;
-        agent.Field = field;
         agent.PathStatus = NavPathStatus.Complete;
-        if (!field.TryCost(agent.Cell, out _))
+        if (shared.For(agent.Cell) is not { } field)
         {
-            if (field.HasFront) shared.MissedAgent = true;
+            if (shared.Far.HasFront) shared.MissedAgent = true;
             agent.Wait();
             return;
         }
+        agent.Field = field;
         agent.PathPending = false;
 
-        bool due = tick >= agent.RefreshTick || agent.WaypointCell == -1
-            || Flat.Distance(agent.Position, agent.Waypoint) < WaypointReach;
-        if (due)
+        // Each agent chooses on its own beat, so the choices spread evenly over the ticks;
+        // only reaching the waypoint early calls for a choice off the beat.
+        bool onBeat = (tick + agent.Id) % Math.Max(1, settings.SteeringRefreshTicks) == 0;
+        bool arrived = agent.WaypointCell != -1 && Flat.Distance(agent.Position, agent.Waypoint) < WaypointReach;
+        if (agent.WaypointCell == -1 && !onBeat)
         {
-            ChooseWaypoint(agent, group, field, settings.LookAheadDistance, chain);
-            agent.RefreshTick = tick + settings.SteeringRefreshTicks;
+            agent.Wait();
+            return;
         }
-        else if (agent.WaypointIsTarget)
-        {
-            agent.Waypoint = group.OnSurface;
-        }
+        if (onBeat || arrived) ChooseWaypoint(agent, group, field, settings.LookAheadDistance, chain);
+        else if (agent.WaypointIsTarget) agent.Waypoint = group.OnSurface;
 
         float remaining = Flat.Distance(agent.Position, agent.Waypoint);
         if (!agent.WaypointIsTarget && field.TryCost(agent.WaypointCell, out int cost))
@@ -60,7 +59,11 @@ internal static class FieldFollowing
             agent.WaypointIsTarget = true;
             return;
         }
-        int reach = PathSmoother.FurthestVisible(surface, chain, 0, agent.OnSurface, surface.CellCenter(chain[^1]));
+        // Out in the open the whole look-ahead is in sight: one trace settles it.
+        var end = surface.CellCenter(chain[^1]);
+        int reach = LineOfSight.Trace(surface, agent.Cell, agent.OnSurface, end, out int seen) && seen == chain[^1]
+            ? chain.Count - 1
+            : PathSmoother.FurthestVisible(surface, chain, 0, agent.OnSurface, end);
         agent.WaypointCell = chain[reach];
         agent.Waypoint = surface.CellCenter(chain[reach]);
         agent.WaypointIsTarget = false;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine.Navigation;
 
 /// <summary>Walking distance to one target from every cell around it, with the neighbour to
@@ -7,21 +9,14 @@ internal sealed class FlowField
 {
     public const int StraightStep = 10, DiagonalStep = 14;
 
-    /// <summary>One complete or growing field; a cell belongs to it when its stamp is the build's.</summary>
-    private sealed class Layer
+    /// <summary>What a field knows of a cell; it belongs to the build whose number it carries.</summary>
+    private struct Entry
     {
-        public readonly int[] Cost, Next, Stamp;
-
-        public Layer(int cells)
-        {
-            Cost = new int[cells];
-            Next = new int[cells];
-            Stamp = new int[cells];
-        }
+        public int Cost, Next, Build;
     }
 
     public readonly NavSurface Surface;
-    private Layer _front, _back;
+    private Entry[] _front, _back;
     private readonly BucketQueue _queue = new(DiagonalStep);
     private readonly int[] _wanted;
     private int _frontBuild, _backBuild;
@@ -34,8 +29,8 @@ internal sealed class FlowField
     public FlowField(NavSurface surface)
     {
         Surface = surface;
-        _front = new Layer(surface.CellCount);
-        _back = new Layer(surface.CellCount);
+        _front = new Entry[surface.CellCount];
+        _back = new Entry[surface.CellCount];
         _wanted = new int[surface.CellCount];
     }
 
@@ -49,16 +44,18 @@ internal sealed class FlowField
 
     public bool TryCost(int cell, out int cost)
     {
-        bool known = _front.Stamp[cell] == _frontBuild && _frontBuild != 0;
-        cost = known ? _front.Cost[cell] : 0;
+        ref readonly var entry = ref _front[cell];
+        bool known = entry.Build == _frontBuild && _frontBuild != 0;
+        cost = known ? entry.Cost : 0;
         return known;
     }
 
     /// <summary>The neighbour one step closer to the origin; -1 at the origin.</summary>
-    public int Next(int cell) => _front.Next[cell];
+    public int Next(int cell) => _front[cell].Next;
 
     /// <summary>Starts a new field from a cell; it covers the wanted cells of its island and a
-    /// margin (in metres of walk) beyond the furthest of them.</summary>
+    /// margin (in metres of walk) beyond the furthest of them, or just the margin round the
+    /// origin when no cell is wanted.</summary>
     public void Begin(int originCell, Vec3 origin, IEnumerable<int> wantedCells, float margin)
     {
         _backBuild = Math.Max(_frontBuild, _backBuild) + 1;
@@ -72,41 +69,47 @@ internal sealed class FlowField
             _wanted[cell] = _backBuild;
             _wantedLeft++;
         }
-        _costLimit = int.MaxValue;
         _extraCost = (int)MathF.Min(int.MaxValue / 4f, margin / MetersPerCost);
+        _costLimit = _wantedLeft == 0 ? _extraCost : int.MaxValue;
         _queue.Clear();
         Reach(originCell, 0, -1);
         IsBuilding = true;
     }
 
     /// <summary>Settles up to a budget of cells; returns how many it settled.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public int Advance(int budget)
     {
-        int settled = 0;
-        var back = _back;
+        int settled = 0, build = _backBuild;
+        var entries = _back;
+        int[] wanted = _wanted, links = Surface.Links;
+        var queue = _queue;
         while (settled < budget)
         {
-            if (_queue.IsEmpty)
+            if (queue.IsEmpty)
             {
                 Finish();
                 break;
             }
-            int cell = _queue.Pop(out int cost);
-            if (back.Cost[cell] != cost) continue;
-            if (cost > _costLimit)
+            int cell = queue.Pop(out int reached);
+            if (entries[cell].Cost != reached) continue;
+            if (reached > _costLimit)
             {
                 Finish();
                 break;
             }
             settled++;
-            if (_wanted[cell] == _backBuild && --_wantedLeft == 0) _costLimit = cost + _extraCost;
+            if (wanted[cell] == build && --_wantedLeft == 0) _costLimit = reached + _extraCost;
+            int first = cell * NavSurface.LinksPerCell;
             for (int d = 0; d < NavSurface.LinksPerCell; d++)
             {
-                int next = Surface.Link(cell, d);
-                if (next == -1) continue;
-                int reached = cost + (d < 4 ? StraightStep : DiagonalStep);
-                if (back.Stamp[next] == _backBuild && back.Cost[next] <= reached) continue;
-                Reach(next, reached, cell);
+                int neighbour = links[first + d];
+                if (neighbour == -1) continue;
+                int further = reached + (d < 4 ? StraightStep : DiagonalStep);
+                ref var entry = ref entries[neighbour];
+                if (entry.Build == build && entry.Cost <= further) continue;
+                entry = new Entry { Cost = further, Next = cell, Build = build };
+                queue.Push(further, neighbour);
             }
         }
         return settled;
@@ -114,9 +117,7 @@ internal sealed class FlowField
 
     private void Reach(int cell, int cost, int from)
     {
-        _back.Stamp[cell] = _backBuild;
-        _back.Cost[cell] = cost;
-        _back.Next[cell] = from;
+        _back[cell] = new Entry { Cost = cost, Next = from, Build = _backBuild };
         _queue.Push(cost, cell);
     }
 

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine.Navigation;
 
 /// <summary>Walks a straight line across the cells it touches, following links so it stays on
@@ -8,9 +10,11 @@ internal static class LineOfSight
 
     /// <summary>True when the line from a point in the start cell reaches the column of the end
     /// point; the cell it arrives on comes out.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static bool Trace(NavSurface surface, int cell, Vec3 from, Vec3 to, out int arrived)
     {
         var grid = surface.Grid;
+        var links = surface.Links;
         float gx0 = from.X / grid.CellSize - grid.MinX, gz0 = from.Z / grid.CellSize - grid.MinZ;
         float dx = to.X / grid.CellSize - grid.MinX - gx0, dz = to.Z / grid.CellSize - grid.MinZ - gz0;
         int x = surface.CellX(cell), z = surface.CellZ(cell);
@@ -19,23 +23,24 @@ internal static class LineOfSight
         float nextX = Crossing(gx0, dx, x, stepX), nextZ = Crossing(gz0, dz, z, stepZ);
         float deltaX = dx == 0 ? float.PositiveInfinity : 1 / MathF.Abs(dx);
         float deltaZ = dz == 0 ? float.PositiveInfinity : 1 / MathF.Abs(dz);
-        int directionX = stepX > 0 ? 0 : 2, directionZ = stepZ > 0 ? 1 : 3;
+        int linkX = stepX > 0 ? 0 : 2, linkZ = stepZ > 0 ? 1 : 3;
+        int linkXZ = 4 + (stepX > 0 ? (stepZ > 0 ? 0 : 3) : (stepZ > 0 ? 1 : 2));
+        int stepsX = Math.Abs(targetX - x), stepsZ = Math.Abs(targetZ - z);
 
-        while (x != targetX || z != targetZ)
+        while ((stepsX | stepsZ) != 0 && cell != -1)
         {
-            bool moveX = x != targetX && (z == targetZ || nextX <= nextZ + Tie);
-            bool moveZ = z != targetZ && (x == targetX || nextZ <= nextX + Tie);
-            int direction = moveX && moveZ ? Diagonal(directionX, directionZ) : moveX ? directionX : directionZ;
-            cell = surface.Link(cell, direction);
-            if (cell == -1) break;
+            bool moveX = stepsX != 0 && (stepsZ == 0 || nextX <= nextZ + Tie);
+            bool moveZ = stepsZ != 0 && (stepsX == 0 || nextZ <= nextX + Tie);
+            int link = moveX ? (moveZ ? linkXZ : linkX) : linkZ;
+            cell = links[cell * NavSurface.LinksPerCell + link];
             if (moveX)
             {
-                x += stepX;
+                stepsX--;
                 nextX += deltaX;
             }
             if (moveZ)
             {
-                z += stepZ;
+                stepsZ--;
                 nextZ += deltaZ;
             }
         }
@@ -50,14 +55,4 @@ internal static class LineOfSight
         float boundary = step > 0 ? column + 1 : column;
         return (boundary - start) / delta;
     }
-
-    /// <summary>The diagonal link between an x direction (0 or 2) and a z direction (1 or 3).</summary>
-    private static int Diagonal(int directionX, int directionZ) =>
-        (directionX, directionZ) switch
-        {
-            (0, 1) => 4,
-            (2, 1) => 5,
-            (2, 3) => 6,
-            _ => 7,
-        };
 }

@@ -7,15 +7,22 @@ public sealed record NavCrowdSettings
     /// many; fewer plan paths of their own.</summary>
     public int SharedFieldMinAgents { get; init; } = 2;
 
-    /// <summary>A shared field is rebuilt once its target is this far from where it was built.
-    /// Agents that can see the target head for it directly, so a field slightly behind is fine.</summary>
+    /// <summary>The near field round a shared target is rebuilt once the target is this far
+    /// from where it was built. Agents that can see the target head for it directly, so a field
+    /// slightly behind is fine.</summary>
     public float FieldRebuildDistance { get; init; } = 0.5f;
 
-    /// <summary>A field reaches this far (metres of walk) beyond its furthest agent.</summary>
+    /// <summary>How far (metres of walk) the near field reaches from the target.</summary>
+    public float NearFieldReach { get; init; } = 10f;
+
+    /// <summary>The far field, reaching every agent, is rebuilt once the target moved this far.</summary>
+    public float FarFieldRebuildDistance { get; init; } = 4f;
+
+    /// <summary>The far field reaches this far (metres of walk) beyond its furthest agent.</summary>
     public float FieldMargin { get; init; } = 8f;
 
     /// <summary>Cells every field build together may settle in one tick.</summary>
-    public int FieldCellsPerTick { get; init; } = 20_000;
+    public int FieldCellsPerTick { get; init; } = 4_000;
 
     /// <summary>A field stays with a destination that moves less than this in a tick.</summary>
     public float FieldFollowDistance { get; init; } = 3f;

@@ -81,6 +81,7 @@ public sealed class NavPathAgent
         HasDestination = false;
         Queued = false;
         OwnPath.Clear();
+        WaypointCell = -1;
         Mode = Steering.None;
         HasPath = false;
         PathPending = false;
@@ -106,7 +107,6 @@ public sealed class NavPathAgent
     internal Vec3 Waypoint;
     internal int WaypointCell = -1;
     internal bool WaypointIsTarget;
-    internal int RefreshTick;
 
     internal void SteerTowards(Vec3 target, float remaining)
     {

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine.Navigation;
 
 /// <summary>The walkable area of one agent type: square cells on any number of height layers,
@@ -52,9 +54,12 @@ public sealed class NavSurface
     internal int CellZ(int cell) => _z[cell];
     internal int Island(int cell) => _island[cell];
     internal int Link(int cell, int direction) => _links[cell * LinksPerCell + direction];
+    /// <summary>Every cell's links in a row, for the loops that walk thousands of cells.</summary>
+    internal int[] Links => _links;
     internal PathSearch Search => _search ??= new PathSearch(this);
 
     /// <summary>The nearest walkable point within a distance of a point.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool SamplePosition(Vec3 point, float maxDistance, out NavHit hit)
     {
         hit = default;
@@ -130,6 +135,7 @@ public sealed class NavSurface
     }
 
     /// <summary>The cell of an island nearest to a point, for paths that can only get close.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal int NearestInIsland(int island, Vec3 point)
     {
         int best = -1;

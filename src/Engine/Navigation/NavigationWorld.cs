@@ -40,7 +40,6 @@ public sealed class NavigationWorld
     {
         if (Mesh.Surface(agentType) is not { } surface) return null;
         var agent = new NavPathAgent(this, surface, _nextAgentId++);
-        agent.RefreshTick = agent.Id % Math.Max(1, Settings.SteeringRefreshTicks);
         _agents.Add(agent);
         return agent;
     }
@@ -107,7 +106,7 @@ public sealed class NavigationWorld
         float bestDistance = Settings.FieldFollowDistance;
         foreach (var field in _fields)
         {
-            if (field.Field.Surface != group.Surface) continue;
+            if (field.Surface != group.Surface) continue;
             float distance = Vec3.Distance(field.Target, group.OnSurface);
             bool takenThisTick = field.ClaimedTick == TickCount;
             if (takenThisTick && distance > Settings.FieldRebuildDistance) continue;
@@ -129,27 +128,29 @@ public sealed class NavigationWorld
 
     private SharedField TakeSpareField(NavSurface surface)
     {
-        int spare = _spareFields.FindIndex(f => f.Field.Surface == surface);
+        int spare = _spareFields.FindIndex(f => f.Surface == surface);
         if (spare == -1) return new SharedField(surface);
         var field = _spareFields[spare];
         _spareFields.RemoveAt(spare);
         return field;
     }
 
+    /// <summary>Starts the builds that are due, then spends the tick's budget near fields first:
+    /// they steer the agents closest to their targets.</summary>
     private void BuildFields()
     {
+        foreach (var shared in _fields) shared.BeginDueBuilds(Settings);
         int budget = Settings.FieldCellsPerTick;
-        foreach (var shared in _fields)
-        {
-            if (shared.NeedsBuild(Settings.FieldRebuildDistance))
-            {
-                shared.Field.Begin(shared.TargetCell, shared.Target, shared.AgentCells, Settings.FieldMargin);
-                shared.MissedAgent = false;
-            }
-            if (!shared.Field.IsBuilding || budget <= 0) continue;
-            budget -= shared.Field.Advance(budget);
-            if (!shared.Field.IsBuilding) FieldBuilds++;
-        }
+        foreach (var shared in _fields) budget = Advance(shared.Near, budget);
+        foreach (var shared in _fields) budget = Advance(shared.Far, budget);
+    }
+
+    private int Advance(FlowField field, int budget)
+    {
+        if (!field.IsBuilding || budget <= 0) return budget;
+        budget -= field.Advance(budget);
+        if (!field.IsBuilding) FieldBuilds++;
+        return budget;
     }
 
     private void SteerOrQueue(NavPathAgent agent, DestinationGroup group)

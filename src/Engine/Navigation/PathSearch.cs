@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine.Navigation;
 
 /// <summary>A* over the cell links of one surface, reusing its buffers between queries.</summary>
@@ -23,6 +25,7 @@ internal sealed class PathSearch
     }
 
     /// <summary>The cells from start to goal; the two must share an island.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public IReadOnlyList<int> Run(int start, int goal)
     {
         _query++;
