@@ -9,6 +9,8 @@ public sealed class NavigationBenchmark : Benchmark
 {
     private const int Agents = 300;
     private const float Step = 0.02f, TargetSpeed = 6, AgentSpeed = 4.5f;
+    /// <summary>Ticks the target waits at the end, for the crowd to close in.</summary>
+    private const int Wait = 500;
 
     private static readonly NavAgentType Enemy = new("enemy", 0.4f, 2f);
     private static readonly NavAgentType Follower = new("follower", 0.3f, 1.2f);
@@ -34,11 +36,12 @@ public sealed class NavigationBenchmark : Benchmark
         Console.WriteLine($"{boxes.Count} boxes; cells {surface.CellCount} (enemy), {mesh.Surface(Follower)!.CellCount} (follower); islands {surface.IslandCount}");
 
         // A whole first run lets the runtime finish compiling the per-tick code.
-        Chase(mesh, surface, ticks: int.MaxValue);
-        var (ticks, world) = Chase(mesh, surface, ticks: int.MaxValue);
+        Chase(mesh, surface);
+        var (ticks, world, target) = Chase(mesh, surface);
         var (bakeMedian, bakeWorst) = MedianAndWorst(bakes);
         var (tickMedian, tickWorst) = MedianAndWorst(ticks);
-        Console.WriteLine($"{ticks.Count} ticks, {world.FieldBuilds} field builds, mean {ticks.Average():0.###} ms");
+        int near = world.Agents.Count(a => Vector3.Distance(a.Position, target) < 3);
+        Console.WriteLine($"{ticks.Count} ticks, {world.FieldBuilds} field builds, mean {ticks.Average():0.###} ms; {near} agents within 3 m of the target at the end");
         Report("bake_first", firstBake, "ms");
         Report("bake_median", bakeMedian, "ms");
         Report("bake_worst", bakeWorst, "ms");
@@ -47,10 +50,10 @@ public sealed class NavigationBenchmark : Benchmark
         return 0;
     }
 
-    /// <summary>Agents spread over the level all chase the target as it runs the level's length
-    /// (or for a number of ticks, to warm up); their bodies move at their desired velocity, as
-    /// the character code would move them.</summary>
-    private static (List<double>, NavigationWorld) Chase(NavMesh mesh, NavSurface surface, int ticks)
+    /// <summary>Agents spread over the level all chase the target as it runs the level's length,
+    /// then close in while it waits at the end; their bodies move at their desired velocity, as
+    /// the character code would move them (they don't push each other here).</summary>
+    private static (List<double> Ticks, NavigationWorld World, Vector3 Target) Chase(NavMesh mesh, NavSurface surface)
     {
         var world = new NavigationWorld(mesh);
         var random = new Random(7);
@@ -65,10 +68,12 @@ public sealed class NavigationBenchmark : Benchmark
         }
 
         var times = new List<double>();
+        var target = Vector3.Zero;
         float end = NavigationLevel.Sections * NavigationLevel.SectionPitch - 4;
-        for (float z = 2; z < end && times.Count < ticks; z += TargetSpeed * Step)
+        for (float z = 2, waited = 0; waited < Wait; z = MathF.Min(z + TargetSpeed * Step, end))
         {
-            var target = NavigationLevel.AlongCentre(surface, z);
+            if (z >= end) waited++;
+            target = NavigationLevel.AlongCentre(surface, z);
             foreach (var agent in world.Agents)
             {
                 var p = agent.Position + agent.DesiredVelocity * Step;
@@ -80,6 +85,6 @@ public sealed class NavigationBenchmark : Benchmark
             world.Tick(Step);
             times.Add(Milliseconds(Stopwatch.GetTimestamp() - start));
         }
-        return (times, world);
+        return (times, world, target);
     }
 }

@@ -75,6 +75,7 @@ internal sealed class Heightfield
 
     /// <summary>Where the vertical line at (dx, dz) from the box centre runs inside the box,
     /// relative to the centre height, and how steep the face it leaves through is.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool CrossVertical(ReadOnlySpan<Vec3> axes, ReadOnlySpan<float> half, float dx, float dz,
         out float low, out float high, out float topNormalY)
     {
@@ -103,6 +104,7 @@ internal sealed class Heightfield
     }
 
     /// <summary>Inserts a solid interval, merging it with every span it touches.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Add(int column, float min, float max, float topNormalY)
     {
         int previous = -1, current = _firstSpan[column];

@@ -20,11 +20,13 @@ public sealed class NavSurface
     private readonly int[] _island;
     private PathSearch? _search;
 
-    internal NavSurface(NavAgentType agentType, CellGrid grid, int[] columnFirst, float[] height, int[] x, int[] z,
-        int[] links, int[] island, int islandCount)
+    /// <summary>The arrays may run past the cell count: the baker hands over what it thinned.</summary>
+    internal NavSurface(NavAgentType agentType, CellGrid grid, int cellCount, int[] columnFirst, float[] height,
+        int[] x, int[] z, int[] links, int[] island, int islandCount)
     {
         AgentType = agentType;
         Grid = grid;
+        CellCount = cellCount;
         _columnFirst = columnFirst;
         _height = height;
         _x = x;
@@ -34,7 +36,7 @@ public sealed class NavSurface
         IslandCount = islandCount;
     }
 
-    public int CellCount => _height.Length;
+    public int CellCount { get; }
     public int IslandCount { get; }
     public float CellSize => Grid.CellSize;
 

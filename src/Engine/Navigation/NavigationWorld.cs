@@ -24,6 +24,9 @@ public sealed class NavigationWorld
     {
         Mesh = mesh;
         Settings = settings ?? NavCrowdSettings.Default;
+        // A field's arrays are as big as its surface: make the first ones now, while the level
+        // loads, rather than on the first tick agents share a destination.
+        foreach (var surface in mesh.Surfaces) _spareFields.Add(new SharedField(surface));
     }
 
     public NavMesh Mesh { get; }
