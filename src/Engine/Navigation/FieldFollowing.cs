@@ -24,7 +24,8 @@ internal static class FieldFollowing
         // Each agent chooses on its own beat, so the choices spread evenly over the ticks;
         // only reaching the waypoint early calls for a choice off the beat.
         bool onBeat = (tick + agent.Id) % Math.Max(1, settings.SteeringRefreshTicks) == 0;
-        bool arrived = agent.WaypointCell != -1 && Flat.Distance(agent.Position, agent.Waypoint) < WaypointReach;
+        bool arrived = agent.WaypointCell != -1 && !agent.WaypointIsTarget
+            && Flat.Distance(agent.Position, agent.Waypoint) < WaypointReach;
         if (agent.WaypointCell == -1 && !onBeat)
         {
             agent.Wait();

@@ -4,7 +4,8 @@ namespace Engine.Navigation;
 public sealed record NavCrowdSettings
 {
     /// <summary>Agents sharing a destination steer by one shared flow field once they are this
-    /// many; fewer plan paths of their own.</summary>
+    /// many; fewer plan paths of their own, unless a field already serves a point within
+    /// <see cref="FieldRebuildDistance"/> of theirs.</summary>
     public int SharedFieldMinAgents { get; init; } = 2;
 
     /// <summary>The near field round a shared target is rebuilt once the target is this far

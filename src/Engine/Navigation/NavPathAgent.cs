@@ -60,6 +60,9 @@ public sealed class NavPathAgent
     public bool PathPending { get; internal set; }
     public NavPathStatus PathStatus { get; internal set; }
     public bool IsOnNavMesh => Cell != -1;
+    /// <summary>Steered by a flow field shared with the agents heading the same way, rather
+    /// than by a path of its own.</summary>
+    public bool SharesField => Mode == Steering.Field;
 
     /// <summary>The corners from the agent's position to the end of its path.</summary>
     public IReadOnlyList<Vec3> Corners

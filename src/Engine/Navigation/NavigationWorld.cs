@@ -99,14 +99,15 @@ public sealed class NavigationWorld
             group.OnSurface = hit.Position;
             group.Cell = hit.Cell;
         }
-        if (group.Cell != -1 && group.Agents.Count >= Settings.SharedFieldMinAgents) group.Field = ClaimField(group);
+        if (group.Cell != -1) group.Field = ClaimField(group, mayStart: group.Agents.Count >= Settings.SharedFieldMinAgents);
     }
 
-    /// <summary>The field already following this destination, or a fresh one.</summary>
-    private SharedField ClaimField(DestinationGroup group)
+    /// <summary>The field already following this destination, or a fresh one. Groups too small
+    /// to start a field still join one serving a point this close to theirs.</summary>
+    private SharedField? ClaimField(DestinationGroup group, bool mayStart)
     {
         SharedField? best = null;
-        float bestDistance = Settings.FieldFollowDistance;
+        float bestDistance = mayStart ? Settings.FieldFollowDistance : Settings.FieldRebuildDistance;
         foreach (var field in _fields)
         {
             if (field.Surface != group.Surface) continue;
@@ -121,6 +122,7 @@ public sealed class NavigationWorld
         }
         if (best is null)
         {
+            if (!mayStart) return null;
             best = TakeSpareField(group.Surface);
             _fields.Add(best);
         }

@@ -30,6 +30,9 @@ public class CrowdTests
         return agents;
     }
 
+    private static float Length(IReadOnlyList<Vec3> corners) =>
+        corners.Zip(corners.Skip(1), Vec3.Distance).Sum();
+
     private static IEnumerable<Vec3> Grid(float minX, float maxX, float minZ, float maxZ, float y, float spacing)
     {
         for (float z = minZ; z <= maxZ; z += spacing)
@@ -48,7 +51,19 @@ public class CrowdTests
         var agents = Spawn(world, starts, target);
         Assert.True(agents.Count > 40);
 
-        for (int tick = 0; tick < 1500 && agents.Any(a => a.DesiredVelocity != Vec3.Zero || tick == 0); tick++)
+        for (int tick = 0; tick < 20; tick++) world.Tick(Tick);
+        // Their corners lead to the target about as directly as a path planned for each.
+        foreach (var agent in agents)
+        {
+            var planned = new NavPath();
+            surface.CalculatePath(agent.Position, target, planned);
+            Assert.Equal(new Vec2(agent.Position.X, agent.Position.Z), new Vec2(agent.Corners[0].X, agent.Corners[0].Z));
+            Assert.True(Vec3.Distance(target, agent.Corners[^1]) < 0.05f);
+            Assert.InRange(agent.Corners.Count, 2, planned.Corners.Count + 2);
+            Assert.InRange(Length(agent.Corners), planned.Length * 0.95f, planned.Length * 1.05f);
+        }
+
+        for (int tick = 0; tick < 1500 && agents.Any(a => a.DesiredVelocity != Vec3.Zero); tick++)
         {
             Walk(world);
             Assert.Equal(1, world.SharedFieldCount);
@@ -79,9 +94,12 @@ public class CrowdTests
         }
         for (int tick = 0; tick < 300; tick++) Walk(world);
 
+        // Near fields every half metre or so, far ones every few metres: far fewer than ticks.
         float travelled = 32;
-        Assert.InRange(world.FieldBuilds, travelled / world.Settings.FieldRebuildDistance / 2, travelled / world.Settings.FieldRebuildDistance + 3);
-        Assert.True(world.FieldBuilds < ticks / 2);
+        var settings = world.Settings;
+        float most = travelled / settings.FieldRebuildDistance + travelled / settings.FarFieldRebuildDistance + 4;
+        Assert.InRange(world.FieldBuilds, travelled / settings.FieldRebuildDistance / 2, most);
+        Assert.True(world.FieldBuilds < ticks / 3);
         foreach (var agent in agents) Assert.InRange(FlatDistance(agent.Position, target), 0, 0.35f);
     }
 
@@ -89,16 +107,22 @@ public class CrowdTests
     public void Agents_with_different_destinations_get_fields_of_their_own_and_a_lone_agent_none()
     {
         var world = new NavigationWorld(TwoPlatforms);
-        Spawn(world, Grid(-4, 4, 2, 4, 0, 2), new Vec3(-3, 0, 16));
-        Spawn(world, Grid(-4, 4, 2, 4, 0, 2), new Vec3(3, 2, 40));
+        var first = Spawn(world, Grid(-4, 4, 2, 4, 0, 2), new Vec3(-3, 0, 16));
+        var second = Spawn(world, Grid(-4, 4, 2, 4, 0, 2), new Vec3(3, 2, 40));
         var lone = Spawn(world, [new Vec3(0, 0, 8)], new Vec3(4, 2, 30))[0];
-
+        world.Tick(Tick);
+        // One heading close to where a field already leads joins it.
+        var joining = Spawn(world, [new Vec3(2, 0, 3)], new Vec3(-3.2f, 0, 16.1f))[0];
         world.Tick(Tick);
 
         Assert.Equal(2, world.SharedFieldCount);
+        Assert.All(first.Concat(second).Append(joining), a => Assert.True(a.SharesField));
+        Assert.False(lone.SharesField);
         Assert.True(lone.HasPath);
         Assert.Equal(NavPathStatus.Complete, lone.PathStatus);
         Assert.True(Vec3.Distance(new Vec3(4, 2, 30), lone.Corners[^1]) < 0.05f);
+        for (int tick = 0; tick < 10; tick++) world.Tick(Tick);
+        Assert.True(Vec3.Distance(new Vec3(-3.2f, 0, 16.1f), joining.Corners[^1]) < 0.05f);
     }
 
     [Fact]
