@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Navigation;
 using static Engine.Tests.Navigation.NavFixture;
 
@@ -24,5 +25,23 @@ public class BakeTests
         // The eroded band is thin: most of the platform stays walkable.
         float area = surface.CellCount * surface.CellSize * surface.CellSize;
         Assert.InRange(area, (12 - 1) * (20 - 1) - 9, 12 * 20 - 4);
+    }
+
+    [Fact]
+    public void Unusable_boxes_and_agent_types_are_reported_and_the_rest_is_baked()
+    {
+        var flat = NavBox.FromMatrix(Matrix4x4.CreateScale(1, 0, 1), Vec3.Zero, Vec3.One, NavBoxKind.Walkable, "crushed crate");
+        var lost = Block(new Vec3(float.NaN, 0, 0), Vec3.One) with { Source = "lost barrier" };
+        var broken = new NavAgentType("broken", 0, 2);
+
+        var mesh = NavMesh.Bake([Platform(-6, 6, 0, 20), flat, lost], [Enemy, broken]);
+
+        Assert.Equal(3, mesh.Warnings.Count);
+        Assert.Contains(mesh.Warnings, w => w.Contains("crushed crate"));
+        Assert.Contains(mesh.Warnings, w => w.Contains("lost barrier"));
+        Assert.Contains(mesh.Warnings, w => w.Contains("broken") && w.Contains("radius"));
+        Assert.NotEqual(0, mesh.Surface(Enemy)!.CellCount);
+        Assert.Null(mesh.Surface(broken));
+        Assert.Null(new NavigationWorld(mesh).CreateAgent(broken));
     }
 }

@@ -25,23 +25,31 @@ public class PathTests
         AssertOnSurface(surface, path);
     }
 
-    public static TheoryData<string, NavBox[], Vec3> JoinedPlatforms => new()
+    public static TheoryData<string, NavBox[], Vec3, float> JoinedPlatforms => new()
     {
         {
             "bridge",
             [Platform(-6, 6, 0, 20), Platform(-2, 2, 20, 24), Platform(-6, 6, 24, 44)],
-            new Vec3(-3, 0, 35)
+            new Vec3(-3, 0, 35),
+            2
         },
         {
             "ramp",
             [Platform(-6, 6, 0, 20), Ramp(new Vec3(0, 0, 19.8f), new Vec3(0, 2, 26.2f), 4), Platform(-6, 6, 26, 46, top: 2)],
-            new Vec3(-3, 2, 35)
+            new Vec3(-3, 2, 35),
+            2
+        },
+        {
+            "step",
+            [Platform(-6, 6, 0, 20), Platform(-6, 6, 20, 44, top: 0.3f)],
+            new Vec3(-3, 0.3f, 35),
+            6
         },
     };
 
     [Theory]
     [MemberData(nameof(JoinedPlatforms))]
-    public void A_path_crosses_from_one_platform_to_the_next(string joint, NavBox[] level, Vec3 target)
+    public void A_path_crosses_from_one_platform_to_the_next(string joint, NavBox[] level, Vec3 target, float jointHalfWidth)
     {
         var surface = Bake(level);
         var path = new NavPath();
@@ -50,11 +58,31 @@ public class PathTests
 
         Assert.Equal(NavPathStatus.Complete, path.Status);
         AssertNear(target, path.Corners[^1]);
+        float inside = jointHalfWidth - Enemy.Radius + surface.CellSize;
         foreach (var point in PointsAlong(path))
             if (point.Z > 20.5f && point.Z < 23.5f)
-                Assert.InRange(point.X, -2 + Enemy.Radius - surface.CellSize, 2 - Enemy.Radius + surface.CellSize);
+                Assert.InRange(point.X, -inside, inside);
         AssertOnSurface(surface, path);
         Assert.InRange(path.Length, Vec3.Distance(new Vec3(3, 0, 5), target) * 0.999f, Vec3.Distance(new Vec3(3, 0, 5), target) * 1.15f);
+    }
+
+    [Fact]
+    public void Head_room_is_baked_per_agent_type()
+    {
+        // A wall across the platform with a doorway under a lintel 1.5 m up.
+        var mesh = NavMesh.Bake(
+        [
+            Platform(-6, 6, 0, 20),
+            Block(new Vec3(-3.75f, 1.5f, 10), new Vec3(4.5f, 3, 0.5f)),
+            Block(new Vec3(3.75f, 1.5f, 10), new Vec3(4.5f, 3, 0.5f)),
+            Block(new Vec3(0, 2.25f, 10), new Vec3(3, 1.5f, 0.5f)),
+        ], BothTypes);
+        var path = new NavPath();
+
+        Assert.True(mesh.CalculatePath(new Vec3(0, 0, 5), new Vec3(0, 0, 15), Follower, path));
+        Assert.Equal(NavPathStatus.Complete, path.Status);
+        Assert.True(mesh.CalculatePath(new Vec3(0, 0, 5), new Vec3(0, 0, 15), Enemy, path));
+        Assert.Equal(NavPathStatus.Partial, path.Status);
     }
 
     public static TheoryData<string, NavBox> CutOffPlatforms => new()
