@@ -36,17 +36,7 @@ internal static class NavigationLevel
         float z0 = section * SectionPitch + PlatformLength;
         var bottom = new Vector3(0, TopOf(section), z0 - 0.2f);
         var top = new Vector3(0, TopOf(section + 1), z0 + BridgeLength + 0.2f);
-        var forward = Vector3.Normalize(top - bottom);
-        var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, forward));
-        var up = Vector3.Cross(forward, right);
-        const float thickness = 0.3f;
-        var center = (bottom + top) / 2 - up * (thickness / 2);
-        var world = new Matrix4x4(
-            right.X, right.Y, right.Z, 0,
-            up.X, up.Y, up.Z, 0,
-            forward.X, forward.Y, forward.Z, 0,
-            center.X, center.Y, center.Z, 1);
-        boxes.Add(NavBox.FromMatrix(world, Vector3.Zero, new Vector3(BridgeWidth, thickness, Vector3.Distance(bottom, top)) / 2));
+        boxes.Add(NavBox.Ramp(bottom, top, BridgeWidth, thickness: 0.3f));
     }
 
     private static void Add(List<NavBox> boxes, Matrix4x4 world, Vector3 center, Vector3 size, NavBoxKind kind) =>

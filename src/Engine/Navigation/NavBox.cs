@@ -33,6 +33,18 @@ public readonly record struct NavBox(Vec3 Center, Vec3 AxisX, Vec3 AxisY, Vec3 A
         return new NavBox(Vec3.Transform(localCenter, world), Unit(x), Unit(y), Unit(z), half, kind, source);
     }
 
+    /// <summary>A slab whose top surface runs straight from one point to another, level across:
+    /// a ramp or a bridge.</summary>
+    public static NavBox Ramp(Vec3 bottom, Vec3 top, float width, float thickness, NavBoxKind kind = NavBoxKind.Walkable)
+    {
+        var forward = Vec3.Normalize(top - bottom);
+        var right = Vec3.Normalize(Vec3.Cross(Vec3.UnitY, forward));
+        var up = Vec3.Cross(forward, right);
+        var center = (bottom + top) / 2 - up * (thickness / 2);
+        var half = new Vec3(width, thickness, Vec3.Distance(bottom, top)) / 2;
+        return new NavBox(center, right, up, forward, half, kind);
+    }
+
     private static Vec3 Unit(Vec3 v)
     {
         var length = v.Length();

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine.Navigation;
 
 namespace Engine.Tests.Navigation;
@@ -17,21 +16,7 @@ internal static class NavFixture
     public static NavBox Block(Vec3 center, Vec3 size, NavBoxKind kind = NavBoxKind.ObstacleOnly) =>
         new(center, Quat.Identity, size / 2, kind);
 
-    /// <summary>A tilted slab whose top surface runs from one point to another.</summary>
-    public static NavBox Ramp(Vec3 bottom, Vec3 top, float width, float thickness = 0.2f)
-    {
-        var forward = Vec3.Normalize(top - bottom);
-        var right = Vec3.Normalize(Vec3.Cross(Vec3.UnitY, forward));
-        var up = Vec3.Cross(forward, right);
-        var center = (bottom + top) / 2 - up * (thickness / 2);
-        var world = new Matrix4x4(
-            right.X, right.Y, right.Z, 0,
-            up.X, up.Y, up.Z, 0,
-            forward.X, forward.Y, forward.Z, 0,
-            center.X, center.Y, center.Z, 1);
-        float length = Vec3.Distance(bottom, top);
-        return NavBox.FromMatrix(world, Vec3.Zero, new Vec3(width, thickness, length) / 2);
-    }
+    public static NavBox Ramp(Vec3 bottom, Vec3 top, float width) => NavBox.Ramp(bottom, top, width, 0.2f);
 
     public static NavSurface Bake(params NavBox[] boxes) => NavMesh.Bake(boxes, [Enemy]).Surfaces[0];
 
