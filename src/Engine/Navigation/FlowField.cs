@@ -21,7 +21,6 @@ internal sealed class FlowField
     private readonly int[] _wanted;
     private int _frontBuild, _backBuild;
     private Vec3 _backOrigin;
-    private int _backOriginCell;
     private int _wantedLeft;
     private int _costLimit;
     private int _extraCost;
@@ -36,7 +35,6 @@ internal sealed class FlowField
 
     /// <summary>The surface point the readable field leads to.</summary>
     public Vec3 Origin { get; private set; }
-    public int OriginCell { get; private set; } = -1;
     public bool HasFront => _frontBuild != 0;
     public bool IsBuilding { get; private set; }
 
@@ -60,7 +58,6 @@ internal sealed class FlowField
     {
         _backBuild = Math.Max(_frontBuild, _backBuild) + 1;
         _backOrigin = origin;
-        _backOriginCell = originCell;
         _wantedLeft = 0;
         int island = Surface.Island(originCell);
         foreach (int cell in wantedCells)
@@ -126,7 +123,6 @@ internal sealed class FlowField
         (_front, _back) = (_back, _front);
         _frontBuild = _backBuild;
         Origin = _backOrigin;
-        OriginCell = _backOriginCell;
         IsBuilding = false;
     }
 }

@@ -23,7 +23,7 @@ internal sealed class Heightfield
 
     public readonly CellGrid Grid;
     private readonly int[] _firstSpan;
-    private Span[] _spans = new Span[1024];
+    private Span[] _spans;
     private int _spanCount;
     private int _freeSpan = -1;
 
@@ -32,6 +32,8 @@ internal sealed class Heightfield
         Grid = grid;
         _firstSpan = new int[grid.ColumnCount];
         Array.Fill(_firstSpan, -1);
+        // Levels are mostly one floor deep: about a span per column.
+        _spans = new Span[Math.Max(1024, grid.ColumnCount)];
     }
 
     public int FirstSpan(int column) => _firstSpan[column];
@@ -39,7 +41,8 @@ internal sealed class Heightfield
     public ref readonly Span this[int span] => ref _spans[span];
 
     /// <summary>Adds the solid interval of a box to every column whose centre line it crosses.
-    /// Horizontally thin boxes are widened by a column so thin walls can't slip between centres.</summary>
+    /// Boxes thinner than a column are widened to every column they touch, so thin walls can't
+    /// slip between the centres.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Rasterize(in NavBox box)
     {

@@ -3,7 +3,8 @@ using System.Runtime.CompilerServices;
 namespace Engine.Navigation;
 
 /// <summary>The walkable area of one agent type: square cells on any number of height layers,
-/// each linked to its eight neighbours where the body can walk across.</summary>
+/// each linked to its eight neighbours where the body can walk across. Queries reuse buffers,
+/// so use a surface from one thread at a time.</summary>
 public sealed class NavSurface
 {
     /// <summary>Links 0..3 are +x, +z, -x, -z; 4..7 the diagonals between each and the next.</summary>
@@ -51,7 +52,6 @@ public sealed class NavSurface
     }
 
     internal Vec3 CellCenter(int cell) => new(Grid.CenterX(_x[cell]), _height[cell], Grid.CenterZ(_z[cell]));
-    internal float Height(int cell) => _height[cell];
     internal int CellX(int cell) => _x[cell];
     internal int CellZ(int cell) => _z[cell];
     internal int Island(int cell) => _island[cell];
