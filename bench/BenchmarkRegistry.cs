@@ -12,5 +12,6 @@ public static class BenchmarkRegistry
         new RenderCrowdBenchmark(),
         new PlaygroundFrameBenchmark(),
         new UiFrameBenchmark(),
+        new NavigationBenchmark(),
     };
 }

@@ -1,0 +1,154 @@
+using System.Runtime.CompilerServices;
+
+namespace Engine.Navigation;
+
+/// <summary>Columns of solid intervals: the union of every box, sampled on the vertical line
+/// through each column centre. Agent-independent, so every agent type derives from one.</summary>
+internal sealed class Heightfield
+{
+    /// <summary>Tops closer than this count as the same surface when spans merge.</summary>
+    private const float SameTop = 1e-4f;
+    /// <summary>Box sides are pushed out this much so a side through a column centre (round
+    /// numbers in content) counts as covering it whatever the rounding, mirrored or not.</summary>
+    private const float EdgeTolerance = 1e-4f;
+
+    public struct Span
+    {
+        public float Min, Max;
+        /// <summary>Up component of the top face's normal; 0 for tops nothing may stand on.</summary>
+        public float TopNormalY;
+        /// <summary>The next span up the column, or -1.</summary>
+        public int Next;
+    }
+
+    public readonly CellGrid Grid;
+    private readonly int[] _firstSpan;
+    private Span[] _spans;
+    private int _spanCount;
+    private int _freeSpan = -1;
+
+    public Heightfield(CellGrid grid)
+    {
+        Grid = grid;
+        _firstSpan = new int[grid.ColumnCount];
+        Array.Fill(_firstSpan, -1);
+        // Levels are mostly one floor deep: about a span per column.
+        _spans = new Span[Math.Max(1024, grid.ColumnCount)];
+    }
+
+    public int FirstSpan(int column) => _firstSpan[column];
+
+    public ref readonly Span this[int span] => ref _spans[span];
+
+    /// <summary>Adds the solid interval of a box to every column whose centre line it crosses.
+    /// Boxes thinner than a column are widened to every column they touch, so thin walls can't
+    /// slip between the centres.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void Rasterize(in NavBox box)
+    {
+        Span<Vec3> axes = [box.AxisX, box.AxisY, box.AxisZ];
+        Span<float> half = [box.HalfExtents.X, box.HalfExtents.Y, box.HalfExtents.Z];
+        float reachX = 0, reachZ = 0;
+        for (int k = 0; k < 3; k++)
+        {
+            var a = axes[k];
+            float sideways = MathF.Abs(a.X) + MathF.Abs(a.Z);
+            half[k] += EdgeTolerance * sideways;
+            float across = Grid.CellSize * sideways;
+            if (MathF.Abs(a.Y) < 1e-4f && 2 * half[k] < across) half[k] += across / 2;
+            reachX += half[k] * MathF.Abs(a.X);
+            reachZ += half[k] * MathF.Abs(a.Z);
+        }
+
+        var c = box.Center;
+        int x0 = Math.Max(0, Grid.ColumnX(c.X - reachX) - 1), x1 = Math.Min(Grid.Width - 1, Grid.ColumnX(c.X + reachX) + 1);
+        int z0 = Math.Max(0, Grid.ColumnZ(c.Z - reachZ) - 1), z1 = Math.Min(Grid.Depth - 1, Grid.ColumnZ(c.Z + reachZ) + 1);
+        float topNormalFactor = box.Kind == NavBoxKind.Walkable ? 1 : 0;
+        for (int z = z0; z <= z1; z++)
+        {
+            float dz = Grid.CenterZ(z) - c.Z;
+            for (int x = x0; x <= x1; x++)
+            {
+                float dx = Grid.CenterX(x) - c.X;
+                if (CrossVertical(axes, half, dx, dz, out float low, out float high, out float topNormalY))
+                    Add(Grid.Column(x, z), c.Y + low, c.Y + high, topNormalY * topNormalFactor);
+            }
+        }
+    }
+
+    /// <summary>Where the vertical line at (dx, dz) from the box centre runs inside the box,
+    /// relative to the centre height, and how steep the face it leaves through is.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static bool CrossVertical(ReadOnlySpan<Vec3> axes, ReadOnlySpan<float> half, float dx, float dz,
+        out float low, out float high, out float topNormalY)
+    {
+        low = float.NegativeInfinity;
+        high = float.PositiveInfinity;
+        topNormalY = 0;
+        for (int k = 0; k < 3; k++)
+        {
+            var a = axes[k];
+            float along = dx * a.X + dz * a.Z;
+            if (MathF.Abs(a.Y) < 1e-6f)
+            {
+                if (MathF.Abs(along) > half[k]) return false;
+                continue;
+            }
+            float t0 = (-half[k] - along) / a.Y, t1 = (half[k] - along) / a.Y;
+            if (t0 > t1) (t0, t1) = (t1, t0);
+            low = MathF.Max(low, t0);
+            if (t1 < high)
+            {
+                high = t1;
+                topNormalY = MathF.Abs(a.Y);
+            }
+        }
+        return low <= high;
+    }
+
+    /// <summary>Inserts a solid interval, merging it with every span it touches.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void Add(int column, float min, float max, float topNormalY)
+    {
+        int previous = -1, current = _firstSpan[column];
+        while (current != -1 && _spans[current].Max < min)
+        {
+            previous = current;
+            current = _spans[current].Next;
+        }
+        while (current != -1 && _spans[current].Min <= max)
+        {
+            ref var s = ref _spans[current];
+            min = MathF.Min(min, s.Min);
+            if (s.Max > max + SameTop) topNormalY = s.TopNormalY;
+            else if (s.Max >= max - SameTop) topNormalY = MathF.Max(topNormalY, s.TopNormalY);
+            max = MathF.Max(max, s.Max);
+            int next = s.Next;
+            Free(current);
+            current = next;
+        }
+
+        int added = Allocate();
+        _spans[added] = new Span { Min = min, Max = max, TopNormalY = topNormalY, Next = current };
+        if (previous == -1) _firstSpan[column] = added;
+        else _spans[previous].Next = added;
+    }
+
+    private int Allocate()
+    {
+        if (_freeSpan != -1)
+        {
+            int reused = _freeSpan;
+            _freeSpan = _spans[reused].Next;
+            return reused;
+        }
+        if (_spanCount == _spans.Length) Array.Resize(ref _spans, _spans.Length * 2);
+        return _spanCount++;
+    }
+
+    private void Free(int span)
+    {
+        _spans[span].Next = _freeSpan;
+        _freeSpan = span;
+    }
+}

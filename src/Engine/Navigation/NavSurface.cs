@@ -1,0 +1,182 @@
+using System.Runtime.CompilerServices;
+
+namespace Engine.Navigation;
+
+/// <summary>The walkable area of one agent type: square cells on any number of height layers,
+/// each linked to its eight neighbours where the body can walk across. Queries reuse buffers,
+/// so use a surface from one thread at a time.</summary>
+public sealed class NavSurface
+{
+    /// <summary>Links 0..3 are +x, +z, -x, -z; 4..7 the diagonals between each and the next.</summary>
+    internal const int LinksPerCell = 8;
+    /// <summary>Sampled points sit this far (in cells) inside their cell so they map back to it.</summary>
+    private const float Inset = 1e-3f;
+
+    public NavAgentType AgentType { get; }
+    internal readonly CellGrid Grid;
+    private readonly int[] _columnFirst;
+    private readonly float[] _height;
+    private readonly int[] _x, _z;
+    private readonly int[] _links;
+    private readonly int[] _island;
+    private PathSearch? _search;
+
+    /// <summary>The arrays may run past the cell count: the baker hands over what it thinned.</summary>
+    internal NavSurface(NavAgentType agentType, CellGrid grid, int cellCount, int[] columnFirst, float[] height,
+        int[] x, int[] z, int[] links, int[] island, int islandCount)
+    {
+        AgentType = agentType;
+        Grid = grid;
+        CellCount = cellCount;
+        _columnFirst = columnFirst;
+        _height = height;
+        _x = x;
+        _z = z;
+        _links = links;
+        _island = island;
+        IslandCount = islandCount;
+    }
+
+    public int CellCount { get; }
+    public int IslandCount { get; }
+    public float CellSize => Grid.CellSize;
+
+    public NavCell Cell(int index) => new(CellCenter(index), Grid.CellSize, _island[index]);
+
+    public IEnumerable<NavCell> Cells
+    {
+        get
+        {
+            for (int i = 0; i < CellCount; i++) yield return Cell(i);
+        }
+    }
+
+    internal Vec3 CellCenter(int cell) => new(Grid.CenterX(_x[cell]), _height[cell], Grid.CenterZ(_z[cell]));
+    internal int CellX(int cell) => _x[cell];
+    internal int CellZ(int cell) => _z[cell];
+    internal int Island(int cell) => _island[cell];
+    internal int Link(int cell, int direction) => _links[cell * LinksPerCell + direction];
+    /// <summary>Every cell's links in a row, for the loops that walk thousands of cells.</summary>
+    internal int[] Links => _links;
+    internal PathSearch Search => _search ??= new PathSearch(this);
+
+    /// <summary>The nearest walkable point within a distance of a point.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public bool SamplePosition(Vec3 point, float maxDistance, out NavHit hit)
+    {
+        hit = default;
+        if (CellCount == 0 || !(maxDistance >= 0)) return false;
+        float c = Grid.CellSize;
+        int px = Grid.ColumnX(point.X), pz = Grid.ColumnZ(point.Z);
+        int rings = (int)MathF.Ceiling(maxDistance / c) + 1;
+        float best = maxDistance * maxDistance;
+        int bestCell = -1;
+        Vec3 bestPoint = default;
+        for (int ring = 0; ring <= rings; ring++)
+        {
+            float nearest = (ring - 1) * c;
+            if (ring > 1 && nearest * nearest > best) break;
+            for (int z = pz - ring; z <= pz + ring; z++)
+            {
+                bool edgeRow = z == pz - ring || z == pz + ring;
+                for (int x = px - ring; x <= px + ring; x += edgeRow ? 1 : 2 * ring)
+                {
+                    if (!Grid.Contains(x, z)) continue;
+                    int column = Grid.Column(x, z);
+                    for (int cell = _columnFirst[column]; cell < _columnFirst[column + 1]; cell++)
+                    {
+                        var onCell = ClampIntoCell(cell, point);
+                        float d = Vec3.DistanceSquared(onCell, point);
+                        if (d > best || (d == best && bestCell != -1)) continue;
+                        best = d;
+                        bestCell = cell;
+                        bestPoint = onCell;
+                    }
+                }
+            }
+        }
+        if (bestCell == -1) return false;
+        hit = new NavHit(bestPoint, MathF.Sqrt(best)) { Cell = bestCell };
+        return true;
+    }
+
+    /// <summary>The cell a body at this position stands on (or is nearest to), and the point
+    /// under it on the surface; -1 when nothing walkable is within the distance.</summary>
+    internal int Locate(Vec3 position, float maxDistance, out Vec3 onSurface)
+    {
+        int x = Grid.ColumnX(position.X), z = Grid.ColumnZ(position.Z);
+        if (Grid.Contains(x, z))
+        {
+            int column = Grid.Column(x, z), standing = -1;
+            for (int cell = _columnFirst[column]; cell < _columnFirst[column + 1]; cell++)
+            {
+                float above = position.Y - _height[cell];
+                if (above >= -AgentType.MaxStepHeight && above <= AgentType.Height) standing = cell;
+            }
+            if (standing != -1)
+            {
+                onSurface = new Vec3(position.X, _height[standing], position.Z);
+                return standing;
+            }
+        }
+        if (SamplePosition(position, maxDistance, out var hit))
+        {
+            onSurface = hit.Position;
+            return hit.Cell;
+        }
+        onSurface = position;
+        return -1;
+    }
+
+    /// <summary>The point of a cell's square closest to a point, at the cell's height.</summary>
+    internal Vec3 ClampIntoCell(int cell, Vec3 point)
+    {
+        float c = Grid.CellSize, reach = c * (0.5f - Inset);
+        float cx = Grid.CenterX(_x[cell]), cz = Grid.CenterZ(_z[cell]);
+        return new Vec3(Math.Clamp(point.X, cx - reach, cx + reach), _height[cell], Math.Clamp(point.Z, cz - reach, cz + reach));
+    }
+
+    /// <summary>The cell of an island nearest to a point, for paths that can only get close.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    internal int NearestInIsland(int island, Vec3 point)
+    {
+        int best = -1;
+        float bestDistance = float.PositiveInfinity;
+        for (int cell = 0; cell < CellCount; cell++)
+        {
+            if (_island[cell] != island) continue;
+            float d = Vec3.DistanceSquared(ClampIntoCell(cell, point), point);
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = cell;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>A straightened path between two points; false when the start is off the surface.</summary>
+    public bool CalculatePath(Vec3 from, Vec3 to, NavPath path, float maxSnapDistance = 2f)
+    {
+        path.Clear();
+        if (!SamplePosition(from, maxSnapDistance, out var start)) return false;
+        int island = _island[start.Cell];
+        Vec3 end;
+        int goal;
+        if (SamplePosition(to, maxSnapDistance, out var target) && _island[target.Cell] == island)
+        {
+            goal = target.Cell;
+            end = target.Position;
+            path.Status = NavPathStatus.Complete;
+        }
+        else
+        {
+            goal = NearestInIsland(island, to);
+            end = ClampIntoCell(goal, to);
+            path.Status = NavPathStatus.Partial;
+        }
+        var cells = Search.Run(start.Cell, goal);
+        PathSmoother.Straighten(this, cells, start.Position, end, path.CornerList);
+        return true;
+    }
+}

@@ -1,0 +1,52 @@
+namespace Engine.Navigation;
+
+/// <summary>The flow fields serving one destination, claimed anew every tick by the groups
+/// heading there and dropped the first tick nobody does. A small near field round the target
+/// is rebuilt as soon as the target moves; a far one reaching every agent only once it has
+/// moved a lot, since a few metres at the far end barely change the way from afar.</summary>
+internal sealed class SharedField
+{
+    public readonly FlowField Near, Far;
+    /// <summary>Cells of the agents using it this tick: the area a far build must cover.</summary>
+    public readonly List<int> AgentCells = new();
+    public Vec3 Target;
+    public int TargetCell;
+    public int ClaimedTick = -1;
+    /// <summary>An agent stood outside the far field; the next far build covers it.</summary>
+    public bool MissedAgent;
+
+    public SharedField(NavSurface surface)
+    {
+        Near = new FlowField(surface);
+        Far = new FlowField(surface);
+    }
+
+    public NavSurface Surface => Near.Surface;
+
+    public void Claim(int tick, Vec3 target, int targetCell)
+    {
+        ClaimedTick = tick;
+        Target = target;
+        TargetCell = targetCell;
+        AgentCells.Clear();
+    }
+
+    /// <summary>Starts the builds that are due.</summary>
+    public void BeginDueBuilds(NavCrowdSettings settings)
+    {
+        if (IsDue(Near, settings.FieldRebuildDistance))
+            Near.Begin(TargetCell, Target, [], settings.NearFieldReach);
+        if (IsDue(Far, settings.FarFieldRebuildDistance) || (MissedAgent && !Far.IsBuilding))
+        {
+            Far.Begin(TargetCell, Target, AgentCells, settings.FieldMargin);
+            MissedAgent = false;
+        }
+    }
+
+    private bool IsDue(FlowField field, float rebuildDistance) =>
+        !field.IsBuilding && (!field.HasFront || Vec3.Distance(field.Origin, Target) > rebuildDistance);
+
+    /// <summary>The field an agent on this cell should read, or null when neither reaches it yet.</summary>
+    public FlowField? For(int cell) =>
+        Near.TryCost(cell, out _) ? Near : Far.TryCost(cell, out _) ? Far : null;
+}

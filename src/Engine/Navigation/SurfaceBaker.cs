@@ -1,0 +1,253 @@
+using System.Runtime.CompilerServices;
+
+namespace Engine.Navigation;
+
+/// <summary>Turns the shared heightfield into one agent type's walkable cells: tops it may stand
+/// on with head room, joined to neighbours within a step, kept a radius away from every edge,
+/// with specks too small to matter dropped. The cells are found once and then thinned in place,
+/// so the arrays the surface keeps are the ones built here.</summary>
+internal static class SurfaceBaker
+{
+    private const int Links = NavSurface.LinksPerCell;
+    private static readonly int[] StepX = [1, 0, -1, 0];
+    private static readonly int[] StepZ = [0, 1, 0, -1];
+
+    /// <summary>Standable tops in column order, and a scratch row each step may reuse.</summary>
+    private sealed class Cells
+    {
+        public int[] ColumnFirst = [];
+        public float[] Height = [], Ceiling = [];
+        public int[] X = [], Z = [];
+        /// <summary>Eight per cell; the four straight ones are filled first.</summary>
+        public int[] Links = [];
+        public int[] Island = [];
+        public int[] Scratch = [];
+        public int Count;
+    }
+
+    public static NavSurface Bake(Heightfield field, NavAgentType type, NavBakeSettings settings)
+    {
+        var cells = FindStandable(field, type);
+        Link(field.Grid, cells, type);
+        var keep = Erode(cells, type.Radius / field.Grid.CellSize);
+        int minCells = (int)MathF.Ceiling(settings.MinIslandArea / (field.Grid.CellSize * field.Grid.CellSize));
+        int islands = NumberIslands(cells, keep, minCells);
+        Compact(cells);
+        LinkDiagonals(cells.Links, cells.Count);
+        return new NavSurface(type, field.Grid, cells.Count, cells.ColumnFirst, cells.Height, cells.X, cells.Z,
+            cells.Links, cells.Island, islands);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static Cells FindStandable(Heightfield field, NavAgentType type)
+    {
+        float minNormalY = MathF.Cos(type.MaxSlopeDegrees * MathF.PI / 180);
+        var grid = field.Grid;
+        int columns = (int)grid.ColumnCount;
+        var found = new Cells { ColumnFirst = new int[columns + 1] };
+        for (int pass = 0; pass < 2; pass++)
+        {
+            int count = 0;
+            for (int column = 0; column < columns; column++)
+            {
+                found.ColumnFirst[column] = count;
+                for (int s = field.FirstSpan(column); s != -1; s = field[s].Next)
+                {
+                    ref readonly var span = ref field[s];
+                    float ceiling = span.Next == -1 ? float.PositiveInfinity : field[span.Next].Min;
+                    if (span.TopNormalY < minNormalY || ceiling - span.Max < type.Height) continue;
+                    if (pass == 1)
+                    {
+                        found.Height[count] = span.Max;
+                        found.Ceiling[count] = ceiling;
+                        found.X[count] = column % grid.Width;
+                        found.Z[count] = column / grid.Width;
+                    }
+                    count++;
+                }
+            }
+            found.ColumnFirst[columns] = count;
+            if (pass == 0)
+            {
+                found.Count = count;
+                found.Height = new float[count];
+                found.Ceiling = new float[count];
+                found.X = new int[count];
+                found.Z = new int[count];
+                found.Links = new int[count * Links];
+                found.Island = new int[count];
+                found.Scratch = new int[count];
+            }
+        }
+        return found;
+    }
+
+    /// <summary>Joins each top to the closest one next door the body can step to and fit through.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Link(CellGrid grid, Cells c, NavAgentType type)
+    {
+        float step = type.MaxStepHeight, headRoom = type.Height;
+        int width = grid.Width, depth = grid.Depth;
+        int[] columnFirst = c.ColumnFirst, xs = c.X, zs = c.Z, links = c.Links;
+        float[] height = c.Height, ceiling = c.Ceiling;
+        Span<int> columnStep = [1, width, -1, -width];
+        for (int i = 0; i < c.Count; i++)
+        {
+            int x = xs[i], z = zs[i], column = z * width + x;
+            float h = height[i], top = ceiling[i];
+            for (int d = 0; d < 4; d++)
+            {
+                int best = -1;
+                int nx = x + StepX[d], nz = z + StepZ[d];
+                if ((uint)nx < (uint)width && (uint)nz < (uint)depth)
+                {
+                    int next = column + columnStep[d];
+                    float bestRise = float.PositiveInfinity;
+                    for (int j = columnFirst[next]; j < columnFirst[next + 1]; j++)
+                    {
+                        float rise = MathF.Abs(height[j] - h);
+                        float room = MathF.Min(top, ceiling[j]) - MathF.Max(h, height[j]);
+                        if (rise <= step && room >= headRoom && rise < bestRise)
+                        {
+                            best = j;
+                            bestRise = rise;
+                        }
+                    }
+                }
+                links[i * Links + d] = best;
+            }
+        }
+    }
+
+    /// <summary>Removes every top closer than the radius (in cells) to a top with a missing
+    /// neighbour. A union of discs, so the result doesn't depend on the visiting order.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static bool[] Erode(Cells c, float radiusInCells)
+    {
+        var keep = new bool[c.Count];
+        Array.Fill(keep, true);
+        var seenBy = c.Scratch;
+        Array.Fill(seenBy, -1);
+        int reach = (int)MathF.Ceiling(radiusInCells);
+        var disc = new int[(2 * reach + 1) * (2 * reach + 1)];
+        float limit = radiusInCells * radiusInCells;
+        for (int border = 0; border < c.Count; border++)
+        {
+            if (!IsBorder(c, border)) continue;
+            seenBy[border] = border;
+            disc[0] = border;
+            for (int read = 0, write = 1; read < write; read++)
+            {
+                int i = disc[read];
+                keep[i] = false;
+                for (int d = 0; d < 4; d++)
+                {
+                    int n = c.Links[i * Links + d];
+                    if (n == -1 || seenBy[n] == border) continue;
+                    int dx = c.X[n] - c.X[border], dz = c.Z[n] - c.Z[border];
+                    if (dx * dx + dz * dz >= limit) continue;
+                    seenBy[n] = border;
+                    disc[write++] = n;
+                }
+            }
+        }
+        return keep;
+    }
+
+    private static bool IsBorder(Cells c, int i)
+    {
+        for (int d = 0; d < 4; d++)
+            if (c.Links[i * Links + d] == -1) return true;
+        return false;
+    }
+
+    /// <summary>Numbers the connected patches left after erosion; cells that were eroded or
+    /// belong to a patch under the minimum size get -1. Returns how many patches are kept.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static int NumberIslands(Cells c, bool[] keep, int minCells)
+    {
+        var island = c.Island;
+        Array.Fill(island, -1);
+        var stack = c.Scratch;
+        var sizes = new List<int>();
+        for (int start = 0; start < c.Count; start++)
+        {
+            if (!keep[start] || island[start] != -1) continue;
+            int patch = sizes.Count, size = 0, top = 0;
+            island[start] = patch;
+            stack[top++] = start;
+            while (top > 0)
+            {
+                int i = stack[--top];
+                size++;
+                for (int d = 0; d < 4; d++)
+                {
+                    int n = c.Links[i * Links + d];
+                    if (n == -1 || !keep[n] || island[n] != -1) continue;
+                    island[n] = patch;
+                    stack[top++] = n;
+                }
+            }
+            sizes.Add(size);
+        }
+
+        var kept = new int[sizes.Count];
+        int islands = 0;
+        for (int p = 0; p < sizes.Count; p++) kept[p] = sizes[p] >= minCells ? islands++ : -1;
+        for (int i = 0; i < c.Count; i++)
+            if (island[i] != -1) island[i] = kept[island[i]];
+        return islands;
+    }
+
+    /// <summary>Moves the kept cells to the front of every array, in order, and renumbers links.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Compact(Cells c)
+    {
+        var remap = c.Scratch;
+        int count = 0, columnStart = 0;
+        for (int column = 0; column + 1 < c.ColumnFirst.Length; column++)
+        {
+            int columnEnd = c.ColumnFirst[column + 1];
+            c.ColumnFirst[column] = count;
+            for (int i = columnStart; i < columnEnd; i++)
+            {
+                if (c.Island[i] == -1)
+                {
+                    remap[i] = -1;
+                    continue;
+                }
+                remap[i] = count;
+                c.Height[count] = c.Height[i];
+                c.X[count] = c.X[i];
+                c.Z[count] = c.Z[i];
+                c.Island[count] = c.Island[i];
+                for (int d = 0; d < 4; d++) c.Links[count * Links + d] = c.Links[i * Links + d];
+                count++;
+            }
+            columnStart = columnEnd;
+        }
+        c.ColumnFirst[^1] = count;
+        for (int i = 0; i < count * Links; i += Links)
+            for (int d = 0; d < 4; d++)
+                if (c.Links[i + d] != -1) c.Links[i + d] = remap[c.Links[i + d]];
+        c.Count = count;
+    }
+
+    /// <summary>A diagonal step exists where both ways round it (x then z, z then x) meet the
+    /// same cell, so diagonals never cut a corner.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void LinkDiagonals(int[] links, int count)
+    {
+        for (int cell = 0; cell < count; cell++)
+        {
+            for (int d = 0; d < 4; d++)
+            {
+                int e = (d + 1) & 3;
+                int viaFirst = links[cell * Links + d], viaSecond = links[cell * Links + e];
+                int diagonal = viaFirst == -1 || viaSecond == -1 ? -1 : links[viaFirst * Links + e];
+                if (diagonal != -1 && links[viaSecond * Links + d] != diagonal) diagonal = -1;
+                links[cell * Links + 4 + d] = diagonal;
+            }
+        }
+    }
+}
