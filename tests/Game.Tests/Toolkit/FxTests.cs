@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Animation;
 using Engine.Effects;
 using Engine.Logging;
 using Game.Tests.Fixtures;
@@ -11,16 +12,17 @@ public class FxTests
 {
     readonly PresentationScene s = new();
 
-    sealed class TriggerLog : ITriggerAnimator
+    /// <summary>An animator that goes from "Idle" to the state named after the trigger it is given.</summary>
+    static Animator TriggeredAnimator(SceneObject owner, string trigger)
     {
-        public readonly List<string> triggers = new();
-        public void SetTrigger(string name) => triggers.Add(name);
-    }
-
-    sealed class TriggerTarget : Component, ITriggerAnimator
-    {
-        public readonly List<string> triggers = new();
-        public void SetTrigger(string name) => triggers.Add(name);
+        var controller = new AnimatorController { name = "triggered" };
+        controller.AddParameter(trigger, AnimatorParameterType.Trigger);
+        controller.AddState("Idle", new AnimationClip("idle", 1, loop: true));
+        controller.AddState(trigger, new AnimationClip(trigger, 1, loop: true));
+        controller.AddTransition(AnimatorTransition.AnyState, trigger, 0, null, new AnimatorCondition(trigger, ConditionMode.Trigger));
+        var animator = owner.AddComponent<Animator>();
+        animator.Controller = controller;
+        return animator;
     }
 
     /// <summary>A poolable effect: a burst of sparks with a sound, given back after <paramref name="delay"/>.</summary>
@@ -140,19 +142,20 @@ public class FxTests
     {
         var camera = s.Scene.CreateObject("camera");
         camera.AddComponent<Engine.Rendering.Camera>();
-        var shake = new TriggerLog();
+        var shake = TriggeredAnimator(camera, "FirePush");
         camera.AddComponent<FXCamAnimator>().animator = shake;
         var template = Sparks();
         var animated = new SceneObject("flash");
         animated.Transform.SetParent(template.Transform);
-        template.animator = animated.AddComponent<TriggerTarget>();
+        template.animator = TriggeredAnimator(animated, FX.PlayTrigger);
         template.cameraTrigger = "FirePush";
 
         var copy = template.PlayNow();
+        s.Host.Step();
 
-        Assert.Equal(["Play"], ((TriggerTarget)copy.animator!).triggers);
+        Assert.True(copy.animator!.GetCurrentStateInfo().IsName(FX.PlayTrigger));
         Assert.NotSame(template.animator, copy.animator);
-        Assert.Equal(["FirePush"], shake.triggers);
+        Assert.True(shake.GetCurrentStateInfo().IsName("FirePush"));
     }
 
     [Fact]

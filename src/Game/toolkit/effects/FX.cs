@@ -1,3 +1,4 @@
+using Engine.Animation;
 using Engine;
 using Engine.Effects;
 using Sorvane.Toolkit.Pooling;
@@ -10,7 +11,7 @@ public sealed class FX : Component
 {
     public const string PlayTrigger = "Play";
 
-    public ITriggerAnimator? animator;
+    public Animator? animator;
     public ParticleSystem? particles;
     public ParticleSystem?[] particlesArray = [];
     public SFX? soundFx;
