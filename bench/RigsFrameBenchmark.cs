@@ -14,14 +14,14 @@ sealed class RigsFrameBenchmark : Benchmark
     const int MeasuredFrames = 600;
 
     public override string Name => "rigs-frame";
-    public override string Description => $"{Rigs} walking rigs: posing headless, then drawn under xvfb instanced and one by one (ms)";
+    public override string Description => $"{Rigs} walking rigs: posing headless, then drawn under xvfb instanced and one by one (ms) [--screenshot PNG]";
 
     const string WindowOnly = "--window-only";
 
     public override int Run(string[] args)
     {
         if (!args.Contains(WindowOnly)) RunHeadless();
-        return Display.RelaunchUnderXvfbIfNeeded(Name, [WindowOnly]) ?? RunInWindow();
+        return Display.RelaunchUnderXvfbIfNeeded(Name, [WindowOnly, .. args.Where(a => a != WindowOnly)]) ?? RunInWindow(ScreenshotOption(args));
     }
 
     void RunHeadless()
@@ -49,7 +49,13 @@ sealed class RigsFrameBenchmark : Benchmark
 
     /// <summary>The same crowd drawn by the desktop renderer, uncapped: each part batch in one call,
     /// then every part with its own call.</summary>
-    int RunInWindow()
+    static string? ScreenshotOption(string[] args)
+    {
+        var i = Array.IndexOf(args, "--screenshot");
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
+    }
+
+    int RunInWindow(string? screenshot)
     {
         using var window = DesktopWindow.Open(new WindowSettings { Title = Name, TargetFps = 0 });
         if (window is null) return 1;
@@ -66,6 +72,11 @@ sealed class RigsFrameBenchmark : Benchmark
                 var start = Stopwatch.GetTimestamp();
                 DrawFrame(host, frame, renderer);
                 samples[i] = Milliseconds(Stopwatch.GetTimestamp() - start);
+            }
+            if (instancing && screenshot != null)
+            {
+                renderer.RequestScreenshot(screenshot);
+                DrawFrame(host, frame, renderer);
             }
             var (median, worst) = MedianAndWorst(samples);
             var label = instancing ? "instanced" : "plain";

@@ -3,11 +3,13 @@ using Engine.Rendering;
 
 namespace Engine.Desktop.Rendering;
 
-/// <summary>Picks the coarse meshes for round shapes that look small from this frame's camera.</summary>
+/// <summary>Picks coarser meshes for round shapes that look small from this frame's camera.</summary>
 readonly struct DetailPicker
 {
     // Under this radius on screen a coarse rim stays within about a pixel of a true circle.
     const float CoarseBelowPixels = 24;
+    // Under this a hexagonal rim is as good as a round one.
+    const float TinyBelowPixels = 6;
 
     readonly Vec3 eye;
     readonly Vec3 forward;
@@ -33,6 +35,7 @@ readonly struct DetailPicker
             new Vec3(world.M11, world.M12, world.M13).LengthSquared(),
             MathF.Max(new Vec3(world.M21, world.M22, world.M23).LengthSquared(), new Vec3(world.M31, world.M32, world.M33).LengthSquared())));
         var pixels = 0.5f * scale / depth * pixelsPerUnitAtUnitDepth;
+        if (pixels < TinyBelowPixels) return MeshDetail.Tiny;
         return pixels < CoarseBelowPixels ? MeshDetail.Coarse : MeshDetail.Full;
     }
 }

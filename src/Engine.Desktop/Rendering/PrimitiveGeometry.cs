@@ -8,6 +8,8 @@ public enum MeshDetail
 {
     Full,
     Coarse,
+    /// <summary>For round shapes a few pixels across (a far crowd's limbs).</summary>
+    Tiny,
 }
 
 /// <summary>The unit shapes <see cref="Primitive"/> describes.</summary>
@@ -19,10 +21,16 @@ static class PrimitiveGeometry
 
     static readonly Tessellation FullDetail = new(16, 10, 4);
     static readonly Tessellation CoarseDetail = new(10, 6, 2);
+    static readonly Tessellation TinyDetail = new(6, 4, 1);
 
     public static MeshData Build(Primitive shape, MeshDetail detail = MeshDetail.Full)
     {
-        var t = detail == MeshDetail.Full ? FullDetail : CoarseDetail;
+        var t = detail switch
+        {
+            MeshDetail.Full => FullDetail,
+            MeshDetail.Coarse => CoarseDetail,
+            _ => TinyDetail,
+        };
         return shape switch
         {
             Primitive.Box => Box(),

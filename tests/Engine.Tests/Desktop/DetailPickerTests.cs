@@ -19,7 +19,8 @@ public class DetailPickerTests
         { "crowd body mid-field", Primitive.Capsule, 0.6f, Vec3.Zero, MeshDetail.Coarse },
         { "the same body at arm's length", Primitive.Capsule, 0.6f, new Vec3(0, 8, -8), MeshDetail.Full },
         { "a big dome mid-field", Primitive.Sphere, 6f, Vec3.Zero, MeshDetail.Full },
-        { "a far pebble", Primitive.Sphere, 0.2f, new Vec3(0, 0, 60), MeshDetail.Coarse },
+        { "a pebble mid-field", Primitive.Sphere, 0.3f, Vec3.Zero, MeshDetail.Coarse },
+        { "a far pebble", Primitive.Sphere, 0.2f, new Vec3(0, 0, 60), MeshDetail.Tiny },
         // Boxes have nothing to coarsen; behind the camera nothing is guessed.
         { "a far box", Primitive.Box, 0.2f, new Vec3(0, 0, 60), MeshDetail.Full },
         { "behind the camera", Primitive.Capsule, 0.6f, new Vec3(0, 10, -20), MeshDetail.Full },
