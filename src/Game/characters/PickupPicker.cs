@@ -26,6 +26,8 @@ public sealed class PickupPicker : Component
         if (pickup.pickFx != null)
         {
             var fx = pickup.pickFx.PlayInstance(pickup.Transform, pickup.Transform.Parent);
+            // Played for a pickup with no parent, the effect lands under the pickup and would go with it.
+            if (pickup.Transform.Parent == null) fx.Transform.SetParent(null);
             foreach (var target in fx.SceneObject.GetComponentsInChildren<ForceFieldTarget>())
                 target.Follow(GetForceFieldTarget(target.targetPosId));
         }

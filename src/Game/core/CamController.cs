@@ -23,9 +23,6 @@ public sealed class CamController : Component, IAnimationEventReceiver
     Vec3 posVelocity;
     bool firePush;
 
-    /// <summary>A fever push is running: the rig aims ahead of the character.</summary>
-    public bool IsFirePushing => firePush;
-
     /// <summary>Follows <paramref name="player"/>, starting on it with the rig at rest.</summary>
     public void Setup(Character player)
     {

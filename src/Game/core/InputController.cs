@@ -19,9 +19,9 @@ public sealed class InputController : Component
     /// <summary>The reference point trails the finger; chosen again at every touch-down.</summary>
     public bool followFinger = true;
 
-    /// <summary>The player's visible-joystick setting, until the saved settings hold it. With the
-    /// joystick shown the reference point stays where the finger came down.</summary>
-    public static bool JoystickEnabled { get; set; }
+    /// <summary>The player's visible-joystick setting, held here until the saved settings hold it. With
+    /// the joystick shown the reference point stays where the finger came down.</summary>
+    public bool joystickEnabled;
 
     /// <summary>A touch-down was accepted and the touch is still held.</summary>
     public bool downValid { get; private set; }
@@ -53,7 +53,7 @@ public sealed class InputController : Component
             refMouse = p;
             lastMove = Vec2.Zero;
             core?.InputDown();
-            followFinger = !JoystickEnabled;
+            followFinger = !joystickEnabled;
             return;
         }
         if (downValid && TouchHold()) Steer(p);

@@ -50,7 +50,7 @@ public sealed class VirtualJoystick : Component
     /// <summary>After every frame's updates, so it shows this frame's input.</summary>
     protected override void LateFrameTick()
     {
-        joystick?.SceneObject.SetActive(InputController.JoystickEnabled);
+        joystick?.SceneObject.SetActive(inputController is { joystickEnabled: true });
         UpdateTipPos();
         UpdateJoytickPos();
     }
