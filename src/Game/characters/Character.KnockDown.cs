@@ -48,9 +48,10 @@ public sealed partial class Character
     }
 
     /// <summary>Pushes every enemy collider in range away, weaker with distance (once per collider, so
-    /// an enemy with two colliders in range is pushed twice).</summary>
+    /// an enemy with two colliders in range is pushed twice). No radius, no wave.</summary>
     void RiseShockWave()
     {
+        if (riseShockWaveForceRadius <= 0) return;
         var hits = shockWaveHits ??= new Collider[ShockWaveCapacity];
         var position = Transform.Position;
         var count = ScenePhysics.Of(LiveScene).OverlapSphere(position, riseShockWaveForceRadius, hits, PhysicsLayers.DefaultQueryMask);
