@@ -79,6 +79,23 @@ public static class VecMath
     public static float MoveTowards(float current, float target, float maxDelta) =>
         MathF.Abs(target - current) <= maxDelta ? target : current + MathF.Sign(target - current) * maxDelta;
 
+    /// <summary>One step of a critically damped spring from <paramref name="current"/> towards
+    /// <paramref name="target"/>, reaching it in about <paramref name="smoothTime"/> seconds without
+    /// overshooting; <paramref name="velocity"/> carries the spring's state between steps.</summary>
+    public static Vec3 SmoothDamp(Vec3 current, Vec3 target, ref Vec3 velocity, float smoothTime, float deltaTime)
+    {
+        var omega = 2 / MathF.Max(1e-4f, smoothTime);
+        var x = omega * deltaTime;
+        var decay = 1 / (1 + x + 0.48f * x * x + 0.235f * x * x * x);
+        var change = current - target;
+        var temp = (velocity + omega * change) * deltaTime;
+        velocity = (velocity - omega * temp) * decay;
+        var output = target + (change + temp) * decay;
+        if (Vector3.Dot(target - current, output - target) <= 0) return output;
+        velocity = Vec3.Zero;
+        return target;
+    }
+
     public static Vec3 MoveTowards(Vec3 current, Vec3 target, float maxDistance)
     {
         var d = target - current;

@@ -1,14 +1,19 @@
 using Engine;
+using Engine.Animation;
 using Engine.Events;
 
-/// <summary>The root of a player template (one per skin): the player's character and the followers it
-/// has rescued, in order of rescue.</summary>
+/// <summary>The root of a player template (one per skin): ticks the player's character, keeps the
+/// followers it has rescued in order of rescue, puts the chosen dance in place of the default victory
+/// clip, and is shoved back when an enemy touches its hit zone.</summary>
 public sealed class Player : Component
 {
     public Character charac = null!;
+    /// <summary>The clip of the player's animator that the victory dance replaces.</summary>
+    public AnimationClip? victoryDanceOriginialClip;
     /// <summary>Raised whenever the follower list or a follower's goal changes.</summary>
     public GameEvent onFollowersUpdated = new();
 
+    /// <summary>The first one is every enemy's target.</summary>
     public List<Follower> Followers { get; } = new();
 
     public void AddFollower(Follower follower)
@@ -27,13 +32,30 @@ public sealed class Player : Component
         UpdateFollowersOnTarget();
     }
 
+    public void FollowerOnTarget(Follower follower) => UpdateFollowersOnTarget();
+
     public void UpdateFollowersOnTarget() => onFollowersUpdated.Invoke();
 
     /// <summary>Every follower stands in <paramref name="target"/>; true without followers.</summary>
     public bool AllFollowersOnTarget(FinalTarget target) => Followers.TrueForAll(f => f.Charac.OnTarget == target);
 
-    /// <summary>Puts the chosen dance in place of the character's default victory animation.</summary>
+    /// <summary>Puts the chosen dance in place of the character's default victory clip.</summary>
     public void SetVictory(PlayerVictoryDanceDef? victoryDef)
     {
+        if (victoryDef == null || victoryDanceOriginialClip == null) return;
+        charac.OverrideAnim(victoryDanceOriginialClip, victoryDef.animClip);
+    }
+
+    protected override void FrameTick() => charac.ManagedUpdate();
+
+    protected override void PhysicsTick() => charac.ManagedFixedUpdate();
+
+    /// <summary>Only a touch on the hit zone counts: the weapon, or a ghost without a hit zone, is not shoved.</summary>
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (collision.Contacts.Count == 0 || collision.ThisCollider.GetComponent<HitZone>() == null) return;
+        var enemy = collision.Other.GetComponentInParent<Enemy>();
+        if (enemy == null) return;
+        charac.Push(VecMath.SafeNormalize(Transform.Position - enemy.Transform.Position) * enemy.pushPlayerForce);
     }
 }

@@ -7,6 +7,8 @@ public sealed class Weapon : Component
 {
     public WeaponAttackBase attackBehaviour = null!;
     public WeaponAttackBase fireAttackBehaviour = null!;
+    /// <summary>The character plays its own attack animation when this weapon attacks.</summary>
+    public bool specialAttackAnim;
 
     int size;
     float feverRatio;

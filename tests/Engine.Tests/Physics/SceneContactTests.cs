@@ -146,6 +146,8 @@ public class SceneContactTests
         var onBall = heard[1].Collision;
         Assert.Equal("ball", onFloor.Other.Name);
         Assert.Equal("floor", onBall.Other.Name);
+        Assert.Same(floor, onFloor.ThisCollider);
+        Assert.Equal("ball", onBall.ThisCollider.Name);
         Assert.True(onBall.Contacts[0].Normal.Y > 0.99f, $"normal {onBall.Contacts[0].Normal}");
         Assert.True(onFloor.Contacts[0].Normal.Y < -0.99f, $"normal {onFloor.Contacts[0].Normal}");
         Assert.True(onBall.RelativeVelocity.Y < -2, $"relative velocity {onBall.RelativeVelocity}");

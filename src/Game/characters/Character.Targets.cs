@@ -1,0 +1,30 @@
+using Engine;
+
+// The end-of-section goals the character walks into and out of.
+public sealed partial class Character
+{
+    /// <summary>Enters <paramref name="target"/> when it is shown and not already the current goal.</summary>
+    public void ReachTarget(FinalTarget target)
+    {
+        if (!target.SceneObject.ActiveInHierarchy || target == OnTarget) return;
+        OnTarget = target;
+        onReachTarget.Invoke();
+    }
+
+    public void ExitTarget()
+    {
+        OnTarget = null;
+        onLeaveTarget.Invoke();
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.GetComponentInParent<FinalTarget>() is { } target) ReachTarget(target);
+    }
+
+    /// <summary>Leaving any goal counts, not only the current one.</summary>
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (OnTarget != null && other.GetComponentInParent<FinalTarget>() != null) ExitTarget();
+    }
+}

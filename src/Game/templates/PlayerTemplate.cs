@@ -1,0 +1,108 @@
+using Engine;
+using Engine.Animation;
+using Engine.Physics;
+using Engine.Rendering;
+
+/// <summary>The default player: a rig body on a rotation-locked, frictionless capsule, with the weapon
+/// in its right hand, a hit zone a little wider than the body, a pickup picker and a blob shadow.
+/// Tuned to feel snappy: full speed in a few physics steps, quick turns, short knock-downs.</summary>
+static class PlayerTemplate
+{
+    public const string HitZoneName = "HitZone";
+    /// <summary>The point of the body pickup effects stream to.</summary>
+    public const string ChestPointId = "Chest";
+
+    const float RiseDefaultDuration = 0.6f;
+    const float BodyRadius = 0.4f;
+    const float BodyHeight = 1.8f;
+
+    static readonly RigLook Look = new(new Material("player skin", ColorRGBA.FromHex("#F2C29B")), new Material("player clothes", ColorRGBA.FromHex("#2E86DE")))
+    {
+        Pants = new Material("player pants", ColorRGBA.FromHex("#34495E")),
+        Details = new Material("player details", ColorRGBA.FromHex("#1E1E24")),
+    };
+
+    public static Template Build(string name)
+    {
+        var template = new Template(name);
+        var root = template.Root;
+        root.Layer = PhysicsLayers.NameToLayer("Player");
+        var controller = HumanoidAnimations.CreateController(name, RiseDefaultDuration);
+        var poser = CharacterRig.Build(root, Look, controller);
+
+        var body = root.AddComponent<Rigidbody>();
+        body.Mass = 1;
+        body.FreezeRotation = true;
+        body.CollisionDetectionMode = CollisionDetection.ContinuousDynamic;
+        var capsule = root.AddComponent<CapsuleCollider>();
+        capsule.Radius = BodyRadius;
+        capsule.Height = BodyHeight;
+        capsule.Center = new Vec3(0, BodyHeight / 2, 0);
+        AddHitZone(root);
+
+        var anim = root.AddComponent<AnimatorWrapper>();
+        anim.animator = root.GetComponent<Animator>();
+        anim.allowInstancing = false;
+
+        var character = root.AddComponent<Character>();
+        Tune(character);
+        character.body = body;
+        character.collider = capsule;
+        character.anim = anim;
+        character.weaponHandler = poser.WeaponHand!.SceneObject.AddComponent<WeaponHandler>();
+
+        var player = root.AddComponent<Player>();
+        player.charac = character;
+        player.victoryDanceOriginialClip = controller.FindClip(HumanoidAnimations.VictoryClip);
+        root.AddComponent<PickupPicker>();
+        Point(root, "ChestPoint", new Vec3(0, 1.2f, 0)).AddComponent<ForceFieldTargetPos>().id = ChestPointId;
+
+        var shadow = root.AddComponent<BlobShadow>();
+        shadow.radius = 0.55f;
+        // From inside the body, so the ray never starts under the floor; the body's own layer is not ground.
+        shadow.startBelow = -0.2f;
+        shadow.groundMask = PhysicsLayers.GetMask("Default");
+        return template;
+    }
+
+    static void Tune(Character c)
+    {
+        c.maxSpeed = 6.5f;
+        c.maxAccel = 1.5f;
+        c.moveDrag = 2.5f;
+        c.maxRotation = 720;
+        c.walkAnimSpeed = 0.3f;
+        c.fallForce = 12;
+        c.fallenDuration = 1.2f;
+        c.riseDefaultDuration = RiseDefaultDuration;
+        c.dieDestroyDelay = -1;
+        c.preventFall = true;
+        c.preventFallForwardDist = 0.5f;
+        c.preventFallForwardCount = 3;
+        c.preventFallDrag = 30;
+        c.idleChangeMass = -1;
+        c.enableFallSafe = true;
+        c.riseShockWaveForce = 8;
+        c.riseShockWaveForceRadius = 3;
+    }
+
+    /// <summary>Wider than the body and off the floor, so enemies touch it first and the floor never does.</summary>
+    static void AddHitZone(SceneObject root)
+    {
+        var zone = Point(root, HitZoneName, Vec3.Zero);
+        zone.Layer = root.Layer;
+        var capsule = zone.AddComponent<CapsuleCollider>();
+        capsule.Radius = BodyRadius + 0.1f;
+        capsule.Height = 1.3f;
+        capsule.Center = new Vec3(0, 1.05f, 0);
+        zone.AddComponent<HitZone>();
+    }
+
+    static SceneObject Point(SceneObject parent, string name, Vec3 localPosition)
+    {
+        var point = new SceneObject(name);
+        point.Transform.SetParent(parent.Transform, keepWorldPlacement: false);
+        point.Transform.LocalPosition = localPosition;
+        return point;
+    }
+}
