@@ -23,10 +23,10 @@ internal sealed class ContactDispatcher
             if (!TryLive(e.Shape, e.Other, out var a, out var b)) continue;
             var contacts = new ContactPoint[e.ContactCount];
             for (var i = 0; i < contacts.Length; i++) contacts[i] = e.Contact(i);
-            Collide(a, new Collision(b, contacts, e.RelativeVelocity));
+            Collide(a, new Collision(a, b, contacts, e.RelativeVelocity));
             if (!a.IsActiveAndEnabled || !b.IsActiveAndEnabled) continue;
             var flipped = Array.ConvertAll(contacts, static c => c with { Normal = -c.Normal });
-            Collide(b, new Collision(a, flipped, -e.RelativeVelocity));
+            Collide(b, new Collision(b, a, flipped, -e.RelativeVelocity));
         }
     }
 
