@@ -24,19 +24,19 @@ public sealed class BlowerModel
     public SceneObject Muzzle { get; private set; } = null!;
     public MeshRenderer[] GaugeRenderers { get; private set; } = [];
 
-    public static BlowerModel Build(SceneObject weapon, BlowerDesign design, Material gauge)
+    public static BlowerModel Build(SceneObject weapon, string name, BlowerLook look, Material gauge)
     {
         var model = new BlowerModel(Part(weapon, "Model", Vec3.Zero));
-        model.Assemble(design, gauge);
+        model.Assemble(name, look, gauge);
         return model;
     }
 
-    void Assemble(BlowerDesign design, Material gauge)
+    void Assemble(string name, BlowerLook look, Material gauge)
     {
-        var body = new Material(design.Name + " tank", design.TankColor);
-        var trim = new Material(design.Name + " trim", design.TrimColor);
-        var metal = new Material(design.Name + " metal", Metal);
-        var (r, length) = (design.TankRadius, design.TankLength);
+        var body = new Material(name + " tank", look.TankColor);
+        var trim = new Material(name + " trim", look.TrimColor);
+        var metal = new Material(name + " metal", Metal);
+        var (r, length) = (look.TankRadius, look.TankLength);
 
         Tank = Part(Root, "Tank", Vec3.Zero);
         Draw(Tank, Primitive.Cylinder, body, Vec3.Zero, new Vec3(2 * r, length / 2, 2 * r), AlongForward);
@@ -45,19 +45,19 @@ public sealed class BlowerModel
         Draw(Tank, Primitive.Box, trim, new Vec3(0, -r - 0.06f, -0.02f), new Vec3(0.06f, 0.14f, 0.1f));
 
         var barrelRadius = r * 0.38f;
-        var nozzleLength = 0.1f + design.MouthRadius * 0.9f;
+        var nozzleLength = 0.1f + look.MouthRadius * 0.9f;
         Barrel = Part(Root, "Barrel", new Vec3(0, 0, length / 2));
-        Draw(Barrel, Primitive.Cylinder, metal, new Vec3(0, 0, design.BarrelLength / 2), new Vec3(2 * barrelRadius, design.BarrelLength / 2, 2 * barrelRadius), AlongForward);
-        var mouthZ = design.BarrelLength + nozzleLength;
-        Draw(Barrel, Primitive.Cone, trim, new Vec3(0, 0, mouthZ - nozzleLength / 2), new Vec3(2 * design.MouthRadius, nozzleLength / 2, 2 * design.MouthRadius), AlongBackward);
+        Draw(Barrel, Primitive.Cylinder, metal, new Vec3(0, 0, look.BarrelLength / 2), new Vec3(2 * barrelRadius, look.BarrelLength / 2, 2 * barrelRadius), AlongForward);
+        var mouthZ = look.BarrelLength + nozzleLength;
+        Draw(Barrel, Primitive.Cone, trim, new Vec3(0, 0, mouthZ - nozzleLength / 2), new Vec3(2 * look.MouthRadius, nozzleLength / 2, 2 * look.MouthRadius), AlongBackward);
         var hull = Barrel.AddComponent<BoxCollider>();
-        var width = 2 * MathF.Max(barrelRadius, design.MouthRadius);
+        var width = 2 * MathF.Max(barrelRadius, look.MouthRadius);
         hull.Size = new Vec3(width, width, mouthZ);
         hull.Center = new Vec3(0, 0, mouthZ / 2);
         Muzzle = Part(Barrel, "Muzzle", new Vec3(0, 0, mouthZ));
 
         var gaugeSpot = new Vec3(0, r, -length * 0.15f);
-        var socket = new Material(design.Name + " gauge socket", Socket);
+        var socket = new Material(name + " gauge socket", Socket);
         Draw(Tank, Primitive.Box, socket, gaugeSpot + new Vec3(0, GaugeHeight / 2, 0), new Vec3(0.07f, GaugeHeight, 0.07f));
         var fill = Part(Tank, "GaugeFill", gaugeSpot);
         var bar = Draw(fill, Primitive.Box, gauge, new Vec3(0, 0.5f, 0), new Vec3(0.085f, 1, 0.085f));

@@ -13,33 +13,35 @@ public static class BlowerTemplate
 {
     /// <summary>Where a character holds it: right of the belly, a little ahead.</summary>
     static readonly Vec3 HeldAt = new(0.3f, 0.85f, 0.32f);
-    /// <summary>Thrown up and out of the way at victory.</summary>
-    static readonly Vec3 ThrowForce = new(1.5f, 7, 2);
     static readonly ColorRGBA FeverColor = ColorRGBA.FromHex("#FF7A1F");
 
     /// <summary>Overshoots, dips and settles: the weapon bounces into its new size.</summary>
     static AnimationCurve Bounce() => new(new Keyframe(0, 0), new Keyframe(0.55f, 1.18f), new Keyframe(0.8f, 0.95f), new Keyframe(1, 1));
 
-    public static Template Build(ContentDatabase content, BlowerDesign design)
+    public static Template Build(ContentDatabase content, string name, BlowerDesign design)
     {
-        var template = new Template(design.Name);
+        var template = new Template(name);
         var root = template.Root;
         root.Transform.LocalPosition = HeldAt;
         var weapon = root.AddComponent<Weapon>();
-        var filling = GaugeMaterial(design, design.GaugeColor, 0);
-        var model = BlowerModel.Build(root, design, filling);
-        Grow(root, model, design);
+        var filling = GaugeMaterial(name + " gauge", design.Look.GaugeColor, 0);
+        var model = BlowerModel.Build(root, name, design.Look, filling);
+
+        var growth = root.AddComponent(design.Growth);
+        growth.scaleTransform = model.Root.Transform;
+        growth.defaultScale = Vec3.One;
+        growth.sizeUpAnim = Bounce();
 
         var muzzle = model.Muzzle;
-        weapon.attackBehaviour = Blow(muzzle, design.Blow, content.GetTemplate(EffectTemplates.Blow));
-        weapon.fireAttackBehaviour = Blow(muzzle, design.FeverBlow, content.GetTemplate(EffectTemplates.BlowFever));
-        Wind(muzzle, design);
+        weapon.attackBehaviour = Kick(content, muzzle, design.Blow, EffectTemplates.Blow);
+        weapon.fireAttackBehaviour = Kick(content, muzzle, design.FeverBlow, EffectTemplates.BlowFever);
+        muzzle.AddComponent(design.Wind).blowFx = Particles(muzzle, "Stream", s => Stream(s, design));
 
         weapon.hitImpulse = design.HitImpulse;
         model.Barrel.AddComponent<WeaponCollider>();
         weapon.feverGaugeRenderers = model.GaugeRenderers;
         weapon.feverNotReadyMat = filling;
-        weapon.feverReadyMat = GaugeMaterial(design, FeverColor, 1);
+        weapon.feverReadyMat = GaugeMaterial(name + " gauge ready", FeverColor, 1);
         weapon.feverReadyFx = Particles(model.Tank, "FeverSparks", FeverSparks);
         weapon.feverPushFx = Particles(muzzle, "FeverStream", s => FeverStream(s, design));
         weapon.attackSfx = Sound(content, "blow");
@@ -48,47 +50,17 @@ public static class BlowerTemplate
         return template;
     }
 
-    static Material GaugeMaterial(BlowerDesign design, ColorRGBA color, float ratio)
+    static WeaponBlowAttack Kick(ContentDatabase content, SceneObject muzzle, WeaponBlowAttack kick, string effect)
     {
-        var material = new Material($"{design.Name} gauge {(ratio >= 1 ? "ready" : "filling")}", color);
+        kick.fx = content.GetTemplate(effect).GetComponent<FX>();
+        return muzzle.AddComponent(kick);
+    }
+
+    static Material GaugeMaterial(string name, ColorRGBA color, float ratio)
+    {
+        var material = new Material(name, color);
         material.SetFloat(Weapon.FireRatioProperty, ratio);
         return material;
-    }
-
-    static void Grow(SceneObject root, BlowerModel model, BlowerDesign design)
-    {
-        var scaler = root.AddComponent<WeaponSizeScaler>();
-        scaler.scaleTransform = model.Root.Transform;
-        scaler.defaultScale = Vec3.One;
-        scaler.scaleInc = new Vec3(design.GrowthPerSize);
-        scaler.sizeUpDuration = design.SizeUpDuration;
-        scaler.sizeUpAnim = Bounce();
-    }
-
-    static WeaponBlowAttack Blow(SceneObject muzzle, BlowTuning tuning, Template fx)
-    {
-        var blow = muzzle.AddComponent<WeaponBlowAttack>();
-        blow.attackDuration = tuning.Duration;
-        blow.blowSpeed = tuning.Speed;
-        blow.maxBlowDist = tuning.Reach;
-        blow.blowRadius = tuning.Radius;
-        blow.fx = fx.GetComponent<FX>();
-        return blow;
-    }
-
-    static void Wind(SceneObject muzzle, BlowerDesign design)
-    {
-        var wind = design.Wind;
-        var zone = muzzle.AddComponent<BlowZone>();
-        zone.pushForce = wind.Force;
-        zone.pushForceSizeInc = wind.ForcePerSize;
-        zone.maxBlowDist = wind.Reach;
-        zone.maxBlowDistSizeInc = wind.ReachPerSize;
-        zone.blowAngle = wind.HalfAngle;
-        zone.blowAngleSizeInc = wind.HalfAnglePerSize;
-        zone.maxPushMass = wind.HeavyMass;
-        zone.maxPushRatio = wind.HeavyShare;
-        zone.blowFx = Particles(muzzle, "Stream", s => Stream(s, design));
     }
 
     static SFX Sound(ContentDatabase content, string clip) =>
@@ -105,7 +77,7 @@ public static class BlowerTemplate
         return system;
     }
 
-    // Pale gusts that widen as they go; the zone sets the cone and the lifetime from its reach.
+    // Pale gusts that widen as they go; the wind sets the cone and the lifetime from its reach.
     static void Stream(ParticleSystem s, BlowerDesign design)
     {
         s.playOnEnable = true;
@@ -115,20 +87,21 @@ public static class BlowerTemplate
         s.startSize = 0.14f;
         s.endSizeFactor = 3.2f;
         s.variation = 0.1f;
-        s.emitRadius = design.MouthRadius * 0.6f;
+        s.emitRadius = design.Look.MouthRadius * 0.6f;
     }
 
+    // A hot jet as far as the fever kick reaches.
     static void FeverStream(ParticleSystem s, BlowerDesign design)
     {
         s.startColor = new ColorRGBA(1f, 0.55f, 0.15f, 0.6f);
         s.emissionRate = 90;
-        s.coneAngle = design.Wind.HalfAngle * 0.8f;
+        s.coneAngle = design.Wind.blowAngle * 0.8f;
         s.startSpeed = design.StreamSpeed * 1.5f;
-        s.startLifetime = design.FeverBlow.Reach / s.startSpeed;
+        s.startLifetime = design.FeverBlow.maxBlowDist / s.startSpeed;
         s.startSize = 0.3f;
         s.endSizeFactor = 2.6f;
         s.variation = 0.2f;
-        s.emitRadius = design.MouthRadius;
+        s.emitRadius = design.Look.MouthRadius;
         s.maxParticles = 300;
     }
 

@@ -5,65 +5,55 @@ using Engine;
 /// kicks.</summary>
 public static class Blowers
 {
-    public static readonly BlowerDesign Basic = new()
+    /// <summary>Each blower's name and the making of its design (fresh parts for every build).</summary>
+    public static IReadOnlyList<(string Name, Func<BlowerDesign> Design)> All { get; } =
+        [("Blower_Basic", Basic), ("Blower_Wide", Wide), ("Blower_Long", Long)];
+
+    static BlowerDesign Basic() => new()
     {
-        Name = "Blower_Basic",
-        Wind = new WindTuning(Force: 30, ForcePerSize: 4, Reach: 5, ReachPerSize: 0.6f, HalfAngle: 25, HalfAnglePerSize: 2.5f,
-            HeavyMass: 6, HeavyShare: 0.45f),
-        Blow = new BlowTuning(Duration: 0.55f, Speed: 11, Reach: 5.5f, Radius: 1.3f),
-        FeverBlow = new BlowTuning(Duration: 1.2f, Speed: 20, Reach: 8, Radius: 2.4f),
-        StreamSpeed = 9,
+        Wind = new BlowZone
+        {
+            pushForce = 30, pushForceSizeInc = 4, maxBlowDist = 5, maxBlowDistSizeInc = 0.6f,
+            blowAngle = 25, blowAngleSizeInc = 2.5f, maxPushMass = 6, maxPushRatio = 0.45f,
+        },
+        Blow = new WeaponBlowAttack { attackDuration = 0.55f, blowSpeed = 11, maxBlowDist = 5.5f, blowRadius = 1.3f },
+        FeverBlow = new WeaponBlowAttack { attackDuration = 1.2f, blowSpeed = 20, maxBlowDist = 8, blowRadius = 2.4f },
+        Growth = new WeaponSizeScaler { scaleInc = new Vec3(0.12f), sizeUpDuration = 0.45f },
         HitImpulse = 4,
-        GrowthPerSize = 0.12f,
-        SizeUpDuration = 0.45f,
-        TankColor = ColorRGBA.FromHex("#3F8FD9"),
-        TrimColor = ColorRGBA.FromHex("#F2C230"),
-        GaugeColor = ColorRGBA.FromHex("#38E0F0"),
-        TankRadius = 0.17f,
-        TankLength = 0.42f,
-        BarrelLength = 0.34f,
-        MouthRadius = 0.13f,
+        StreamSpeed = 9,
+        Look = new BlowerLook(ColorRGBA.FromHex("#3F8FD9"), ColorRGBA.FromHex("#F2C230"), ColorRGBA.FromHex("#38E0F0"),
+            TankRadius: 0.17f, TankLength: 0.42f, BarrelLength: 0.34f, MouthRadius: 0.13f),
     };
 
-    public static readonly BlowerDesign Wide = new()
+    static BlowerDesign Wide() => new()
     {
-        Name = "Blower_Wide",
-        Wind = new WindTuning(Force: 20, ForcePerSize: 3, Reach: 3.5f, ReachPerSize: 0.4f, HalfAngle: 50, HalfAnglePerSize: 4,
-            HeavyMass: 6, HeavyShare: 0.35f),
-        Blow = new BlowTuning(Duration: 0.45f, Speed: 8, Reach: 3.5f, Radius: 2.2f),
-        FeverBlow = new BlowTuning(Duration: 1, Speed: 15, Reach: 5.5f, Radius: 3.5f),
-        StreamSpeed = 6,
+        Wind = new BlowZone
+        {
+            pushForce = 20, pushForceSizeInc = 3, maxBlowDist = 3.5f, maxBlowDistSizeInc = 0.4f,
+            blowAngle = 50, blowAngleSizeInc = 4, maxPushMass = 6, maxPushRatio = 0.35f,
+        },
+        Blow = new WeaponBlowAttack { attackDuration = 0.45f, blowSpeed = 8, maxBlowDist = 3.5f, blowRadius = 2.2f },
+        FeverBlow = new WeaponBlowAttack { attackDuration = 1, blowSpeed = 15, maxBlowDist = 5.5f, blowRadius = 3.5f },
+        Growth = new WeaponSizeScaler { scaleInc = new Vec3(0.15f), sizeUpDuration = 0.4f },
         HitImpulse = 3,
-        GrowthPerSize = 0.15f,
-        SizeUpDuration = 0.4f,
-        TankColor = ColorRGBA.FromHex("#4CB36B"),
-        TrimColor = ColorRGBA.FromHex("#E8E3D3"),
-        GaugeColor = ColorRGBA.FromHex("#A6F04A"),
-        TankRadius = 0.2f,
-        TankLength = 0.36f,
-        BarrelLength = 0.2f,
-        MouthRadius = 0.26f,
+        StreamSpeed = 6,
+        Look = new BlowerLook(ColorRGBA.FromHex("#4CB36B"), ColorRGBA.FromHex("#E8E3D3"), ColorRGBA.FromHex("#A6F04A"),
+            TankRadius: 0.2f, TankLength: 0.36f, BarrelLength: 0.2f, MouthRadius: 0.2f),
     };
 
-    public static readonly BlowerDesign Long = new()
+    static BlowerDesign Long() => new()
     {
-        Name = "Blower_Long",
-        Wind = new WindTuning(Force: 42, ForcePerSize: 5, Reach: 8, ReachPerSize: 1, HalfAngle: 12, HalfAnglePerSize: 1.5f,
-            HeavyMass: 8, HeavyShare: 0.6f),
-        Blow = new BlowTuning(Duration: 0.9f, Speed: 16, Reach: 9, Radius: 0.9f),
-        FeverBlow = new BlowTuning(Duration: 1.6f, Speed: 26, Reach: 13, Radius: 1.8f),
-        StreamSpeed = 13,
+        Wind = new BlowZone
+        {
+            pushForce = 42, pushForceSizeInc = 5, maxBlowDist = 8, maxBlowDistSizeInc = 1,
+            blowAngle = 12, blowAngleSizeInc = 1.5f, maxPushMass = 8, maxPushRatio = 0.6f,
+        },
+        Blow = new WeaponBlowAttack { attackDuration = 0.9f, blowSpeed = 16, maxBlowDist = 9, blowRadius = 0.9f },
+        FeverBlow = new WeaponBlowAttack { attackDuration = 1.6f, blowSpeed = 26, maxBlowDist = 13, blowRadius = 1.8f },
+        Growth = new WeaponSizeScaler { scaleInc = new Vec3(0.1f), sizeUpDuration = 0.5f },
         HitImpulse = 5,
-        GrowthPerSize = 0.1f,
-        SizeUpDuration = 0.5f,
-        TankColor = ColorRGBA.FromHex("#8A5BD6"),
-        TrimColor = ColorRGBA.FromHex("#2E2B36"),
-        GaugeColor = ColorRGBA.FromHex("#F05AD2"),
-        TankRadius = 0.15f,
-        TankLength = 0.5f,
-        BarrelLength = 0.62f,
-        MouthRadius = 0.09f,
+        StreamSpeed = 13,
+        Look = new BlowerLook(ColorRGBA.FromHex("#8A5BD6"), ColorRGBA.FromHex("#2E2B36"), ColorRGBA.FromHex("#F05AD2"),
+            TankRadius: 0.15f, TankLength: 0.5f, BarrelLength: 0.62f, MouthRadius: 0.09f),
     };
-
-    public static IReadOnlyList<BlowerDesign> All { get; } = [Basic, Wide, Long];
 }

@@ -4,10 +4,10 @@ using Engine.Content;
 /// <see cref="EffectTemplates"/> must be registered in the same content.</summary>
 public static class WeaponTemplates
 {
-    public static IReadOnlyList<string> Names { get; } = Blowers.All.Select(d => d.Name).ToArray();
+    public static IReadOnlyList<string> Names { get; } = Blowers.All.Select(b => b.Name).ToArray();
 
     public static void Register(ContentDatabase content)
     {
-        foreach (var design in Blowers.All) content.RegisterTemplate(design.Name, c => BlowerTemplate.Build(c, design));
+        foreach (var (name, design) in Blowers.All) content.RegisterTemplate(name, c => BlowerTemplate.Build(c, name, design()));
     }
 }

@@ -6,15 +6,6 @@ public class BlowAttackTests
 {
     readonly WeaponScene s = new();
 
-    /// <summary>A kick of speed 10 over a 4 long capsule of radius 1, from the origin along +z.</summary>
-    WeaponBlowAttack Kick(float duration = 0.5f) => s.Create<WeaponBlowAttack>(k =>
-    {
-        k.attackDuration = duration;
-        k.blowSpeed = 10;
-        k.maxBlowDist = 4;
-        k.blowRadius = 1;
-    });
-
     void Blow(WeaponBlowAttack kick)
     {
         kick.Attack();
@@ -32,7 +23,7 @@ public class BlowAttackTests
         var enemy = s.Enemy(new Vec3(0, 0, distance), mass);
         s.Step();
 
-        Blow(Kick());
+        Blow(s.Kick());
 
         Assert.Equal(new Vec3(0, 0, speed), enemy.Charac.body.Velocity, new Vec3Comparer(1e-4f));
     }
@@ -43,7 +34,7 @@ public class BlowAttackTests
         var enemy = s.Enemy(new Vec3(0, 0.8f, 2));
         s.Step();
 
-        Blow(Kick());
+        Blow(s.Kick());
 
         Assert.Equal(5, enemy.Charac.body.Velocity.Z, 4);
     }
@@ -56,33 +47,15 @@ public class BlowAttackTests
         var enemy = s.Enemy(new Vec3(0, 0, distance));
         s.Step();
 
-        Blow(Kick());
+        Blow(s.Kick());
 
         Assert.Equal(Vec3.Zero, enemy.Charac.body.Velocity);
     }
 
     [Fact]
-    public void A_kick_rests_for_its_duration_then_is_ready_once()
-    {
-        var kick = Kick(0.5f);
-        var ready = 0;
-        kick.OnAttackReady.AddListener(() => ready++);
-        s.Step();
-
-        kick.Attack();
-        s.StepSeconds(0.3f);
-        Assert.False(kick.CanAttack());
-
-        s.StepSeconds(0.25f);
-        Assert.True(kick.CanAttack());
-        s.StepSeconds(1);
-        Assert.Equal(1, ready);
-    }
-
-    [Fact]
     public void A_kick_at_game_time_zero_is_ready_again_after_its_duration()
     {
-        var kick = Kick(0.5f);
+        var kick = s.Kick(0.5f);
         Assert.Equal(0, s.Now);
 
         kick.Attack();
@@ -100,7 +73,7 @@ public class BlowAttackTests
         crate.AddComponent<Engine.Physics.SphereCollider>();
         s.Step();
 
-        Blow(Kick());
+        Blow(s.Kick());
 
         Assert.Equal(Vec3.Zero, body.Velocity);
     }

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Animation;
 using Engine.Audio;
 using Engine.Effects;
 using Engine.Physics;
@@ -39,6 +40,38 @@ sealed class WeaponScene
         character.body = body;
         character.fallForce = fallForce;
         return o.AddComponent<AI>();
+    }
+
+    /// <summary>A kick of speed 10 over a 4 long capsule of radius 1, from the origin along +z.</summary>
+    public WeaponBlowAttack Kick(float duration = 0.5f) => Create<WeaponBlowAttack>(k =>
+    {
+        k.attackDuration = duration;
+        k.blowSpeed = 10;
+        k.maxBlowDist = 4;
+        k.blowRadius = 1;
+    });
+
+    /// <summary>A swing triggered by "Swing": a 0.4 s clip whose events name another attack at 0.2 s
+    /// and this one at its end.</summary>
+    public WeaponAnimAttack Swing()
+    {
+        var swing = new AnimationClip("swing", 0.4f);
+        swing.AddEvent(0.2f, nameof(WeaponAnimAttack.AttackDone), stringParameter: "Slam");
+        swing.AddEvent(0.4f, nameof(WeaponAnimAttack.AttackDone), stringParameter: "Swing");
+        var controller = new AnimatorController { name = "weapon" };
+        controller.AddParameter("Swing", AnimatorParameterType.Trigger);
+        controller.AddState("Idle", new AnimationClip("idle", 1, loop: true));
+        controller.AddState("Swing", swing);
+        controller.AddTransition(AnimatorTransition.AnyState, "Swing", 0, null, new AnimatorCondition("Swing", ConditionMode.Trigger));
+        controller.AddTransition("Swing", "Idle", 0, 1f);
+
+        var template = new Template("swinger");
+        var animator = template.Root.AddComponent<Animator>();
+        animator.Controller = controller;
+        var attack = template.Root.AddComponent<WeaponAnimAttack>();
+        attack.anim = animator;
+        attack.animTriggerName = "Swing";
+        return Scene.Instantiate(attack);
     }
 
     /// <summary>A live copy of a one-object template carrying <typeparamref name="T"/>, set up before it
