@@ -19,7 +19,8 @@ public sealed class Collision
         RelativeVelocity = relativeVelocity;
     }
 
-    /// <summary>Which of the receiver's colliders it was (a body may have several).</summary>
+    /// <summary>The receiver's own collider in the contact: a body made of several colliders hears
+    /// which of them touched.</summary>
     public Collider ThisCollider { get; }
     public Collider Other { get; }
     public SceneObject SceneObject => Other.SceneObject;

@@ -1,7 +1,26 @@
 using Engine.Content;
 
 /// <summary>A weapon the player can choose.</summary>
-public sealed class WeaponDef : DataAsset
+public sealed class WeaponDef : CustomizableDef
 {
     public Weapon? weaponTemplate;
+    /// <summary>Player level (levels won) from which the weapon is handed out.</summary>
+    public long unlockAfterLevel = 10;
+    /// <summary>The same for players in the faster-unlock test group.</summary>
+    public long unlockAfterLevelFaster = 10;
+
+    /// <summary>The localization key of the weapon's shown name.</summary>
+    public string NameKey => "weapon_" + Name.ToLowerInvariant();
+
+    public override void Validate(ContentErrors errors)
+    {
+        base.Validate(errors);
+        errors.RequireAtLeast(nameof(unlockAfterLevel), unlockAfterLevel, 0);
+        errors.RequireAtLeast(nameof(unlockAfterLevelFaster), unlockAfterLevelFaster, 0);
+        errors.RequireSet(nameof(weaponTemplate), weaponTemplate);
+        if (weaponTemplate == null) return;
+        // Both attacks are asked before every touch release; a weapon without one could never attack.
+        if (weaponTemplate.attackBehaviour == null) errors.Add(nameof(weaponTemplate), $"\"{weaponTemplate.Name}\" has no attack behaviour");
+        if (weaponTemplate.fireAttackBehaviour == null) errors.Add(nameof(weaponTemplate), $"\"{weaponTemplate.Name}\" has no fever attack behaviour");
+    }
 }

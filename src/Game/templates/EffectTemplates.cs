@@ -20,8 +20,12 @@ public static class EffectTemplates
     public const string SizeUp = "FX_SizeUp";
     /// <summary>A short plume of dark smoke.</summary>
     public const string Smoke = "FX_Smoke";
+    /// <summary>A gust of air leaving a blower's nozzle, along the effect's forward axis.</summary>
+    public const string Blow = "FX_Blow";
+    /// <summary>The fever blow's hot, wider gust.</summary>
+    public const string BlowFever = "FX_BlowFever";
 
-    public static IReadOnlyList<string> Names { get; } = [Hit, Poof, Coin, SizeUp, Smoke];
+    public static IReadOnlyList<string> Names { get; } = [Hit, Poof, Coin, SizeUp, Smoke, Blow, BlowFever];
 
     /// <summary>Past the last particle, so none vanishes when the effect goes back to its pool.</summary>
     const float ReleaseMargin = 0.1f;
@@ -30,20 +34,22 @@ public static class EffectTemplates
 
     public static void Register(ContentDatabase content)
     {
-        content.RegisterTemplate(Hit, c => Build(c, Hit, "kick", Sparks, Flash));
-        content.RegisterTemplate(Poof, c => Build(c, Poof, null, Dust, Debris));
-        content.RegisterTemplate(Coin, c => Build(c, Coin, "coin", Glitter, Twinkles));
-        content.RegisterTemplate(SizeUp, c => Build(c, SizeUp, "size_up", Rings));
-        content.RegisterTemplate(Smoke, c => Build(c, Smoke, null, Plume));
+        content.RegisterTemplate(Hit, c => Build(c, Hit, "kick", Upwards, Sparks, Flash));
+        content.RegisterTemplate(Poof, c => Build(c, Poof, null, Upwards, Dust, Debris));
+        content.RegisterTemplate(Coin, c => Build(c, Coin, "coin", Upwards, Glitter, Twinkles));
+        content.RegisterTemplate(SizeUp, c => Build(c, SizeUp, "size_up", Upwards, Rings));
+        content.RegisterTemplate(Smoke, c => Build(c, Smoke, null, Upwards, Plume));
+        content.RegisterTemplate(Blow, c => Build(c, Blow, null, Quat.Identity, Gust, Wisps));
+        content.RegisterTemplate(BlowFever, c => Build(c, BlowFever, null, Quat.Identity, HotGust, Embers));
     }
 
-    static Template Build(ContentDatabase content, string name, string? sound, params Action<ParticleSystem>[] layers)
+    static Template Build(ContentDatabase content, string name, string? sound, Quat direction, params Action<ParticleSystem>[] layers)
     {
         var template = new Template(name);
         var root = template.Root;
         root.AddComponent<PooledObject>();
         var fx = root.AddComponent<FX>();
-        var systems = layers.Select((configure, i) => Layer(root, $"{name}_{i}", configure)).ToArray();
+        var systems = layers.Select((configure, i) => Layer(root, $"{name}_{i}", direction, configure)).ToArray();
         fx.particles = systems[0];
         fx.particlesArray = systems[1..];
         if (sound != null)
@@ -52,11 +58,11 @@ public static class EffectTemplates
         return template;
     }
 
-    static ParticleSystem Layer(SceneObject root, string name, Action<ParticleSystem> configure)
+    static ParticleSystem Layer(SceneObject root, string name, Quat direction, Action<ParticleSystem> configure)
     {
         var part = new SceneObject(name);
         part.Transform.SetParent(root.Transform, keepWorldPlacement: false);
-        part.Transform.LocalRotation = Upwards;
+        part.Transform.LocalRotation = direction;
         var system = part.AddComponent<ParticleSystem>();
         system.looping = false;
         system.playOnEnable = false;
@@ -171,5 +177,59 @@ public static class EffectTemplates
         s.endSizeFactor = 2.2f;
         s.gravityModifier = -0.02f;
         s.duration = 1.2f;
+    }
+
+    static void Gust(ParticleSystem s)
+    {
+        s.startColor = new ColorRGBA(0.92f, 0.97f, 1f, 0.55f);
+        s.bursts.Add(new ParticleBurst(0, 18));
+        s.coneAngle = 14;
+        s.emitRadius = 0.15f;
+        s.startSpeed = 11;
+        s.startLifetime = 0.35f;
+        s.startSize = 0.35f;
+        s.endSizeFactor = 2.6f;
+        s.variation = 0.3f;
+        s.duration = 0.05f;
+    }
+
+    static void Wisps(ParticleSystem s)
+    {
+        s.startColor = new ColorRGBA(0.75f, 0.88f, 1f, 0.8f);
+        s.bursts.Add(new ParticleBurst(0.03f, 10));
+        s.coneAngle = 22;
+        s.startSpeed = 15;
+        s.startLifetime = 0.25f;
+        s.startSize = 0.08f;
+        s.endSizeFactor = 0.5f;
+        s.duration = 0.06f;
+    }
+
+    static void HotGust(ParticleSystem s)
+    {
+        s.startColor = new ColorRGBA(1f, 0.62f, 0.22f, 0.65f);
+        s.bursts.Add(new ParticleBurst(0, 36));
+        s.emissionRate = 60;
+        s.coneAngle = 24;
+        s.emitRadius = 0.3f;
+        s.startSpeed = 14;
+        s.startLifetime = 0.45f;
+        s.startSize = 0.55f;
+        s.endSizeFactor = 3;
+        s.variation = 0.3f;
+        s.duration = 0.25f;
+    }
+
+    static void Embers(ParticleSystem s)
+    {
+        s.startColor = new ColorRGBA(1f, 0.9f, 0.35f);
+        s.bursts.Add(new ParticleBurst(0, 24));
+        s.coneAngle = 35;
+        s.startSpeed = 18;
+        s.startLifetime = 0.4f;
+        s.startSize = 0.1f;
+        s.endSizeFactor = 0.2f;
+        s.gravityModifier = 0.4f;
+        s.duration = 0.1f;
     }
 }

@@ -1,12 +1,19 @@
 using Engine;
+using Engine.Physics;
 
-/// <summary>The hand of a character that holds one weapon at a time.</summary>
+/// <summary>The hand of a character that holds one weapon at a time. It sits on the object with the
+/// character's rigid body, so the weapon's solid parts move with the body and their contacts arrive
+/// here.</summary>
 public sealed class WeaponHandler : Component
 {
     const float ThrownWeaponLifetime = 2;
 
+    /// <summary>The character's own body collider: it never touches the weapon's parts.</summary>
+    public Collider? mainCollider;
     /// <summary>The weapon held, or none.</summary>
     public Weapon? weapon;
+    /// <summary>Impulse in world axes given to the weapon thrown away at victory.</summary>
+    public Vec3 throwForce;
 
     /// <summary>Replaces the held weapon by a copy of <paramref name="template"/>; none leaves the
     /// character unarmed.</summary>
@@ -19,14 +26,27 @@ public sealed class WeaponHandler : Component
         }
         if (template == null) return;
         weapon = LiveScene.Instantiate(template, Transform);
+        if (mainCollider == null) return;
+        var physics = ScenePhysics.Of(LiveScene);
+        foreach (var part in weapon.colliders)
+            if (part.collider != null) physics.IgnoreCollision(mainCollider, part.collider);
     }
 
-    /// <summary>Lets go of the weapon at victory; it is gone a little later.</summary>
+    /// <summary>Lets go of the weapon at victory: it flies off on its own body and is gone a little later.</summary>
     public void ThrowWeapon()
     {
         if (weapon == null) return;
         weapon.Transform.SetParent(Transform.Parent);
+        weapon.SceneObject.AddComponent<Rigidbody>().AddForce(throwForce, ForceMode.Impulse);
         LiveScene.Destroy(weapon.SceneObject, ThrownWeaponLifetime);
         weapon = null;
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (weapon == null || collision.Contacts.Count == 0) return;
+        if (collision.Other.GetComponentInParent<AI>() is not { } ai) return;
+        if (collision.ThisCollider.GetComponent<WeaponCollider>() == null) return;
+        ai.Charac.Push(-collision.Contacts[0].Normal * weapon.hitImpulse);
     }
 }

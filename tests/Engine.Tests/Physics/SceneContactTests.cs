@@ -153,6 +153,26 @@ public class SceneContactTests
         Assert.True(onBall.RelativeVelocity.Y < -2, $"relative velocity {onBall.RelativeVelocity}");
     }
 
+    [Fact]
+    public void A_body_of_several_colliders_hears_which_of_them_touched()
+    {
+        var f = new SceneFixture();
+        f.Physics.Gravity = Vec3.Zero;
+        f.Create("wall", new Vec3(0, 0, 3)).AddComponent<BoxCollider>().Size = new Vec3(4, 4, 0.2f);
+        var body = f.Create("body", Vec3.Zero);
+        f.Create("hull", Vec3.Zero, body.Transform).AddComponent<SphereCollider>();
+        f.Create("blade", new Vec3(0, 0, 1), body.Transform).AddComponent<BoxCollider>().Size = new Vec3(0.2f, 0.2f, 0.6f);
+        var heard = new List<(string Receiver, Collision Collision)>();
+        body.AddComponent(new CollisionProbe(heard));
+        body.AddComponent<Rigidbody>().Velocity = new Vec3(0, 0, 4);
+
+        f.Frames(30);
+
+        var (receiver, collision) = heard.First();
+        Assert.Equal("body", receiver);
+        Assert.Equal(("blade", "wall"), (collision.ThisCollider.Name, collision.Other.Name));
+    }
+
     sealed class CollisionProbe(List<(string, Collision)> heard) : Component
     {
         protected internal override void OnCollisionEnter(Collision collision) => heard.Add((Name, collision));

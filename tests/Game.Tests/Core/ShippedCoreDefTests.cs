@@ -1,4 +1,7 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
 using System.Text.RegularExpressions;
+using Engine;
 using Engine.Content;
 
 namespace Game.Tests.Core;
@@ -46,7 +49,29 @@ public class ShippedCoreDefTests
     static CoreDef ShippedTuning()
     {
         var path = Path.Combine(ContentDatabase.FindDefaultRoot(), "data", "CoreDef", "CoreDef.json");
-        var options = new System.Text.Json.JsonSerializerOptions { IncludeFields = true };
-        return System.Text.Json.JsonSerializer.Deserialize<CoreDef>(File.ReadAllText(path), options)!;
+        var options = new JsonSerializerOptions { IncludeFields = true, Converters = { new TemplatesAsNone() } };
+        return JsonSerializer.Deserialize<CoreDef>(File.ReadAllText(path), options)!;
+    }
+
+    /// <summary>Template references are read as none: the tuning does not need them, and the serializer
+    /// must not walk into the components' own fields (sounds, materials) that are no JSON.</summary>
+    sealed class TemplatesAsNone : JsonConverterFactory
+    {
+        public override bool CanConvert(Type type) => typeof(Component).IsAssignableFrom(type);
+
+        public override JsonConverter CreateConverter(Type type, JsonSerializerOptions options) =>
+            (JsonConverter)Activator.CreateInstance(typeof(None<>).MakeGenericType(type))!;
+
+        sealed class None<T> : JsonConverter<T> where T : class
+        {
+            public override T? Read(ref Utf8JsonReader reader, Type type, JsonSerializerOptions options)
+            {
+                reader.Skip();
+                return null;
+            }
+
+            public override void Write(Utf8JsonWriter writer, T value, JsonSerializerOptions options) =>
+                throw new NotSupportedException();
+        }
     }
 }

@@ -1,3 +1,5 @@
+using Engine.Content;
+
 namespace Game.Tests.Fixtures;
 
 static class RepositoryContent
@@ -11,5 +13,15 @@ static class RepositoryContent
                 if (File.Exists(Path.Combine(dir.FullName, "Sorvane.slnx"))) return Path.Combine(dir.FullName, "content");
             throw new DirectoryNotFoundException("the tests run from inside the repository");
         }
+    }
+
+    /// <summary>The shipped content with the game's effect and weapon templates, sounding through the
+    /// scene's mixer.</summary>
+    public static ContentDatabase WithTemplates(PresentationScene scene)
+    {
+        var content = new ContentDatabase(Root) { Mixer = scene.Mixer };
+        EffectTemplates.Register(content);
+        WeaponTemplates.Register(content);
+        return content;
     }
 }

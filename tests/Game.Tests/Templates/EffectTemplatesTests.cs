@@ -1,3 +1,4 @@
+using Engine;
 using Engine.Content;
 using Engine.Effects;
 using Engine.Logging;
@@ -11,13 +12,9 @@ namespace Game.Tests.Templates;
 public class EffectTemplatesTests
 {
     readonly PresentationScene s = new();
-    readonly ContentDatabase content = new(RepositoryContent.Root);
+    readonly ContentDatabase content;
 
-    public EffectTemplatesTests()
-    {
-        content.Mixer = s.Mixer;
-        EffectTemplates.Register(content);
-    }
+    public EffectTemplatesTests() => content = RepositoryContent.WithTemplates(s);
 
     public static TheoryData<string, string?> Effects => new()
     {
@@ -26,6 +23,8 @@ public class EffectTemplatesTests
         { EffectTemplates.Coin, "coin" },
         { EffectTemplates.SizeUp, "size_up" },
         { EffectTemplates.Smoke, null },
+        { EffectTemplates.Blow, null },
+        { EffectTemplates.BlowFever, null },
     };
 
     static IEnumerable<ParticleSystem> Systems(FX fx) => fx.particlesArray.Prepend(fx.particles).OfType<ParticleSystem>();
@@ -101,5 +100,23 @@ public class EffectTemplatesTests
             Assert.True(b.Position.Y > 1, "every ring rises from the effect");
         });
         Assert.Equal(3, frame.Billboards.Select(b => MathF.Round(b.Position.Y, 1)).Distinct().Count());
+    }
+
+    [Theory]
+    [InlineData(EffectTemplates.Blow)]
+    [InlineData(EffectTemplates.BlowFever)]
+    public void The_gusts_leave_along_the_nozzles_forward_axis(string name)
+    {
+        var nozzle = s.Place("nozzle", new Vec3(0, 1, 0));
+        nozzle.Rotation = VecMath.Euler(0, 90, 0);
+        content.GetTemplate(name).GetComponent<FX>()!.PlayInstance(nozzle, null);
+        s.Host.StepSeconds(0.1f);
+
+        var frame = new RenderFrame();
+        s.Scene.Rendering.Gather(frame);
+
+        Assert.NotEmpty(frame.Billboards);
+        var middle = frame.Billboards.Aggregate(Vec3.Zero, (sum, b) => sum + b.Position) / frame.Billboards.Count;
+        Assert.True(middle.X > 0.5f && MathF.Abs(middle.Z) < 0.2f * middle.X, $"the gust is centred on {middle}");
     }
 }
