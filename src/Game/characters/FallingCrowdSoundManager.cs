@@ -1,9 +1,13 @@
 using Engine;
+using Engine.Logging;
+using Sorvane.Toolkit;
 
 /// <summary>Gathers enemy deaths that come close together and answers them with one crowd sound sized
 /// by how many fell.</summary>
 public sealed class FallingCrowdSoundManager : Component
 {
+    /// <summary>Sound tiers, in ascending order of their count.</summary>
+    public CrowdSfx[] sfxPerCount = [];
     /// <summary>Seconds from the first death of a batch to its sound.</summary>
     public float sfxDelay;
 
@@ -16,5 +20,30 @@ public sealed class FallingCrowdSoundManager : Component
     {
         if (NextTriggerTime <= 0) NextTriggerTime = Time.Now + sfxDelay;
         NextTriggerCount++;
+    }
+
+    protected override void FrameTick()
+    {
+        if (NextTriggerTime <= 0 || Time.Now <= NextTriggerTime) return;
+        TriggerSound(NextTriggerCount);
+        NextTriggerTime = -1;
+        NextTriggerCount = 0;
+    }
+
+    /// <summary>Plays the sound of the largest tier that <paramref name="count"/> deaths reach.</summary>
+    public void TriggerSound(int count)
+    {
+        var tier = sfxPerCount.LastOrDefault(t => t.count <= count);
+        if (tier == null) return;
+        if (tier.randomSfx.Length == 0)
+        {
+            Log.Warning($"crowd sound tier of {tier.count} on \"{Name}\" has no sounds");
+            return;
+        }
+        var random = SharedRandom.Generator;
+        var player = random.ListElem(tier.randomSfx).Play(Transform);
+        // A sound with nothing to play, or a player template without a source, gives no source to tune.
+        if (player?.audioSource is not { IsDestroyed: false } source) return;
+        source.pitch = random.MinMax(tier.pitchMin, tier.pitchMax);
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Ambiance;
 using Engine;
 using Engine.Logging;
 using Sorvane.Toolkit;
@@ -135,6 +136,7 @@ public sealed partial class CoreController
 
     public void SetupAmbiance()
     {
+        AmbianceController.Instance?.SetAmbianceIndex(unchecked((int)CurrentLevelIdx), false);
         if (!debugShowBuildings) SetBuildingsVisible(false);
     }
 

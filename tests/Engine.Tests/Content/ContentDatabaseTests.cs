@@ -18,6 +18,8 @@ public sealed class ContentDatabaseTests : IDisposable
         public Template? prop;
         public AudioClip? sound;
         public AudioMixerGroup? bus;
+        public ColorRGBA tint;
+        public ColorRGBA? glow;
 
         public override void Validate(ContentErrors errors) => errors.RequireAbove(nameof(capacity), capacity, 0);
     }
@@ -60,6 +62,21 @@ public sealed class ContentDatabaseTests : IDisposable
         Assert.Equal(new[] { "Base", "Main" }, content.LoadAll<TuneDef>().Select(t => t.Name));
     }
 
+    [Fact]
+    public void Colours_are_read_from_hex_with_or_without_alpha_and_an_optional_one_may_stay_unset()
+    {
+        var content = Write("Lamp", """{ "tint": "#FF8000", "glow": "#00000080" }""");
+        Write("Plain", """{ "tint": "#336699" }""");
+
+        var lamp = content.Load<TuneDef>("Lamp");
+        var plain = content.Load<TuneDef>("Plain");
+
+        Assert.Equal(new ColorRGBA(1, 128 / 255f, 0), lamp.tint);
+        Assert.Equal(new ColorRGBA(0, 0, 0, 128 / 255f), lamp.glow);
+        Assert.Equal(ColorRGBA.FromBytes(0x33, 0x66, 0x99), plain.tint);
+        Assert.Null(plain.glow);
+    }
+
     void WriteSound(string name, byte[]? bytes = null)
     {
         var dir = Path.Combine(root, "sounds");
@@ -99,6 +116,9 @@ public sealed class ContentDatabaseTests : IDisposable
     [InlineData("""{ "sound": "boing" }""", "field \"sound\": sounds/boing.wav: the sound \"boing\" is missing")]
     [InlineData("""{ "sound": "broken" }""", "field \"sound\": sounds/broken.wav: not a RIFF file")]
     [InlineData("""{ "bus": "Drums" }""", "field \"bus\": mixer \"Mixer\" has no group \"Drums\"")]
+    [InlineData("""{ "tint": "#FF80" }""", "field \"tint\": colour \"#FF80\" is not #RRGGBB or #RRGGBBAA")]
+    [InlineData("""{ "tint": "#GG8000" }""", "field \"tint\": ")]
+    [InlineData("""{ "glow": [1, 0, 0] }""", "field \"glow\": expected a colour")]
     public void Broken_content_names_the_file_and_the_field(string json, string expected)
     {
         WriteSound("broken", "RIFX...."u8.ToArray());

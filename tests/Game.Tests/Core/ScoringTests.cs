@@ -18,6 +18,8 @@ public class ScoringTests
     {
         using var f = Arena();
         var crowd = f.Core.crowdSoundManager = f.Host.Scene.CreateObject("crowd").AddComponent<FallingCrowdSoundManager>();
+        // One batch for the whole test, so every kill's report is still counted at the end.
+        crowd.sfxDelay = 100;
         var scores = new List<int>();
         f.Core.onScore.AddListener((inc, _, type) =>
         {

@@ -3,7 +3,7 @@ using Engine;
 namespace Sorvane.Toolkit;
 
 /// <summary>A spawner of a template given by its root transform.</summary>
-public sealed class TemplateSpawner : GenericTemplateSpawner<Transform>
+public class TemplateSpawner : GenericTemplateSpawner<Transform>
 {
     protected override Transform RootOf(Transform item) => item;
 
