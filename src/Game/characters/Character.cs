@@ -4,7 +4,7 @@ using Engine.Events;
 
 /// <summary>The humanoid body shared by the player, the enemies and the followers. Its owner writes the
 /// wanted movement and the flags; the body reports its death and the goals it enters and leaves.</summary>
-public sealed class Character : Component
+public sealed partial class Character : Component
 {
     const float SpawnRiseDuration = 0.5f;
     const float SpawnRiseDepth = 2;

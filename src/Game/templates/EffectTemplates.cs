@@ -20,8 +20,12 @@ public static class EffectTemplates
     public const string SizeUp = "FX_SizeUp";
     /// <summary>A short plume of dark smoke.</summary>
     public const string Smoke = "FX_Smoke";
+    /// <summary>Frost shot along the effect's forward: an activation zone reaching for a frozen enemy.</summary>
+    public const string FrostBeam = "FX_FrostBeam";
+    /// <summary>Ice shards and a puff in the enemy's colour: a frozen enemy coming to life.</summary>
+    public const string Thaw = "FX_Thaw";
 
-    public static IReadOnlyList<string> Names { get; } = [Hit, Poof, Coin, SizeUp, Smoke];
+    public static IReadOnlyList<string> Names { get; } = [Hit, Poof, Coin, SizeUp, Smoke, FrostBeam, Thaw];
 
     /// <summary>Past the last particle, so none vanishes when the effect goes back to its pool.</summary>
     const float ReleaseMargin = 0.1f;
@@ -35,6 +39,8 @@ public static class EffectTemplates
         content.RegisterTemplate(Coin, c => Build(c, Coin, "coin", Glitter, Twinkles));
         content.RegisterTemplate(SizeUp, c => Build(c, SizeUp, "size_up", Rings));
         content.RegisterTemplate(Smoke, c => Build(c, Smoke, null, Plume));
+        content.RegisterTemplate(FrostBeam, c => Build(c, FrostBeam, null, FrostCore, FrostSparkles));
+        content.RegisterTemplate(Thaw, c => Build(c, Thaw, "shield_hit", IceShards, ColourPuff));
     }
 
     static Template Build(ContentDatabase content, string name, string? sound, params Action<ParticleSystem>[] layers)
@@ -171,5 +177,65 @@ public static class EffectTemplates
         s.endSizeFactor = 2.2f;
         s.gravityModifier = -0.02f;
         s.duration = 1.2f;
+    }
+
+    static readonly ColorRGBA Ice = new(0.78f, 0.93f, 1f, 0.9f);
+
+    /// <summary>Along the effect's forward rather than up, so the caller aims it.</summary>
+    static void AlongForward(ParticleSystem s) => s.Transform.LocalRotation = Quat.Identity;
+
+    static void FrostCore(ParticleSystem s)
+    {
+        AlongForward(s);
+        s.startColor = Ice;
+        s.emissionRate = 70;
+        s.coneAngle = 4;
+        s.startSpeed = 9;
+        s.startLifetime = 0.65f;
+        s.startSize = 0.3f;
+        s.endSizeFactor = 0.3f;
+        s.variation = 0.1f;
+        s.duration = 0.35f;
+    }
+
+    static void FrostSparkles(ParticleSystem s)
+    {
+        AlongForward(s);
+        s.bursts.Add(new ParticleBurst(0, 12));
+        s.emissionRate = 40;
+        s.coneAngle = 9;
+        s.emitRadius = 0.15f;
+        s.startSpeed = 8;
+        s.startLifetime = 0.75f;
+        s.startSize = 0.14f;
+        s.endSizeFactor = 0;
+        s.duration = 0.35f;
+    }
+
+    static void IceShards(ParticleSystem s)
+    {
+        s.startColor = Ice;
+        s.bursts.Add(new ParticleBurst(0, 18));
+        s.coneAngle = 180;
+        s.emitRadius = 0.35f;
+        s.startSpeed = 4;
+        s.startLifetime = 0.55f;
+        s.startSize = 0.14f;
+        s.endSizeFactor = 0.3f;
+        s.gravityModifier = 1.5f;
+        s.duration = 0.05f;
+    }
+
+    static void ColourPuff(ParticleSystem s)
+    {
+        s.bursts.Add(new ParticleBurst(0, 12));
+        s.coneAngle = 90;
+        s.emitRadius = 0.4f;
+        s.startSpeed = 1.5f;
+        s.startLifetime = 0.7f;
+        s.startSize = 0.5f;
+        s.endSizeFactor = 1.6f;
+        s.gravityModifier = -0.1f;
+        s.duration = 0.05f;
     }
 }

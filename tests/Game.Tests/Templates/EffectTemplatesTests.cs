@@ -26,6 +26,8 @@ public class EffectTemplatesTests
         { EffectTemplates.Coin, "coin" },
         { EffectTemplates.SizeUp, "size_up" },
         { EffectTemplates.Smoke, null },
+        { EffectTemplates.FrostBeam, null },
+        { EffectTemplates.Thaw, "shield_hit" },
     };
 
     static IEnumerable<ParticleSystem> Systems(FX fx) => fx.particlesArray.Prepend(fx.particles).OfType<ParticleSystem>();
