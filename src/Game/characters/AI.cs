@@ -65,11 +65,10 @@ public sealed class AI : Component
         sqrActivateRadius = activateRadius * activateRadius;
     }
 
+    /// <summary>An enemy an activator owns starts white.</summary>
     protected override void Start()
     {
-        // Only while still asleep: an enemy woken before its first frame (a late arrival at an
-        // activator that already fired) keeps its colour.
-        if (!autoActivate && !Activated) ColourRenders(ColorRGBA.White);
+        if (!autoActivate) ColourRenders(ColorRGBA.White);
     }
 
     protected override void OnDestroyed() => AIManager.Instance?.UnRegister(this);

@@ -45,10 +45,7 @@ public sealed class AIActivator : CoreBehaviour
 
     void Freeze(AI ai)
     {
-        var character = ai.Charac;
-        character.CanMove = false;
-        if (character.collider != null) character.collider.Enabled = false;
-        if (character.body != null) character.body.UseGravity = false;
+        SetFrozen(ai.Charac, true);
         ai.autoActivate = false;
         if (ai.simpleMesh == null || frozenMat == null) return;
         foreach (var renderer in ai.simpleMesh.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) renderer.material = frozenMat;
@@ -79,12 +76,17 @@ public sealed class AIActivator : CoreBehaviour
 
     void Wake(AI ai)
     {
-        var character = ai.Charac;
-        character.CanMove = true;
-        if (character.collider != null) character.collider.Enabled = true;
-        if (character.body != null) character.body.UseGravity = true;
+        SetFrozen(ai.Charac, false);
         ai.Activated = true;
         if (FX.TryPlayInstance(activateOnAiFx, ai.Transform, ai.Transform.Parent) is { } fx) Tint(fx, ai);
+    }
+
+    /// <summary>Frozen: unable to move, no collider, no gravity.</summary>
+    static void SetFrozen(Character character, bool frozen)
+    {
+        character.CanMove = !frozen;
+        if (character.collider != null) character.collider.Enabled = !frozen;
+        if (character.body != null) character.body.UseGravity = !frozen;
     }
 
     /// <summary>The effect's layers take the enemy's own colour.</summary>

@@ -22,7 +22,8 @@ public static class EffectTemplates
     public const string Smoke = "FX_Smoke";
     /// <summary>Frost shot along the effect's forward: an activation zone reaching for a frozen enemy.</summary>
     public const string FrostBeam = "FX_FrostBeam";
-    /// <summary>Ice shards and a puff in the enemy's colour: a frozen enemy coming to life.</summary>
+    /// <summary>Ice shards and a puff of dust (in the enemy's colour, when played by an activator): a
+    /// frozen enemy coming to life.</summary>
     public const string Thaw = "FX_Thaw";
 
     public static IReadOnlyList<string> Names { get; } = [Hit, Poof, Coin, SizeUp, Smoke, FrostBeam, Thaw];
@@ -40,7 +41,7 @@ public static class EffectTemplates
         content.RegisterTemplate(SizeUp, c => Build(c, SizeUp, "size_up", Rings));
         content.RegisterTemplate(Smoke, c => Build(c, Smoke, null, Plume));
         content.RegisterTemplate(FrostBeam, c => Build(c, FrostBeam, null, FrostCore, FrostSparkles));
-        content.RegisterTemplate(Thaw, c => Build(c, Thaw, "shield_hit", IceShards, ColourPuff));
+        content.RegisterTemplate(Thaw, c => Build(c, Thaw, "shield_hit", IceShards, Dust));
     }
 
     static Template Build(ContentDatabase content, string name, string? sound, params Action<ParticleSystem>[] layers)
@@ -181,12 +182,11 @@ public static class EffectTemplates
 
     static readonly ColorRGBA Ice = new(0.78f, 0.93f, 1f, 0.9f);
 
-    /// <summary>Along the effect's forward rather than up, so the caller aims it.</summary>
-    static void AlongForward(ParticleSystem s) => s.Transform.LocalRotation = Quat.Identity;
-
+    /// <summary>Frost shot straight along the effect's forward (not up, as the other layers), so the
+    /// caller aims it.</summary>
     static void FrostCore(ParticleSystem s)
     {
-        AlongForward(s);
+        s.Transform.LocalRotation = Quat.Identity;
         s.startColor = Ice;
         s.emissionRate = 70;
         s.coneAngle = 4;
@@ -194,48 +194,24 @@ public static class EffectTemplates
         s.startLifetime = 0.65f;
         s.startSize = 0.3f;
         s.endSizeFactor = 0.3f;
-        s.variation = 0.1f;
         s.duration = 0.35f;
     }
 
+    /// <summary>Finer sparkles round the frost, in a wider cone, with a burst at the start.</summary>
     static void FrostSparkles(ParticleSystem s)
     {
-        AlongForward(s);
+        FrostCore(s);
         s.bursts.Add(new ParticleBurst(0, 12));
-        s.emissionRate = 40;
         s.coneAngle = 9;
-        s.emitRadius = 0.15f;
-        s.startSpeed = 8;
-        s.startLifetime = 0.75f;
         s.startSize = 0.14f;
         s.endSizeFactor = 0;
-        s.duration = 0.35f;
     }
 
+    /// <summary>Sparks of ice, slower than a blow's.</summary>
     static void IceShards(ParticleSystem s)
     {
+        Sparks(s);
         s.startColor = Ice;
-        s.bursts.Add(new ParticleBurst(0, 18));
-        s.coneAngle = 180;
-        s.emitRadius = 0.35f;
-        s.startSpeed = 4;
-        s.startLifetime = 0.55f;
-        s.startSize = 0.14f;
-        s.endSizeFactor = 0.3f;
-        s.gravityModifier = 1.5f;
-        s.duration = 0.05f;
-    }
-
-    static void ColourPuff(ParticleSystem s)
-    {
-        s.bursts.Add(new ParticleBurst(0, 12));
-        s.coneAngle = 90;
-        s.emitRadius = 0.4f;
-        s.startSpeed = 1.5f;
-        s.startLifetime = 0.7f;
-        s.startSize = 0.5f;
-        s.endSizeFactor = 1.6f;
-        s.gravityModifier = -0.1f;
-        s.duration = 0.05f;
+        s.startSpeed = 4.5f;
     }
 }

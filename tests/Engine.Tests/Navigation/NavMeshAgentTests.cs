@@ -38,6 +38,18 @@ public class NavMeshAgentTests
         return agent;
     }
 
+    static readonly Vec3 BelowTheWall = new(-3, 0, -6);
+    static readonly Vec3 AboveTheWall = new(-3, 0, 6);
+
+    /// <summary>An agent below the wall heading for the point above it, on the baked floor.</summary>
+    NavMeshAgent HeadingAcross()
+    {
+        var agent = Agent(BelowTheWall);
+        NavMeshSurface.BuildNavMesh(level);
+        agent.Destination = AboveTheWall;
+        return agent;
+    }
+
     Transform Marker(Vec3 position)
     {
         var o = Scene.CreateObject("Target");
@@ -58,14 +70,11 @@ public class NavMeshAgentTests
     [Fact]
     public void The_desired_velocity_leads_round_the_wall_to_the_destination_and_the_agent_never_moves_its_object()
     {
-        var start = new Vec3(-3, 0, -6);
-        var agent = Agent(start);
-        NavMeshSurface.BuildNavMesh(level);
-        agent.Destination = new Vec3(-3, 0, 6);
+        var agent = HeadingAcross();
 
         host.Step(20);
 
-        Assert.Equal(start, agent.Transform.Position);
+        Assert.Equal(BelowTheWall, agent.Transform.Position);
         Assert.True(agent.HasPath);
         Assert.Equal(NavPathStatus.Complete, agent.PathStatus);
         Assert.Equal(4, agent.DesiredVelocity.Length(), 0.01f);
@@ -82,9 +91,7 @@ public class NavMeshAgentTests
     [Fact]
     public void The_agent_plans_from_wherever_its_object_was_put()
     {
-        var agent = Agent(new Vec3(-3, 0, -6));
-        NavMeshSurface.BuildNavMesh(level);
-        agent.Destination = new Vec3(-3, 0, 6);
+        var agent = HeadingAcross();
         host.Step(5);
 
         agent.Transform.Position = new Vec3(4, 0, 3);
@@ -97,8 +104,8 @@ public class NavMeshAgentTests
     [Fact]
     public void An_agent_chasing_an_object_heads_for_where_the_object_is_now()
     {
-        var agent = Agent(new Vec3(-3, 0, -6));
-        var target = Marker(new Vec3(-3, 0, 6));
+        var agent = Agent(BelowTheWall);
+        var target = Marker(AboveTheWall);
         NavMeshSurface.BuildNavMesh(level);
         agent.SetDestination(target);
         host.Step(3);
@@ -114,8 +121,8 @@ public class NavMeshAgentTests
     [Fact]
     public void Settings_made_before_the_bake_apply_once_the_scene_has_navigation()
     {
-        var agent = Agent(new Vec3(-3, 0, -6));
-        agent.Destination = new Vec3(-3, 0, 6);
+        var agent = Agent(BelowTheWall);
+        agent.Destination = AboveTheWall;
         host.Step(3);
         Assert.False(agent.HasPath);
 
@@ -129,9 +136,7 @@ public class NavMeshAgentTests
     [Fact]
     public void A_disabled_agent_leaves_the_navigation_and_comes_back_with_its_destination()
     {
-        var agent = Agent(new Vec3(-3, 0, -6));
-        NavMeshSurface.BuildNavMesh(level);
-        agent.Destination = new Vec3(-3, 0, 6);
+        var agent = HeadingAcross();
         host.Step(3);
 
         agent.Enabled = false;
@@ -146,11 +151,11 @@ public class NavMeshAgentTests
     [Fact]
     public void An_agent_of_the_second_type_walks_the_followers_surface()
     {
-        var agent = Agent(new Vec3(-3, 0, -6));
+        var agent = Agent(BelowTheWall);
         agent.AgentTypeIndex = 1;
         level.AddComponent<NavMeshSurface>().AgentTypeIndex = 1;
         NavMeshSurface.BuildNavMesh(level);
-        agent.Destination = new Vec3(-3, 0, 6);
+        agent.Destination = AboveTheWall;
 
         host.Step(3);
 
