@@ -17,6 +17,8 @@ public sealed class PhysicsBody
     bool freezeRotation;
     float maxAngularSpeed = float.PositiveInfinity;
     CollisionDetection collisionDetection;
+    const int SweepHoldSteps = 25;
+    int sweepStepsLeft;
     Vec3 pendingRate; // velocity change per second of the next step: F/m + a
     Vec3 pendingKick; // velocity change at once: J/m + Δv
     bool hasPending;
@@ -118,7 +120,7 @@ public sealed class PhysicsBody
         set
         {
             collisionDetection = value;
-            Rigid.EnableCcd = value != CollisionDetection.Discrete;
+            if (value == CollisionDetection.Discrete) Rigid.EnableCcd = false;
         }
     }
 
@@ -296,6 +298,35 @@ public sealed class PhysicsBody
             ClearPending();
         }
         LimitSpin();
+        if (collisionDetection != CollisionDetection.Discrete) UpdateSweep(dt);
+    }
+
+    /// <summary>Sweeping costs a lot in a dense crowd, so a continuous body is swept only from a step
+    /// that carries it further than a quarter of its thinnest part (shorter steps end overlapping
+    /// whatever they would have passed, and the contact pushes the body back out) until a while after
+    /// it has slowed down, so what its sweep ran into stays one contact.</summary>
+    void UpdateSweep(float dt)
+    {
+        if (Velocity.Length() * dt > SweepReach()) sweepStepsLeft = SweepHoldSteps;
+        else if (sweepStepsLeft > 0) sweepStepsLeft--;
+        Rigid.EnableCcd = sweepStepsLeft > 0;
+    }
+
+    float SweepReach()
+    {
+        var thinnest = float.PositiveInfinity;
+        foreach (var shape in shapes)
+        {
+            if (shape.IsTrigger) continue;
+            thinnest = MathF.Min(thinnest, shape switch
+            {
+                SphereShape sphere => 2 * sphere.Radius,
+                CapsuleShape capsule => 2 * capsule.Radius,
+                BoxShape box => MathF.Min(box.Size.X, MathF.Min(box.Size.Y, box.Size.Z)),
+                _ => 0,
+            });
+        }
+        return thinnest / 4;
     }
 
     void LimitSpin()

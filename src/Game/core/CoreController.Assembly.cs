@@ -2,6 +2,7 @@ using System.Globalization;
 using Ambiance;
 using Engine;
 using Engine.Logging;
+using Engine.Navigation;
 using Sorvane.Toolkit;
 
 // Level assembly: the sections end to end with transitions between them, the player, the followers,
@@ -63,10 +64,14 @@ public sealed partial class CoreController
         BakeNavigation();
     }
 
-    /// <summary>The level's navigation surfaces for the two agent types, baked over the level root.</summary>
+    /// <summary>The level's navigation: a surface for each of the two agent types on the level root,
+    /// baked together from the colliders of everything placed under it.</summary>
     void BakeNavigation()
     {
-        // Nothing to bake until the engine has navigation meshes.
+        var root = levelRoot!.SceneObject;
+        root.AddComponent<NavMeshSurface>().AgentTypeIndex = 0;
+        root.AddComponent<NavMeshSurface>().AgentTypeIndex = 1;
+        NavMeshSurface.BuildNavMesh(root);
     }
 
     /// <summary>A copy of <paramref name="template"/> whose start marker lands on

@@ -25,7 +25,13 @@ public static class EffectTemplates
     /// <summary>The fever blow's hot, wider gust.</summary>
     public const string BlowFever = "FX_BlowFever";
 
-    public static IReadOnlyList<string> Names { get; } = [Hit, Poof, Coin, SizeUp, Smoke, Blow, BlowFever];
+    /// <summary>Frost shot along the effect's forward: an activation zone reaching for a frozen enemy.</summary>
+    public const string FrostBeam = "FX_FrostBeam";
+    /// <summary>Ice shards and a puff of dust (in the enemy's colour, when played by an activator): a
+    /// frozen enemy coming to life.</summary>
+    public const string Thaw = "FX_Thaw";
+
+    public static IReadOnlyList<string> Names { get; } = [Hit, Poof, Coin, SizeUp, Smoke, Blow, BlowFever, FrostBeam, Thaw];
 
     /// <summary>Past the last particle, so none vanishes when the effect goes back to its pool.</summary>
     const float ReleaseMargin = 0.1f;
@@ -41,6 +47,8 @@ public static class EffectTemplates
         content.RegisterTemplate(Smoke, c => Build(c, Smoke, null, Upwards, Plume));
         content.RegisterTemplate(Blow, c => Build(c, Blow, null, Quat.Identity, Gust, Wisps));
         content.RegisterTemplate(BlowFever, c => Build(c, BlowFever, null, Quat.Identity, HotGust, Embers));
+        content.RegisterTemplate(FrostBeam, c => Build(c, FrostBeam, null, Quat.Identity, FrostCore, FrostSparkles));
+        content.RegisterTemplate(Thaw, c => Build(c, Thaw, "shield_hit", Upwards, IceShards, Dust));
     }
 
     static Template Build(ContentDatabase content, string name, string? sound, Quat direction, params Action<ParticleSystem>[] layers)
@@ -231,5 +239,40 @@ public static class EffectTemplates
         s.endSizeFactor = 0.2f;
         s.gravityModifier = 0.4f;
         s.duration = 0.1f;
+    }
+
+    static readonly ColorRGBA Ice = new(0.78f, 0.93f, 1f, 0.9f);
+
+    /// <summary>Frost shot straight along the effect's forward (not up, as the other layers), so the
+    /// caller aims it.</summary>
+    static void FrostCore(ParticleSystem s)
+    {
+        s.Transform.LocalRotation = Quat.Identity;
+        s.startColor = Ice;
+        s.emissionRate = 70;
+        s.coneAngle = 4;
+        s.startSpeed = 9;
+        s.startLifetime = 0.65f;
+        s.startSize = 0.3f;
+        s.endSizeFactor = 0.3f;
+        s.duration = 0.35f;
+    }
+
+    /// <summary>Finer sparkles round the frost, in a wider cone, with a burst at the start.</summary>
+    static void FrostSparkles(ParticleSystem s)
+    {
+        FrostCore(s);
+        s.bursts.Add(new ParticleBurst(0, 12));
+        s.coneAngle = 9;
+        s.startSize = 0.14f;
+        s.endSizeFactor = 0;
+    }
+
+    /// <summary>Sparks of ice, slower than a blow's.</summary>
+    static void IceShards(ParticleSystem s)
+    {
+        Sparks(s);
+        s.startColor = Ice;
+        s.startSpeed = 4.5f;
     }
 }

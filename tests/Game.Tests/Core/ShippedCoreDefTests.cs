@@ -46,7 +46,7 @@ public class ShippedCoreDefTests
     }
 
     /// <summary>The shipped file read field by field, without the load-time rules.</summary>
-    static CoreDef ShippedTuning()
+    internal static CoreDef ShippedTuning()
     {
         var path = Path.Combine(ContentDatabase.FindDefaultRoot(), "data", "CoreDef", "CoreDef.json");
         var options = new JsonSerializerOptions { IncludeFields = true, Converters = { new TemplatesAsNone() } };

@@ -25,6 +25,8 @@ public class EffectTemplatesTests
         { EffectTemplates.Smoke, null },
         { EffectTemplates.Blow, null },
         { EffectTemplates.BlowFever, null },
+        { EffectTemplates.FrostBeam, null },
+        { EffectTemplates.Thaw, "shield_hit" },
     };
 
     static IEnumerable<ParticleSystem> Systems(FX fx) => fx.particlesArray.Prepend(fx.particles).OfType<ParticleSystem>();

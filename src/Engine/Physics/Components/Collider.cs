@@ -17,6 +17,8 @@ public abstract partial class Collider : Component
     internal PhysicsBody? StaticBody;
     internal HashSet<Collider>? IgnoredWith;
     internal int PhysicsIndex = -1;
+    /// <summary>The world scale the shape was last sized for.</summary>
+    internal Vec3 PlacedScale;
 
     protected Collider() => layerChanged = o =>
     {

@@ -101,9 +101,10 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>The body's rotation; a rotation-locked one turns only with its transform.</summary>
     public Quat Rotation
     {
-        get => Body?.Rotation ?? Transform.Rotation;
+        get => Body is { } body && !ScenePhysics.TurnsOnlyByCode(body) ? body.Rotation : Transform.Rotation;
         set
         {
             Transform.Rotation = value;

@@ -119,12 +119,14 @@ public sealed class ScenePhysics : IScenePhysics
     void PushMovedTransforms()
     {
         foreach (var rb in rigidbodies)
-            if (rb.Transform.HasChanged) rb.Body!.Teleport(rb.Transform.Position, rb.Transform.Rotation);
+            if (rb.Transform.HasChanged && !OnlyTurnedAboutItsAxis(rb)) rb.Body!.Teleport(rb.Transform.Position, rb.Transform.Rotation);
         // A collider whose object moved may have moved under another rigidbody, too.
         foreach (var c in colliders)
         {
             if (!c.Transform.HasChanged) continue;
             c.Transform.HasChanged = false;
+            // On its body's own object a collider keeps its pose on the body; only a new scale resizes it.
+            if (c.Attached is { } own && own.Transform == c.Transform && c.PlacedScale == Vec3.Abs(c.Transform.LossyScale)) continue;
             if (FindRigidbody(c) != c.Attached) rehoming.Add(c);
             else Place(c);
         }
@@ -142,6 +144,28 @@ public sealed class ScenePhysics : IScenePhysics
         }
     }
 
+    /// <summary>A turn about the vertical through an upright, rotation-locked body whose shapes are round
+    /// about that line changes nothing the simulation sees; telling it anyway would drop the body's
+    /// contacts, which a crowd of characters turning every tick pays for dearly. The transform keeps the
+    /// turn (see <see cref="WriteBack"/>).</summary>
+    static bool OnlyTurnedAboutItsAxis(Rigidbody rb)
+    {
+        var body = rb.Body!;
+        if (!TurnsOnlyByCode(body)) return false;
+        if (Vec3.DistanceSquared(body.Position, rb.Transform.Position) > 1e-10f) return false;
+        if (Vec3.Dot(body.Rotation.Rotate(Vec3.UnitY), rb.Transform.Up) < 0.99999f) return false;
+        foreach (var c in rb.Colliders)
+            if (!RoundAboutTheAxis(c, rb)) return false;
+        return true;
+    }
+
+    static bool RoundAboutTheAxis(Collider c, Rigidbody rb) =>
+        c.Transform == rb.Transform && c.Center.X == 0 && c.Center.Z == 0
+        && c is SphereCollider or CapsuleCollider { Direction: CapsuleAxis.Y };
+
+    /// <summary>The simulation never turns a rotation-locked dynamic body: only code does, through its transform.</summary>
+    internal static bool TurnsOnlyByCode(PhysicsBody body) => body.Kind == BodyKind.Dynamic && body.RotationLocked;
+
     void WriteBackPoses()
     {
         foreach (var rb in rigidbodies)
@@ -152,7 +176,8 @@ public sealed class ScenePhysics : IScenePhysics
     static void WriteBack(Rigidbody rb)
     {
         var body = rb.Body!;
-        rb.Transform.SetPositionAndRotation(body.Position, body.Rotation);
+        if (TurnsOnlyByCode(body)) rb.Transform.Position = body.Position;
+        else rb.Transform.SetPositionAndRotation(body.Position, body.Rotation);
         // Its own colliders moved with it: nothing to push next step.
         rb.Transform.HasChanged = false;
         foreach (var c in rb.Colliders) c.Transform.HasChanged = false;
@@ -256,7 +281,8 @@ public sealed class ScenePhysics : IScenePhysics
     {
         if (c.Shape == null) return;
         var t = c.Transform;
-        c.ApplySize(c.Shape, Vec3.Abs(t.LossyScale));
+        c.PlacedScale = Vec3.Abs(t.LossyScale);
+        c.ApplySize(c.Shape, c.PlacedScale);
         var centre = t.TransformPoint(c.Center);
         if (c.Attached is { } rb)
         {

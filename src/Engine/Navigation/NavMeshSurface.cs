@@ -1,0 +1,41 @@
+namespace Engine.Navigation;
+
+/// <summary>The walkable surface of one agent type over the static box colliders under its object.
+/// The surfaces on an object bake together (one pass over the colliders) and then keep the scene's
+/// navigation running for as long as they live.</summary>
+public sealed class NavMeshSurface : Component
+{
+    [Serialized] int agentTypeIndex;
+
+    /// <summary>Index into <see cref="NavigationSettings.AgentTypes"/>.</summary>
+    public int AgentTypeIndex
+    {
+        get => agentTypeIndex;
+        set => agentTypeIndex = value;
+    }
+
+    public NavAgentType? AgentType => NavigationSettings.AgentType(agentTypeIndex);
+
+    /// <summary>What the last bake made for this surface's agent type; none before it.</summary>
+    public NavSurface? Surface { get; private set; }
+
+    /// <summary>Bakes every surface on <paramref name="root"/> at once from the colliders under it and
+    /// makes the result its scene's navigation. Null when the root carries no surface.</summary>
+    public static NavMesh? BuildNavMesh(SceneObject root)
+    {
+        var surfaces = root.GetComponents<NavMeshSurface>();
+        if (surfaces.Count == 0 || root.Scene == null) return null;
+        var types = surfaces.Select(s => s.AgentType).OfType<NavAgentType>().Distinct().ToList();
+        var mesh = NavBaker.BakeFrom(root, types);
+        foreach (var surface in surfaces) surface.Surface = surface.AgentType is { } type ? mesh.Surface(type) : null;
+        SceneNavigation.Of(root.Scene).Use(mesh, surfaces[0]);
+        return mesh;
+    }
+
+    protected internal override void PhysicsTick() => SceneNavigation.Of(LiveScene).Tick(this, Time.FixedDeltaTime);
+
+    protected internal override void OnDestroyed()
+    {
+        if (Scene != null) SceneNavigation.Of(Scene).Release(this);
+    }
+}
