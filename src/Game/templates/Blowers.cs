@@ -13,11 +13,11 @@ public static class Blowers
     {
         Wind = new BlowZone
         {
-            pushForce = 30, pushForceSizeInc = 4, maxBlowDist = 5, maxBlowDistSizeInc = 0.6f,
+            pushForce = 90, pushForceSizeInc = 10, maxBlowDist = 5, maxBlowDistSizeInc = 0.6f,
             blowAngle = 25, blowAngleSizeInc = 2.5f, maxPushMass = 6, maxPushRatio = 0.45f,
         },
-        Blow = new WeaponBlowAttack { attackDuration = 0.55f, blowSpeed = 11, maxBlowDist = 5.5f, blowRadius = 1.3f },
-        FeverBlow = new WeaponBlowAttack { attackDuration = 1.2f, blowSpeed = 20, maxBlowDist = 8, blowRadius = 2.4f },
+        Blow = new WeaponBlowAttack { attackDuration = 0.55f, blowSpeed = 18, maxBlowDist = 5.5f, blowRadius = 1.3f },
+        FeverBlow = new WeaponBlowAttack { attackDuration = 1.2f, blowSpeed = 30, maxBlowDist = 8, blowRadius = 2.4f },
         Growth = new WeaponSizeScaler { scaleInc = new Vec3(0.12f), sizeUpDuration = 0.45f },
         HitImpulse = 4,
         StreamSpeed = 9,
@@ -29,11 +29,11 @@ public static class Blowers
     {
         Wind = new BlowZone
         {
-            pushForce = 20, pushForceSizeInc = 3, maxBlowDist = 3.5f, maxBlowDistSizeInc = 0.4f,
+            pushForce = 65, pushForceSizeInc = 8, maxBlowDist = 3.5f, maxBlowDistSizeInc = 0.4f,
             blowAngle = 50, blowAngleSizeInc = 4, maxPushMass = 6, maxPushRatio = 0.35f,
         },
-        Blow = new WeaponBlowAttack { attackDuration = 0.45f, blowSpeed = 8, maxBlowDist = 3.5f, blowRadius = 2.2f },
-        FeverBlow = new WeaponBlowAttack { attackDuration = 1, blowSpeed = 15, maxBlowDist = 5.5f, blowRadius = 3.5f },
+        Blow = new WeaponBlowAttack { attackDuration = 0.45f, blowSpeed = 14, maxBlowDist = 3.5f, blowRadius = 2.2f },
+        FeverBlow = new WeaponBlowAttack { attackDuration = 1, blowSpeed = 24, maxBlowDist = 5.5f, blowRadius = 3.5f },
         Growth = new WeaponSizeScaler { scaleInc = new Vec3(0.15f), sizeUpDuration = 0.4f },
         HitImpulse = 3,
         StreamSpeed = 6,
@@ -45,11 +45,11 @@ public static class Blowers
     {
         Wind = new BlowZone
         {
-            pushForce = 42, pushForceSizeInc = 5, maxBlowDist = 8, maxBlowDistSizeInc = 1,
+            pushForce = 120, pushForceSizeInc = 12, maxBlowDist = 8, maxBlowDistSizeInc = 1,
             blowAngle = 12, blowAngleSizeInc = 1.5f, maxPushMass = 8, maxPushRatio = 0.6f,
         },
-        Blow = new WeaponBlowAttack { attackDuration = 0.9f, blowSpeed = 16, maxBlowDist = 9, blowRadius = 0.9f },
-        FeverBlow = new WeaponBlowAttack { attackDuration = 1.6f, blowSpeed = 26, maxBlowDist = 13, blowRadius = 1.8f },
+        Blow = new WeaponBlowAttack { attackDuration = 0.9f, blowSpeed = 26, maxBlowDist = 9, blowRadius = 0.9f },
+        FeverBlow = new WeaponBlowAttack { attackDuration = 1.6f, blowSpeed = 40, maxBlowDist = 13, blowRadius = 1.8f },
         Growth = new WeaponSizeScaler { scaleInc = new Vec3(0.1f), sizeUpDuration = 0.5f },
         HitImpulse = 5,
         StreamSpeed = 13,

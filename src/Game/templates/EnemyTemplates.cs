@@ -30,13 +30,13 @@ public static class EnemyTemplates
     static readonly Kind[] Kinds =
     [
         new(Grunt, 0, "#E8B890", "#D9483B", "#5A3A2E", Height: 0.8f, Width: new Vec2(1.05f, 1.05f), Radius: 0.32f,
-            Mass: 1, MaxSpeed: 4.2f, MaxAccel: 0.5f, Drag: 1, TurnRate: 540, FallForce: 3, FallenDuration: 1.6f, ActivateRadius: 11),
+            Mass: 1, MaxSpeed: 4.2f, MaxAccel: 0.25f, Drag: 1, TurnRate: 540, FallForce: 3, FallenDuration: 1.6f, ActivateRadius: 11),
         new(Brute, 1, "#C99576", "#6B4FA0", "#33304A", Height: 1.2f, Width: new Vec2(1.3f, 1.25f), Radius: 0.55f,
-            Mass: 3.5f, MaxSpeed: 3, MaxAccel: 0.3f, Drag: 1.5f, TurnRate: 300, FallForce: 13, FallenDuration: 1, ActivateRadius: 12),
+            Mass: 3.5f, MaxSpeed: 3, MaxAccel: 0.15f, Drag: 1.5f, TurnRate: 300, FallForce: 13, FallenDuration: 1, ActivateRadius: 12),
         new(Runner, 2, "#F0C8A0", "#E8C23A", "#3A6EA8", Height: 0.92f, Width: new Vec2(0.82f, 0.85f), Radius: 0.27f,
-            Mass: 0.8f, MaxSpeed: 6, MaxAccel: 0.7f, Drag: 0.8f, TurnRate: 720, FallForce: 3.5f, FallenDuration: 1.3f, ActivateRadius: 15),
+            Mass: 0.8f, MaxSpeed: 6, MaxAccel: 0.35f, Drag: 0.8f, TurnRate: 720, FallForce: 3.5f, FallenDuration: 1.3f, ActivateRadius: 15),
         new(Charger, 3, "#B98262", "#2F8F6A", "#1F3B33", Height: 1.08f, Width: new Vec2(1.2f, 1.15f), Radius: 0.45f,
-            Mass: 2.6f, MaxSpeed: 5, MaxAccel: 0.45f, Drag: 1.2f, TurnRate: 420, FallForce: 10, FallenDuration: 0.9f, ActivateRadius: 14),
+            Mass: 2.6f, MaxSpeed: 5, MaxAccel: 0.22f, Drag: 1.2f, TurnRate: 420, FallForce: 10, FallenDuration: 0.9f, ActivateRadius: 14),
     ];
 
     public static IReadOnlyList<string> Names { get; } = Kinds.Select(k => k.Name).ToArray();
