@@ -11,6 +11,7 @@ public static class BenchmarkRegistry
         new RigsFrameBenchmark(),
         new RenderCrowdBenchmark(),
         new PlaygroundFrameBenchmark(),
+        new CrowdFrameBenchmark(),
         new UiFrameBenchmark(),
         new NavigationBenchmark(),
         new CrowdTickBenchmark(),

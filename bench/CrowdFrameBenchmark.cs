@@ -1,0 +1,52 @@
+using System.Diagnostics;
+using Engine;
+using Engine.Desktop;
+using Engine.Rendering;
+
+namespace Bench;
+
+/// <summary>The crowd-tick arena in the desktop window, uncapped: whole frames (enemy ticks,
+/// navigation, physics, posing, gathering, drawing).</summary>
+sealed class CrowdFrameBenchmark : Benchmark
+{
+    const int WarmUpFrames = 300;
+    const int MeasuredFrames = 600;
+
+    public override string Name => "crowd-frame";
+    public override string Description => $"{CrowdArena.Enemies} enemies chasing in the arena, drawn under xvfb: frame time (ms) [--screenshot PNG]";
+
+    public override int Run(string[] args) => Display.RelaunchUnderXvfbIfNeeded(Name, args) ?? RunInWindow(ScreenshotOption(args));
+
+    static string? ScreenshotOption(string[] args)
+    {
+        var i = Array.IndexOf(args, "--screenshot");
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
+    }
+
+    int RunInWindow(string? screenshot)
+    {
+        using var host = DesktopHost.Open(new WindowSettings { Title = Name, TargetFps = 0 });
+        if (host is null) return 1;
+        var scene = host.Scene;
+        CrowdArena.Build(scene);
+        var camera = scene.CreateObject("Camera");
+        camera.Transform.SetPositionAndRotation(new Vec3(0, 34, -34), VecMath.Euler(42, 0, 0));
+        camera.AddComponent<Camera>().fieldOfView = 55;
+        GC.Collect();
+        for (var i = 0; i < WarmUpFrames; i++) host.RunFrame();
+
+        var samples = new double[MeasuredFrames];
+        for (var i = 0; i < MeasuredFrames; i++)
+        {
+            if (screenshot != null && i == MeasuredFrames - 1) host.Renderer.RequestScreenshot(screenshot);
+            var start = Stopwatch.GetTimestamp();
+            host.RunFrame();
+            samples[i] = Milliseconds(Stopwatch.GetTimestamp() - start);
+        }
+        var (median, worst) = MedianAndWorst(samples);
+        Report("median", median, "ms");
+        Report("worst", worst, "ms");
+        Report("frames_over_16.7ms", samples.Count(ms => ms > 1000.0 / 60), "frames");
+        return 0;
+    }
+}
