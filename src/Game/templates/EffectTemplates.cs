@@ -295,19 +295,18 @@ public static class EffectTemplates
 
     static readonly ColorRGBA Cyan = new(0.25f, 0.95f, 1f);
 
+    /// <summary>Sparks thrown up in a fountain rather than all round, floating a while.</summary>
     static void CyanSparkles(ParticleSystem s)
     {
+        Sparks(s);
         s.startColor = Cyan;
-        s.bursts.Add(new ParticleBurst(0, 30));
         s.coneAngle = 35;
         s.emitRadius = 0.5f;
         s.startSpeed = 5;
         s.startLifetime = 0.7f;
         s.startSize = 0.16f;
-        s.endSizeFactor = 0.2f;
         s.variation = 0.4f;
         s.gravityModifier = 0.6f;
-        s.duration = 0.05f;
     }
 
     static void CyanRing(ParticleSystem s)

@@ -30,9 +30,7 @@ public static class FollowerTemplates
 
     static Template BuildCaptive(ContentDatabase content)
     {
-        var waiting = EnemyTemplates.Shared(content, "Captive waiting", "#5FF2FF");
-        waiting.SetColor("_EmissionColor", new ColorRGBA(0.05f, 0.35f, 0.4f));
-        waiting.EnableKeyword("_EMISSION");
+        var waiting = PropParts.Glowing(content, "Captive waiting", "#5FF2FF", new ColorRGBA(0.05f, 0.35f, 0.4f));
         var look = new RigLook(EnemyTemplates.Shared(content, "Captive skin", "#F6D2B4"), waiting)
         {
             Pants = EnemyTemplates.Shared(content, "Captive pants", "#F2F4F5"),
@@ -44,26 +42,11 @@ public static class FollowerTemplates
         root.Layer = PhysicsLayers.NameToLayer("Follower");
         CharacterRig.Build(root, look, HumanoidAnimations.CreateController(Captive, RiseDefaultDuration));
 
-        var body = root.AddComponent<Rigidbody>();
-        body.FreezeRotation = true;
-        body.CollisionDetectionMode = CollisionDetection.ContinuousDynamic;
-        var capsule = root.AddComponent<CapsuleCollider>();
-        capsule.Radius = BodyRadius;
-        capsule.Height = BodyHeight;
-        capsule.Center = new Vec3(0, BodyHeight / 2, 0);
-
-        var anim = root.AddComponent<AnimatorWrapper>();
-        anim.animator = root.GetComponent<Animator>();
-        anim.allowInstancing = false;
-        var character = root.AddComponent<Character>();
-        Tune(character);
-        character.body = body;
-        character.collider = capsule;
-        character.anim = anim;
+        Tune(HumanoidBody.Add(root, BodyRadius, BodyHeight));
 
         var follower = root.AddComponent<Follower>();
         follower.minFollowDist = 1.6f;
-        follower.slowdownDist = 3;
+        follower.slowdownDist = 4;
         follower.protectedDuration = 2;
         follower.maxFollowTeleportDistance = 14;
         follower.teleportBehindTargetDist = 2;
@@ -72,19 +55,17 @@ public static class FollowerTemplates
         follower.renderers = root.GetComponentsInChildren<MeshRenderer>().Where(r => r.material == waiting).ToArray();
         follower.activationCollider = RescueZone(root);
 
-        var shadow = root.AddComponent<BlobShadow>();
-        shadow.radius = 0.45f;
-        shadow.startBelow = -0.2f;
-        shadow.groundMask = PhysicsLayers.GetMask("Default");
+        HumanoidBody.AddShadow(root, 0.45f);
         return template;
     }
 
-    /// <summary>A little quicker than the player, so it keeps up; light, so the crowd can knock it over.</summary>
+    /// <summary>A little quicker than the player, so it keeps up; light, so the crowd can knock it over;
+    /// draggy, so a follower that stops short of the player doesn't coast into it.</summary>
     static void Tune(Character c)
     {
         c.maxSpeed = 7;
         c.maxAccel = 1.2f;
-        c.moveDrag = 2;
+        c.moveDrag = 6;
         c.maxRotation = 600;
         c.walkAnimSpeed = 0.3f;
         c.fallForce = 6;
@@ -121,9 +102,7 @@ public static class FollowerTemplates
         PropParts.Paint(root, LevelMaterials.PlatformSide, content, Primitive.Cylinder, new Vec3(0, PedestalHeight / 2, 0), size);
         PropParts.Paint(root, LevelMaterials.PlatformTop, content, Primitive.Cylinder, new Vec3(0, PedestalHeight, 0),
             new Vec3(PedestalWidth * 0.92f, 0.04f, PedestalWidth * 0.92f));
-        var rim = EnemyTemplates.Shared(content, "Pedestal rim", "#3FE6F5");
-        rim.SetColor("_EmissionColor", new ColorRGBA(0.1f, 0.55f, 0.6f));
-        rim.EnableKeyword("_EMISSION");
+        var rim = PropParts.Glowing(content, "Pedestal rim", "#3FE6F5", new ColorRGBA(0.1f, 0.55f, 0.6f));
         PropParts.Draw(root, Primitive.Cylinder, rim, new Vec3(0, PedestalHeight - 0.06f, 0), new Vec3(PedestalWidth * 1.04f, 0.08f, PedestalWidth * 1.04f));
 
         var pedestal = root.AddComponent<FollowerBase>();

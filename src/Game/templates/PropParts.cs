@@ -8,11 +8,22 @@ using Engine.Rendering;
 /// colliders carry the sizes), so mirroring a section flips placements, never shapes.</summary>
 static class PropParts
 {
+    const float BeamThickness = 0.4f;
+
     /// <summary>Danger reads the same in every theme: yellow and black bands, red points, bare steel.</summary>
     public static Material HazardYellow(ContentDatabase content) => EnemyTemplates.Shared(content, "Hazard yellow", "#F5C518");
     public static Material HazardBlack(ContentDatabase content) => EnemyTemplates.Shared(content, "Hazard black", "#1C1C20");
     public static Material HazardRed(ContentDatabase content) => EnemyTemplates.Shared(content, "Hazard red", "#E03A2F");
     public static Material Steel(ContentDatabase content) => EnemyTemplates.Shared(content, "Steel", "#A7AEB8");
+
+    /// <summary>A shared material that glows a little of its own.</summary>
+    public static Material Glowing(ContentDatabase content, string name, string hex, ColorRGBA glow)
+    {
+        var material = EnemyTemplates.Shared(content, name, hex);
+        material.SetColor("_EmissionColor", glow);
+        material.EnableKeyword("_EMISSION");
+        return material;
+    }
 
     public static SceneObject Child(SceneObject parent, string name, Vec3 localPosition, Quat? localRotation = null)
     {
@@ -56,6 +67,20 @@ static class PropParts
             at[axis] = center[axis] - size[axis] / 2 + slice[axis] * (i + 0.5f);
             Draw(part, Primitive.Box, i % 2 == 0 ? HazardYellow(content) : HazardBlack(content), at, slice);
         }
+    }
+
+    /// <summary>Two posts <paramref name="halfWidth"/> either side of the origin, <paramref name="height"/>
+    /// tall and solid, with a beam across their tops, in the level's colour of <paramref name="paletteId"/>.</summary>
+    public static void Frame(SceneObject root, ContentDatabase content, string paletteId, float halfWidth, float height, Vec2 post)
+    {
+        var postSize = new Vec3(post.X, height, post.Y);
+        foreach (var side in new[] { -1, 1 })
+        {
+            var at = new Vec3(side * halfWidth, height / 2, 0);
+            Paint(root, paletteId, content, Primitive.Box, at, postSize);
+            Solid(root, at, postSize);
+        }
+        Paint(root, paletteId, content, Primitive.Box, new Vec3(0, height + BeamThickness / 2, 0), new Vec3(halfWidth * 2 + post.X, BeamThickness, post.Y));
     }
 
     public static BoxCollider Solid(SceneObject part, Vec3 center, Vec3 size)

@@ -68,21 +68,19 @@ public static class TrapTemplates
     const float ArmLength = 3.2f;
     const float HammerRaised = 75;
     const float FrameHalfWidth = 4.3f;
+    const float FrameHeight = 4.9f;
 
     static Template BuildHammer(ContentDatabase content)
     {
-        var strike = new AnimationClip(Hammer + " strike", 2.3f);
+        var strike = new AnimationClip(Hammer + " strike", 2.6f);
         strike.AddCurve("HammerPose", CurveProperty.RotationZ,
-            Smooth((0, HammerRaised), (0.12f, HammerRaised + 6), (0.55f, -HammerRaised), (0.9f, -HammerRaised), (2.3f, HammerRaised)));
-        var (template, trap) = NewTrap(content, Hammer, strike, reTriggerDelay: 2.5f);
+            Smooth((0, HammerRaised), (0.12f, HammerRaised + 6), (0.8f, -HammerRaised), (1.15f, -HammerRaised), (2.6f, HammerRaised)));
+        var (template, trap) = NewTrap(content, Hammer, strike, reTriggerDelay: 2.8f);
         var root = trap.SceneObject;
 
-        foreach (var side in new[] { -1, 1 })
-            PropParts.Paint(root, LevelMaterials.Wood, content, Primitive.Box, new Vec3(side * FrameHalfWidth, 2.5f, 0), new Vec3(0.4f, 5, 0.4f));
-        PropParts.Paint(root, LevelMaterials.Wood, content, Primitive.Box, new Vec3(0, 5.1f, 0), new Vec3(FrameHalfWidth * 2 + 0.4f, 0.4f, 0.4f));
-        PropParts.Draw(root, Primitive.Box, PropParts.Steel(content), new Vec3(0, (PivotHeight + 5.1f) / 2, 0), new Vec3(0.2f, 5.1f - PivotHeight, 0.2f));
-        foreach (var side in new[] { -1, 1 })
-            PropParts.Solid(root, new Vec3(side * FrameHalfWidth, 2.5f, 0), new Vec3(0.4f, 5, 0.4f));
+        PropParts.Frame(root, content, LevelMaterials.Wood, FrameHalfWidth, FrameHeight, new Vec2(0.4f, 0.4f));
+        PropParts.Draw(root, Primitive.Box, PropParts.Steel(content), new Vec3(0, (PivotHeight + FrameHeight) / 2, 0),
+            new Vec3(0.2f, FrameHeight - PivotHeight, 0.2f));
 
         var pose = PropParts.Child(root, "HammerPose", new Vec3(0, PivotHeight, 0), VecMath.Euler(0, 0, HammerRaised));
         var arm = PropParts.PosedBody(root, "Hammer", pose.Transform);
@@ -96,42 +94,59 @@ public static class TrapTemplates
         PropParts.Solid(head, Vec3.Zero, new Vec3(0.9f, 0.9f, 1.6f));
         // Pushed from the head's centre, so the player flies sideways rather than into the floor.
         head.AddComponent<Enemy>().pushPlayerForce = 16;
-        Volume(trap, new Vec3(0, 1, 0), new Vec3(4, 2, 5));
+        // Long along the lane: a runner set it off far enough ahead to meet the head at the bottom.
+        Volume(trap, new Vec3(0, 1, 0), new Vec3(4, 2, 8));
         return template;
     }
 
-    // The block waits high enough to walk under, and drops onto the floor.
+    // The block waits high enough to walk under, and drops to just above the floor.
     const float BlockRaised = 2.5f;
     const float BlockHeight = 1.4f;
     const float BlockWidth = 2.4f;
+    const float BlockLanded = 0.45f;
 
     static Template BuildCrusher(ContentDatabase content)
     {
         var strike = new AnimationClip(Crusher + " strike", 2);
         strike.AddCurve("CrusherPose", CurveProperty.PositionY,
-            Linear((0, BlockRaised), (0.08f, BlockRaised + 0.2f), (0.2f, BlockRaised + 0.2f), (0.32f, 0), (0.9f, 0), (2, BlockRaised)));
+            Linear((0, BlockRaised), (0.08f, BlockRaised + 0.2f), (0.2f, BlockRaised + 0.2f), (0.55f, BlockLanded), (1.05f, BlockLanded), (2, BlockRaised)));
         var (template, trap) = NewTrap(content, Crusher, strike, reTriggerDelay: 2.2f);
         var root = trap.SceneObject;
 
-        var postX = BlockWidth / 2 + 0.35f;
-        var top = BlockRaised + BlockHeight + 0.5f;
-        foreach (var side in new[] { -1, 1 })
-        {
-            PropParts.Paint(root, LevelMaterials.Rock, content, Primitive.Box, new Vec3(side * postX, top / 2, 0), new Vec3(0.45f, top, 0.6f));
-            PropParts.Solid(root, new Vec3(side * postX, top / 2, 0), new Vec3(0.45f, top, 0.6f));
-        }
-        PropParts.Paint(root, LevelMaterials.Rock, content, Primitive.Box, new Vec3(0, top + 0.2f, 0), new Vec3(postX * 2 + 0.45f, 0.4f, 0.6f));
+        PropParts.Frame(root, content, LevelMaterials.Rock, BlockWidth / 2 + 0.35f, BlockRaised + BlockHeight + 0.5f, new Vec2(0.45f, 0.6f));
         PropParts.HazardBands(root, content, new Vec3(0, 0.01f, 0), new Vec3(BlockWidth + 0.2f, 0.02f, BlockWidth + 0.2f), axis: 2, bands: 7);
 
         var pose = PropParts.Child(root, "CrusherPose", new Vec3(0, BlockRaised, 0));
         var block = PropParts.PosedBody(root, "Block", pose.Transform);
         var size = new Vec3(BlockWidth, BlockHeight, BlockWidth);
         PropParts.HazardBands(block, content, new Vec3(0, BlockHeight / 2 + 0.1f, 0), size with { Y = BlockHeight - 0.2f }, axis: 0, bands: 5);
-        PropParts.Draw(block, Primitive.Box, PropParts.Steel(content), new Vec3(0, 0.05f, 0), (size with { Y = 0.1f }) * 1.02f);
         PropParts.Solid(block, new Vec3(0, BlockHeight / 2, 0), size);
+        SqueezingFace(block, content);
         block.AddComponent<Enemy>().pushPlayerForce = 13;
         Volume(trap, new Vec3(0, 1, 0), new Vec3(2, 2, 2));
         return template;
+    }
+
+    /// <summary>Under the block, a shallow steel V whose two faces slope up from a ridge across its
+    /// middle: whoever it lands on is squeezed out to the side instead of into the floor. It lands clear
+    /// of the floor for the same reason.</summary>
+    static void SqueezingFace(SceneObject block, ContentDatabase content)
+    {
+        const float Drop = 0.7f;
+        const float Thickness = 0.3f;
+        var half = BlockWidth / 2;
+        var slope = MathF.Atan2(Drop, half);
+        var length = MathF.Sqrt(half * half + Drop * Drop);
+        foreach (var side in new[] { -1, 1 })
+        {
+            // The face runs from the ridge (z 0, y −Drop) to the block's edge (z ±half, y 0).
+            var centre = new Vec3(0, -Drop / 2, side * half / 2)
+                + new Vec3(0, MathF.Cos(slope), -side * MathF.Sin(slope)) * (Thickness / 2);
+            var face = PropParts.Child(block, side < 0 ? "Face.Back" : "Face.Front", centre, VecMath.Euler(-side * slope * VecMath.Rad2Deg, 0, 0));
+            var faceSize = new Vec3(BlockWidth, Thickness, length);
+            PropParts.Draw(face, Primitive.Box, PropParts.Steel(content), Vec3.Zero, faceSize);
+            PropParts.Solid(face, Vec3.Zero, faceSize);
+        }
     }
 
     /// <summary>A trap root whose animator strikes once per "Trigger" and rests again at the clip's end;
