@@ -123,6 +123,7 @@ public sealed partial class CoreController
         player.SetVictory(playerVictoryDef);
     }
 
+    /// <summary>A captive on each follower spawn point of the level, on its pedestal when it has one.</summary>
     public void SetupFollowers()
     {
         FollowerToSave = 0;
@@ -136,6 +137,7 @@ public sealed partial class CoreController
             follower.onConvert.AddListener(() => OnFollowerConvert(follower));
             follower.Charac.onReachTarget.AddListener(() => OnFollowerReachTarget(follower));
             FollowerToSave++;
+            spawn.followerBase?.SetFollower(follower);
         }
     }
 

@@ -30,8 +30,12 @@ public static class EffectTemplates
     /// <summary>Ice shards and a puff of dust (in the enemy's colour, when played by an activator): a
     /// frozen enemy coming to life.</summary>
     public const string Thaw = "FX_Thaw";
+    /// <summary>Cyan sparkles and a ring where a captive's pedestal vanishes.</summary>
+    public const string Rescue = "FX_Rescue";
+    /// <summary>Dust and grit thrown up by a trap going off, with its clank.</summary>
+    public const string TrapSnap = "FX_TrapSnap";
 
-    public static IReadOnlyList<string> Names { get; } = [Hit, Poof, Coin, SizeUp, Smoke, Blow, BlowFever, FrostBeam, Thaw];
+    public static IReadOnlyList<string> Names { get; } = [Hit, Poof, Coin, SizeUp, Smoke, Blow, BlowFever, FrostBeam, Thaw, Rescue, TrapSnap];
 
     /// <summary>Past the last particle, so none vanishes when the effect goes back to its pool.</summary>
     const float ReleaseMargin = 0.1f;
@@ -49,6 +53,8 @@ public static class EffectTemplates
         content.RegisterTemplate(BlowFever, c => Build(c, BlowFever, null, Quat.Identity, HotGust, Embers));
         content.RegisterTemplate(FrostBeam, c => Build(c, FrostBeam, null, Quat.Identity, FrostCore, FrostSparkles));
         content.RegisterTemplate(Thaw, c => Build(c, Thaw, "shield_hit", Upwards, IceShards, Dust));
+        content.RegisterTemplate(Rescue, c => Build(c, Rescue, "follower_rescued", Upwards, CyanSparkles, CyanRing));
+        content.RegisterTemplate(TrapSnap, c => Build(c, TrapSnap, "trap_trigger", Upwards, Grit, Debris));
     }
 
     static Template Build(ContentDatabase content, string name, string? sound, Quat direction, params Action<ParticleSystem>[] layers)
@@ -117,6 +123,17 @@ public static class EffectTemplates
         s.variation = 0.4f;
         s.gravityModifier = -0.05f;
         s.duration = 0.05f;
+    }
+
+    /// <summary>Grey dust kicked out low and wide.</summary>
+    static void Grit(ParticleSystem s)
+    {
+        Dust(s);
+        s.startColor = new ColorRGBA(0.62f, 0.6f, 0.58f, 0.85f);
+        s.coneAngle = 85;
+        s.emitRadius = 0.9f;
+        s.startSpeed = 2.5f;
+        s.startLifetime = 0.6f;
     }
 
     static void Debris(ParticleSystem s)
@@ -274,5 +291,32 @@ public static class EffectTemplates
         Sparks(s);
         s.startColor = Ice;
         s.startSpeed = 4.5f;
+    }
+
+    static readonly ColorRGBA Cyan = new(0.25f, 0.95f, 1f);
+
+    /// <summary>Sparks thrown up in a fountain rather than all round, floating a while.</summary>
+    static void CyanSparkles(ParticleSystem s)
+    {
+        Sparks(s);
+        s.startColor = Cyan;
+        s.coneAngle = 35;
+        s.emitRadius = 0.5f;
+        s.startSpeed = 5;
+        s.startLifetime = 0.7f;
+        s.startSize = 0.16f;
+        s.variation = 0.4f;
+        s.gravityModifier = 0.6f;
+    }
+
+    static void CyanRing(ParticleSystem s)
+    {
+        Rings(s);
+        s.bursts.Clear();
+        s.bursts.Add(new ParticleBurst(0, 36));
+        s.startColor = new ColorRGBA(0.8f, 1f, 1f, 0.9f);
+        s.emitRadius = 0.9f;
+        s.startSpeed = 0.8f;
+        s.duration = 0.05f;
     }
 }

@@ -30,25 +30,9 @@ static class PlayerTemplate
         var controller = HumanoidAnimations.CreateController(name, RiseDefaultDuration);
         var poser = CharacterRig.Build(root, Look, controller);
 
-        var body = root.AddComponent<Rigidbody>();
-        body.Mass = 1;
-        body.FreezeRotation = true;
-        body.CollisionDetectionMode = CollisionDetection.ContinuousDynamic;
-        var capsule = root.AddComponent<CapsuleCollider>();
-        capsule.Radius = BodyRadius;
-        capsule.Height = BodyHeight;
-        capsule.Center = new Vec3(0, BodyHeight / 2, 0);
+        var character = HumanoidBody.Add(root, BodyRadius, BodyHeight);
         AddHitZone(root);
-
-        var anim = root.AddComponent<AnimatorWrapper>();
-        anim.animator = root.GetComponent<Animator>();
-        anim.allowInstancing = false;
-
-        var character = root.AddComponent<Character>();
         Tune(character);
-        character.body = body;
-        character.collider = capsule;
-        character.anim = anim;
         character.weaponHandler = poser.WeaponHand!.SceneObject.AddComponent<WeaponHandler>();
 
         var player = root.AddComponent<Player>();
@@ -57,11 +41,7 @@ static class PlayerTemplate
         root.AddComponent<PickupPicker>();
         Point(root, "ChestPoint", new Vec3(0, 1.2f, 0)).AddComponent<ForceFieldTargetPos>().id = ChestPointId;
 
-        var shadow = root.AddComponent<BlobShadow>();
-        shadow.radius = 0.55f;
-        // From inside the body, so the ray never starts under the floor; the body's own layer is not ground.
-        shadow.startBelow = -0.2f;
-        shadow.groundMask = PhysicsLayers.GetMask("Default");
+        HumanoidBody.AddShadow(root, 0.55f);
         return template;
     }
 

@@ -95,6 +95,7 @@ public class LevelAssemblyTests
         var section = CoreTemplates.Section("A");
         var spot = CoreTemplates.Add<FollowerSpawnPos>(section, "captive", new Vec3(1, 0, 2));
         spot.Transform.LocalRotation = VecMath.Euler(0, 90, 0);
+        spot.followerBase = CoreTemplates.Add<FollowerBase>(section, "pedestal", new Vec3(1, 0, 2));
         CoreTemplates.Add<Trap>(section, "trap", Vec3.Zero);
         CoreTemplates.Add<BGBuilding>(section, "tower", Vec3.Zero);
         CoreTemplates.Add<BGBuilding>(section, "hidden tower", Vec3.Zero).SceneObject.SetActive(false);
@@ -106,7 +107,9 @@ public class LevelAssemblyTests
         var follower = Assert.Single(f.Core.dynamicCont.SceneObject.GetComponentsInChildren<Follower>());
         var placed = f.LevelRoot.SceneObject.GetComponentInChildren<FollowerSpawnPos>()!;
         AssertClose(placed.Transform.Position, follower.Transform.Position);
-        Assert.True(VecMath.Angle(placed.Transform.Rotation, follower.Transform.Rotation) < 0.01f);
+        // Captives face the camera, whatever their spot's heading.
+        AssertClose(-Vec3.UnitZ, follower.Transform.Forward);
+        Assert.Same(follower, placed.followerBase!.follower);
         Assert.True(follower.Charac.CanMove);
         Assert.Equal(1, f.Core.FollowerToSave);
         Assert.All(f.LevelRoot.SceneObject.GetComponentsInChildren<BGBuilding>(includeInactive: true), b => Assert.False(b.SceneObject.ActiveSelf));

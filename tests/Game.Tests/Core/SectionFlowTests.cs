@@ -198,10 +198,10 @@ public class SectionFlowTests
     public void A_converted_follower_comes_back_as_a_fallen_enemy_of_the_section()
     {
         using var f = new CoreFixture(CoreTemplates.Section("A", loose: Far(1)));
-        var spot = CoreTemplates.Add<FollowerSpawnPos>(f.Core.def.levelsHard[0].forcedSections[0], "captive", new Vec3(2, 0, 0));
-        spot.Transform.LocalRotation = VecMath.Euler(0, 90, 0);
+        CoreTemplates.Add<FollowerSpawnPos>(f.Core.def.levelsHard[0].forcedSections[0], "captive", new Vec3(2, 0, 0));
         f.Play();
         var follower = f.Core.dynamicCont.SceneObject.GetComponentInChildren<Follower>()!;
+        follower.Transform.Rotation = VecMath.Euler(0, 90, 0);
 
         follower.Convert();
         f.Step();

@@ -27,6 +27,8 @@ public class EffectTemplatesTests
         { EffectTemplates.BlowFever, null },
         { EffectTemplates.FrostBeam, null },
         { EffectTemplates.Thaw, "shield_hit" },
+        { EffectTemplates.Rescue, "follower_rescued" },
+        { EffectTemplates.TrapSnap, "trap_trigger" },
     };
 
     static IEnumerable<ParticleSystem> Systems(FX fx) => fx.particlesArray.Prepend(fx.particles).OfType<ParticleSystem>();

@@ -1,0 +1,115 @@
+using Engine;
+using Engine.Animation;
+using Engine.Content;
+using Engine.Physics;
+using Engine.Rendering;
+using Sorvane.Toolkit;
+
+/// <summary>The captive and its pedestal, by template name. The captive wears cyan, unlike the player
+/// and every enemy kind: glowing while it waits, plain once it follows. The pedestal carries the
+/// captive's spawn point on its top, so a level places one template for both. Plays the effects of
+/// <see cref="EffectTemplates"/> and paints with <see cref="LevelMaterials"/>, both registered in the
+/// same content.</summary>
+public static class FollowerTemplates
+{
+    public const string Captive = "Follower_Captive";
+    public const string Pedestal = "FollowerBase_Pedestal";
+
+    const float RigScale = 0.85f;
+    const float BodyRadius = 0.3f;
+    const float BodyHeight = 1.6f;
+    const float RiseDefaultDuration = 0.6f;
+    const float PedestalHeight = 0.5f;
+    const float PedestalWidth = 1.5f;
+
+    public static void Register(ContentDatabase content)
+    {
+        content.RegisterTemplate(Captive, BuildCaptive);
+        content.RegisterTemplate(Pedestal, BuildPedestal);
+    }
+
+    static Template BuildCaptive(ContentDatabase content)
+    {
+        var waiting = PropParts.Glowing(content, "Captive waiting", "#5FF2FF", new ColorRGBA(0.05f, 0.35f, 0.4f));
+        var look = new RigLook(EnemyTemplates.Shared(content, "Captive skin", "#F6D2B4"), waiting)
+        {
+            Pants = EnemyTemplates.Shared(content, "Captive pants", "#F2F4F5"),
+            Details = EnemyTemplates.Shared(content, "Captive details", "#26303A"),
+            Height = RigScale,
+        };
+        var template = new Template(Captive);
+        var root = template.Root;
+        root.Layer = PhysicsLayers.NameToLayer("Follower");
+        CharacterRig.Build(root, look, HumanoidAnimations.CreateController(Captive, RiseDefaultDuration));
+
+        Tune(HumanoidBody.Add(root, BodyRadius, BodyHeight));
+
+        var follower = root.AddComponent<Follower>();
+        follower.minFollowDist = 1.6f;
+        follower.slowdownDist = 4;
+        follower.protectedDuration = 2;
+        follower.maxFollowTeleportDistance = 14;
+        follower.teleportBehindTargetDist = 2;
+        follower.waitingMat = waiting;
+        follower.followingMat = EnemyTemplates.Shared(content, "Captive following", "#12B5CC");
+        follower.renderers = root.GetComponentsInChildren<MeshRenderer>().Where(r => r.material == waiting).ToArray();
+        follower.activationCollider = RescueZone(root);
+
+        HumanoidBody.AddShadow(root, 0.45f);
+        return template;
+    }
+
+    /// <summary>A little quicker than the player, so it keeps up; light, so the crowd can knock it over;
+    /// draggy, so a follower that stops short of the player doesn't coast into it.</summary>
+    static void Tune(Character c)
+    {
+        c.maxSpeed = 7;
+        c.maxAccel = 1.2f;
+        c.moveDrag = 6;
+        c.maxRotation = 600;
+        c.walkAnimSpeed = 0.3f;
+        c.fallForce = 6;
+        c.fallenDuration = 1.2f;
+        c.riseDefaultDuration = RiseDefaultDuration;
+        c.dieDestroyDelay = 3;
+        c.preventFall = true;
+        c.preventFallForwardDist = 0.4f;
+        c.preventFallForwardCount = 2;
+        c.preventFallDrag = 20;
+    }
+
+    /// <summary>Wider than the body, so the player only has to brush past.</summary>
+    static SphereCollider RescueZone(SceneObject root)
+    {
+        var zone = PropParts.Child(root, "RescueZone", Vec3.Zero);
+        zone.Layer = PhysicsLayers.IgnoreRaycast;
+        var sphere = zone.AddComponent<SphereCollider>();
+        sphere.IsTrigger = true;
+        sphere.Radius = 1;
+        sphere.Center = new Vec3(0, 0.8f, 0);
+        return sphere;
+    }
+
+    /// <summary>A low themed block with a glowing cyan rim and the captive's spot on top. Its body keeps
+    /// it out of the baked navigation: it is gone once its captive leaves.</summary>
+    static Template BuildPedestal(ContentDatabase content)
+    {
+        var template = new Template(Pedestal);
+        var root = template.Root;
+        root.AddComponent<Rigidbody>().IsKinematic = true;
+        var size = new Vec3(PedestalWidth, PedestalHeight, PedestalWidth);
+        PropParts.Solid(root, new Vec3(0, PedestalHeight / 2, 0), size);
+        PropParts.Paint(root, LevelMaterials.PlatformSide, content, Primitive.Cylinder, new Vec3(0, PedestalHeight / 2, 0), size);
+        PropParts.Paint(root, LevelMaterials.PlatformTop, content, Primitive.Cylinder, new Vec3(0, PedestalHeight, 0),
+            new Vec3(PedestalWidth * 0.92f, 0.04f, PedestalWidth * 0.92f));
+        var rim = PropParts.Glowing(content, "Pedestal rim", "#3FE6F5", new ColorRGBA(0.1f, 0.55f, 0.6f));
+        PropParts.Draw(root, Primitive.Cylinder, rim, new Vec3(0, PedestalHeight - 0.06f, 0), new Vec3(PedestalWidth * 1.04f, 0.08f, PedestalWidth * 1.04f));
+
+        var pedestal = root.AddComponent<FollowerBase>();
+        pedestal.pushAIForce = 9;
+        pedestal.pushAIRadius = 4.5f;
+        pedestal.activeFx = content.GetTemplate(EffectTemplates.Rescue).GetComponent<FX>();
+        PropParts.Child(root, "CaptiveSpot", new Vec3(0, PedestalHeight, 0)).AddComponent<FollowerSpawnPos>().followerBase = pedestal;
+        return template;
+    }
+}
