@@ -1,7 +1,7 @@
 using Engine;
 
 /// <summary>An enemy: the component beside the enemy's character on an enemy template.</summary>
-public sealed class AI : Component
+public sealed partial class AI : Component
 {
     /// <summary>Difficulty class of this enemy type, matched against drawn difficulties.</summary>
     public int difficulty;
