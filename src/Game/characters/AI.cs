@@ -6,7 +6,7 @@ using Engine.Rendering;
 /// follower, else the player), wakes when that target comes near, and steers the character along the
 /// navigation towards it. Asleep it shows a still figure; awake, the animated one. Ticked by
 /// <see cref="AIManager"/>, never by the engine.</summary>
-public sealed class AI : Component
+public sealed partial class AI : Component
 {
     /// <summary>How far around itself an enemy looks for the walkable area before it asks for a path.</summary>
     const float NavMeshReach = 3;

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Events;
+using Engine.Physics;
 using Sorvane.Toolkit.FSM;
 
 /// <summary>Plays one level at a time, from warm-up to victory or game over: owns the level's dynamic
@@ -113,6 +114,7 @@ public sealed partial class CoreController : Component
 
     protected override void OnCreated()
     {
+        GamePhysics.Apply(ScenePhysics.Of(LiveScene));
         GS_WARMUP = new GameStateType(nameof(GS_WARMUP)) { startAction = EnterWarmup };
         GS_STARTED = new GameStateType(nameof(GS_STARTED))
         {

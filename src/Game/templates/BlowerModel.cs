@@ -1,13 +1,13 @@
 using Engine;
 using Engine.Physics;
 using Engine.Rendering;
+using static TemplateParts;
 
 /// <summary>A blower's body in primitives, pointing along +z: a tank with a handle, a barrel ending in
 /// a flared nozzle, a gauge bar on top and a band round the tank that glow as the fever gauge fills.
 /// Everything sits under one part, so scaling it grows the whole weapon, nozzle and wind origin included.</summary>
 public sealed class BlowerModel
 {
-    static readonly Quat AlongForward = VecMath.Euler(90, 0, 0);
     static readonly Quat AlongBackward = VecMath.Euler(-90, 0, 0);
     static readonly ColorRGBA Metal = ColorRGBA.FromHex("#B9C2CC");
     static readonly ColorRGBA Socket = ColorRGBA.FromHex("#22272E");
@@ -68,24 +68,5 @@ public sealed class BlowerModel
         glow.glowStrength = 1.2f;
         fill.Transform.LocalScale = new Vec3(1, 0, 1);
         GaugeRenderers = [bar, band];
-    }
-
-    static SceneObject Part(SceneObject parent, string name, Vec3 localPosition)
-    {
-        var part = new SceneObject(name);
-        part.Transform.SetParent(parent.Transform, keepWorldPlacement: false);
-        part.Transform.LocalPosition = localPosition;
-        return part;
-    }
-
-    static MeshRenderer Draw(SceneObject part, Primitive shape, Material material, Vec3 offset, Vec3 scale, Quat? rotation = null)
-    {
-        var renderer = part.AddComponent<MeshRenderer>();
-        renderer.shape = shape;
-        renderer.material = material;
-        renderer.localOffset = offset;
-        renderer.localScale = scale;
-        renderer.localRotation = rotation ?? Quat.Identity;
-        return renderer;
     }
 }

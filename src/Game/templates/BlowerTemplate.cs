@@ -1,20 +1,15 @@
 using Engine;
 using Engine.Animation;
-using Engine.Audio;
 using Engine.Content;
 using Engine.Effects;
-using Engine.Rendering;
 using Sorvane.Toolkit;
+using static TemplateParts;
 
 /// <summary>Builds a blower weapon from its design: the model (<see cref="BlowerModel"/>) that grows
 /// with the size, the kick and the fever kick from the nozzle, the steady wind cone with its visible
 /// stream, the fever gauge, effects and sounds.</summary>
 public static class BlowerTemplate
 {
-    /// <summary>Where a character holds it: right of the belly, a little ahead.</summary>
-    static readonly Vec3 HeldAt = new(0.3f, 0.85f, 0.32f);
-    static readonly ColorRGBA FeverColor = ColorRGBA.FromHex("#FF7A1F");
-
     /// <summary>Overshoots, dips and settles: the weapon bounces into its new size.</summary>
     static AnimationCurve Bounce() => new(new Keyframe(0, 0), new Keyframe(0.55f, 1.18f), new Keyframe(0.8f, 0.95f), new Keyframe(1, 1));
 
@@ -22,7 +17,7 @@ public static class BlowerTemplate
     {
         var template = new Template(name);
         var root = template.Root;
-        root.Transform.LocalPosition = HeldAt;
+        root.Transform.LocalPosition = WeaponLook.HeldAt;
         var weapon = root.AddComponent<Weapon>();
         var filling = GaugeMaterial(name + " gauge", design.Look.GaugeColor, 0);
         var model = BlowerModel.Build(root, name, design.Look, filling);
@@ -41,8 +36,8 @@ public static class BlowerTemplate
         model.Barrel.AddComponent<WeaponCollider>();
         weapon.feverGaugeRenderers = model.GaugeRenderers;
         weapon.feverNotReadyMat = filling;
-        weapon.feverReadyMat = GaugeMaterial(name + " gauge ready", FeverColor, 1);
-        weapon.feverReadyFx = Particles(model.Tank, "FeverSparks", FeverSparks);
+        weapon.feverReadyMat = GaugeMaterial(name + " gauge ready", WeaponLook.FeverColor, 1);
+        weapon.feverReadyFx = Particles(model.Tank, "FeverSparks", WeaponLook.FeverSparks);
         weapon.feverPushFx = Particles(muzzle, "FeverStream", s => FeverStream(s, design));
         weapon.attackSfx = Sound(content, "blow");
         weapon.feverPushSfx = Sound(content, "blow_fever");
@@ -52,29 +47,8 @@ public static class BlowerTemplate
 
     static WeaponBlowAttack Kick(ContentDatabase content, SceneObject muzzle, WeaponBlowAttack kick, string effect)
     {
-        kick.fx = content.GetTemplate(effect).GetComponent<FX>();
+        kick.fx = Effect(content, effect);
         return muzzle.AddComponent(kick);
-    }
-
-    static Material GaugeMaterial(string name, ColorRGBA color, float ratio)
-    {
-        var material = new Material(name, color);
-        material.SetFloat(Weapon.FireRatioProperty, ratio);
-        return material;
-    }
-
-    static SFX Sound(ContentDatabase content, string clip) =>
-        new() { clip = content.GetClip(clip), group = content.GetMixerGroup(AudioMixer.EffectsGroup) };
-
-    /// <summary>A looping system along its parent's forward that waits to be played.</summary>
-    static ParticleSystem Particles(SceneObject parent, string name, Action<ParticleSystem> configure)
-    {
-        var part = new SceneObject(name);
-        part.Transform.SetParent(parent.Transform, keepWorldPlacement: false);
-        var system = part.AddComponent<ParticleSystem>();
-        system.playOnEnable = false;
-        configure(system);
-        return system;
     }
 
     // Pale gusts that widen as they go; the wind sets the cone and the lifetime from its reach.
@@ -103,19 +77,5 @@ public static class BlowerTemplate
         s.variation = 0.2f;
         s.emitRadius = design.Look.MouthRadius;
         s.maxParticles = 300;
-    }
-
-    // Sparks crackling round the tank while the gauge is full.
-    static void FeverSparks(ParticleSystem s)
-    {
-        s.startColor = new ColorRGBA(1f, 0.78f, 0.25f);
-        s.emissionRate = 28;
-        s.coneAngle = 180;
-        s.emitRadius = 0.3f;
-        s.startSpeed = 0.9f;
-        s.startLifetime = 0.5f;
-        s.startSize = 0.07f;
-        s.endSizeFactor = 0.2f;
-        s.gravityModifier = -0.15f;
     }
 }

@@ -40,7 +40,8 @@ public static class EffectTemplates
     /// <summary>Past the last particle, so none vanishes when the effect goes back to its pool.</summary>
     const float ReleaseMargin = 0.1f;
 
-    static readonly Quat Upwards = VecMath.LookRotation(Vec3.UnitY, Vec3.UnitZ);
+    /// <summary>Layers turned to emit up the effect's vertical axis.</summary>
+    internal static readonly Quat Upwards = VecMath.LookRotation(Vec3.UnitY, Vec3.UnitZ);
 
     public static void Register(ContentDatabase content)
     {
@@ -57,7 +58,8 @@ public static class EffectTemplates
         content.RegisterTemplate(TrapSnap, c => Build(c, TrapSnap, "trap_trigger", Upwards, Grit, Debris));
     }
 
-    static Template Build(ContentDatabase content, string name, string? sound, Quat direction, params Action<ParticleSystem>[] layers)
+    /// <summary>A pooled effect of particle layers turned by <paramref name="direction"/>, with an optional sound.</summary>
+    internal static Template Build(ContentDatabase content, string name, string? sound, Quat direction, params Action<ParticleSystem>[] layers)
     {
         var template = new Template(name);
         var root = template.Root;

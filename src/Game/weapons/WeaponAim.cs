@@ -7,8 +7,13 @@ static class WeaponAim
     public static Vec3 Forward(Component weaponPart)
     {
         var holder = weaponPart.GetComponentInParent<Character>();
-        var facing = (holder?.Transform ?? weaponPart.Transform).Forward;
-        var flat = VecMath.SafeNormalize(VecMath.Flat(facing));
-        return flat == Vec3.Zero ? weaponPart.Transform.Forward : flat;
+        return Level((holder?.Transform ?? weaponPart.Transform).Forward, weaponPart.Transform.Forward);
+    }
+
+    /// <summary><paramref name="direction"/> laid on the ground plane; <paramref name="upright"/> when it points straight up or down.</summary>
+    public static Vec3 Level(Vec3 direction, Vec3 upright)
+    {
+        var flat = VecMath.SafeNormalize(VecMath.Flat(direction));
+        return flat == Vec3.Zero ? upright : flat;
     }
 }

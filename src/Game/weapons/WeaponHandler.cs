@@ -1,9 +1,8 @@
 using Engine;
 using Engine.Physics;
 
-/// <summary>The hand of a character that holds one weapon at a time. It sits on the object with the
-/// character's rigid body, so the weapon's solid parts move with the body and their contacts arrive
-/// here.</summary>
+/// <summary>The hand of a character that holds one weapon at a time. The weapon's solid parts are
+/// part of the character's rigid body, so a swing moves them into enemies; their contacts come here.</summary>
 public sealed class WeaponHandler : Component
 {
     const float ThrownWeaponLifetime = 2;
@@ -42,7 +41,9 @@ public sealed class WeaponHandler : Component
         weapon = null;
     }
 
-    protected override void OnCollisionEnter(Collision collision)
+    /// <summary>A solid part of the held weapon touched something (its <see cref="WeaponCollider"/> tells):
+    /// an enemy is pushed away from the contact.</summary>
+    public void OnWeaponContact(Collision collision)
     {
         if (weapon == null || collision.Contacts.Count == 0) return;
         if (collision.Other.GetComponentInParent<AI>() is not { } ai) return;

@@ -13,6 +13,7 @@ public class ShippedWeaponsTests
     public ShippedWeaponsTests() => content = RepositoryContent.WithTemplates(s.S);
 
     public static TheoryData<string> Names => new(WeaponTemplates.Names);
+    public static TheoryData<string> BlowerNames => new(WeaponTemplates.BlowerNames);
 
     Weapon Held(string name)
     {
@@ -53,7 +54,7 @@ public class ShippedWeaponsTests
     }
 
     [Theory]
-    [MemberData(nameof(Names))]
+    [MemberData(nameof(BlowerNames))]
     public void A_held_blower_winds_enemies_away_kicks_harder_and_sounds_each_attack(string name)
     {
         var weapon = Held(name);
@@ -79,7 +80,7 @@ public class ShippedWeaponsTests
     }
 
     [Theory]
-    [MemberData(nameof(Names))]
+    [MemberData(nameof(BlowerNames))]
     public void The_gauge_rises_and_glows_as_the_fever_fills_and_turns_hot_when_full(string name)
     {
         var weapon = Held(name);
@@ -102,7 +103,7 @@ public class ShippedWeaponsTests
     }
 
     [Theory]
-    [MemberData(nameof(Names))]
+    [MemberData(nameof(BlowerNames))]
     public void The_air_stream_reaches_as_far_as_the_wind_and_both_grow_with_the_weapon(string name)
     {
         var weapon = Held(name);

@@ -28,17 +28,20 @@ sealed class WeaponScene
     public void StepSeconds(float seconds) => S.Host.StepSeconds(seconds);
 
     /// <summary>A still enemy: a capsule body standing at <paramref name="position"/>.</summary>
-    public AI Enemy(Vec3 position, float mass = 1, float radius = 0.5f, float fallForce = 1000)
+    public AI Enemy(Vec3 position, float mass = 1, float radius = 0.5f, float fallForce = 1000, float dieDestroyDelay = -1)
     {
         var o = Scene.CreateObject("enemy");
         o.Transform.Position = position;
         var body = o.AddComponent<Rigidbody>();
         body.Mass = mass;
         body.FreezeRotation = true;
-        o.AddComponent<CapsuleCollider>().Radius = radius;
+        var capsule = o.AddComponent<CapsuleCollider>();
+        capsule.Radius = radius;
         var character = o.AddComponent<Character>();
         character.body = body;
+        character.collider = capsule;
         character.fallForce = fallForce;
+        character.dieDestroyDelay = dieDestroyDelay;
         return o.AddComponent<AI>();
     }
 

@@ -38,6 +38,18 @@ public sealed class FX : Component
 
     public FX PlayNow() => PlayInstance(null, null);
 
+    /// <summary>Plays a copy at <paramref name="spot"/> under <paramref name="parent"/>, or at the scene
+    /// root when there is none (where <see cref="PlayInstance"/> would put it under the spot, and a
+    /// spot that goes away would take the effect with it).</summary>
+    public FX PlayAt(Transform spot, Transform? parent)
+    {
+        var copy = PlayInstance(spot, parent);
+        copy.Transform.SetParent(parent);
+        return copy;
+    }
+
+    public static FX? TryPlayAt(FX? fx, Transform spot, Transform? parent) => fx?.PlayAt(spot, parent);
+
     public static FX? TryPlayInstance(FX? fx, Transform? spawnerObj, Transform? otherParent) =>
         fx?.PlayInstance(spawnerObj, otherParent);
 

@@ -1,0 +1,60 @@
+using Engine;
+using Engine.Animation;
+using Engine.Content;
+using Engine.Effects;
+using Engine.Rendering;
+using static AnimatedWeaponBuilder;
+using static TemplateParts;
+
+/// <summary>A stubby mortar tube that lobs a bomb straight ahead; the bomb blows up on the first thing
+/// it hits and topples the crowd round it. The fever attack fires a fan of five.</summary>
+static class BombThrowerTemplate
+{
+    const string ThrowId = "Bomb";
+    const string FeverThrowId = "BombFever";
+    const float TubeLength = 0.55f;
+
+    public static Template Build(ContentDatabase content, string name)
+    {
+        var b = new AnimatedWeaponBuilder(content, name, ColorRGBA.FromHex("#FFD23F"));
+        var tube = new Material(name + " tube", ColorRGBA.FromHex("#D9622B"));
+        var band = new Material(name + " bands", ColorRGBA.FromHex("#3A3A40"));
+        var shell = new Material(name + " loaded bomb", ColorRGBA.FromHex("#26262B"));
+        Draw(b.Model, Primitive.Cylinder, tube, new Vec3(0, 0, TubeLength / 2), new Vec3(0.3f, TubeLength / 2, 0.3f), AlongForward);
+        foreach (var z in new[] { 0.04f, TubeLength - 0.04f })
+            Draw(b.Model, Primitive.Cylinder, band, new Vec3(0, 0, z), new Vec3(0.34f, 0.035f, 0.34f), AlongForward);
+        Draw(b.Model, Primitive.Box, band, new Vec3(0, -0.2f, 0.12f), new Vec3(0.07f, 0.16f, 0.1f));
+        b.GaugeBand(b.Model, Primitive.Cylinder, new Vec3(0, 0, TubeLength * 0.5f), new Vec3(0.31f, 0.04f, 0.31f), AlongForward);
+        // The next bomb peeps out of the mouth, hidden while it flies.
+        var loaded = Part(b.Model, "Loaded", new Vec3(0, 0, TubeLength - 0.05f));
+        Draw(loaded, Primitive.Sphere, shell, Vec3.Zero, new Vec3(0.24f));
+
+        var muzzle = Part(b.Model, "Muzzle", new Vec3(0, 0, TubeLength + 0.3f));
+        b.Launcher(muzzle, ProjectileTemplates.Bomb, ThrowId, 0);
+        b.Launcher(muzzle, ProjectileTemplates.Bomb, FeverThrowId, -30, -15, 0, 15, 30);
+        b.Weapon.feverPushFx = Particles(muzzle, "FeverSmoke", FeverSmoke);
+        b.Weapon.feverPushSfx = b.Sound("blow_fever");
+        return b.Finish(ThrowClip("Throw", 0.55f, ThrowId, 0.12f), ThrowClip("ThrowFever", 0.9f, FeverThrowId, 0.2f));
+    }
+
+    /// <summary>A jolt back as the bomb leaves at <paramref name="at"/>; the loaded bomb shows again at the end.</summary>
+    static AnimationClip ThrowClip(string name, float length, string throwId, float at)
+    {
+        var clip = LaunchClip(name, length, throwId, at, recoil: 0.18f, tilt: 18);
+        var reload = Keys((0, 1), (at, 0), (length * 0.8f, 0), (length, 1));
+        foreach (var axis in new[] { CurveProperty.ScaleX, CurveProperty.ScaleY, CurveProperty.ScaleZ })
+            clip.AddCurve(ModelName + "/Loaded", axis, reload);
+        return clip;
+    }
+
+    static void FeverSmoke(ParticleSystem s)
+    {
+        s.startColor = new ColorRGBA(0.45f, 0.42f, 0.4f, 0.6f);
+        s.coneAngle = 20;
+        s.emissionRate = 40;
+        s.startSpeed = 1.5f;
+        s.startLifetime = 0.5f;
+        s.startSize = 0.2f;
+        s.endSizeFactor = 2.5f;
+    }
+}

@@ -1,0 +1,196 @@
+using Engine;
+using Engine.Audio;
+using Engine.Content;
+using Engine.Effects;
+using Engine.Physics;
+using Engine.Rendering;
+using Sorvane.Toolkit;
+using static TemplateParts;
+
+/// <summary>The projectiles the launchers fire, by template name: the player's tornado and bomb, on the
+/// player's layer so they pass through the player and their blasts spare it, and the enemies' shot.
+/// Each is a kinematic trigger moved by its <see cref="Projectile"/>, built round a visual part that
+/// hides when the projectile ends.</summary>
+public static class ProjectileTemplates
+{
+    public const string Tornado = "Projectile_Tornado";
+    public const string Bomb = "Projectile_Bomb";
+    public const string Shot = "Projectile_Shot";
+
+    public static IReadOnlyList<string> Names { get; } = [Tornado, Bomb, Shot];
+
+    /// <summary>Launch markers sit at hand height; the whirl stands on the ground below.</summary>
+    const float TornadoBase = -0.9f;
+
+    public static void Register(ContentDatabase content)
+    {
+        content.RegisterTemplate(Tornado, BuildTornado);
+        content.RegisterTemplate(Bomb, BuildBomb);
+        content.RegisterTemplate(Shot, BuildShot);
+    }
+
+    static Template BuildTornado(ContentDatabase content)
+    {
+        var (template, projectile) = Frame(Tornado, "Player");
+        var trigger = template.Root.AddComponent<CapsuleCollider>();
+        trigger.Radius = 1.1f;
+        trigger.Height = 3.2f;
+        trigger.Center = new Vec3(0, TornadoBase + 1.6f, 0);
+        Finish(projectile, trigger);
+        projectile.speed = 6;
+        projectile.maxDuration = 3.5f;
+        projectile.disableDuration = 1.2f;
+        projectile.launchFx = Effect(content, WeaponEffectTemplates.TornadoLaunch);
+
+        var funnel = Part(projectile.visual!, "Funnel", new Vec3(0, TornadoBase, 0));
+        var air = new Material("tornado air", new ColorRGBA(0.86f, 0.9f, 0.92f, 0.42f));
+        var core = new Material("tornado core", new ColorRGBA(0.62f, 0.68f, 0.72f, 0.6f));
+        // Cones tip down, each wider and higher: a funnel.
+        for (var i = 0; i < 4; i++)
+            Draw(funnel, Primitive.Cone, i % 2 == 0 ? air : core, new Vec3(0.08f * (i % 2), 0.45f + 0.65f * i, 0),
+                new Vec3(0.7f + 0.55f * i, 0.55f, 0.7f + 0.55f * i), VecMath.Euler(180, 0, 0));
+        var spin = funnel.AddComponent<PickupSpinner>();
+        spin.degreesPerSecond = 720;
+        spin.bobHeight = 0.06f;
+        spin.bobPeriod = 0.35f;
+
+        var whirl = Part(template.Root, "Whirl", new Vec3(0, TornadoBase, 0), EffectTemplates.Upwards);
+        var tornado = template.Root.AddComponent<Tornado>();
+        tornado.projectile = projectile;
+        tornado.particle = Looping(whirl, Whirl);
+        (tornado.catchDurationMin, tornado.catchDurationMax) = (1.2f, 2f);
+        (tornado.moveUpSpeedMin, tornado.moveUpSpeedMax) = (1.2f, 2.2f);
+        (tornado.rotationSpeedMin, tornado.rotationSpeedMax) = (380, 620);
+        tornado.ejectionSpeed = 14;
+
+        var howl = projectile.visual!.AddComponent<AudioSource>();
+        howl.clip = content.GetClip("tornado");
+        howl.loop = true;
+        howl.volume = 0.8f;
+        howl.playOnEnable = true;
+        howl.outputAudioMixerGroup = content.GetMixerGroup(AudioMixer.EffectsGroup);
+        return template;
+    }
+
+    static Template BuildBomb(ContentDatabase content)
+    {
+        var (template, projectile) = Frame(Bomb, "Player");
+        Finish(projectile, Ball(template, 0.3f));
+        projectile.speed = 14;
+        projectile.minLaunchDuration = 0.05f;
+        projectile.maxDuration = 1.4f;
+        projectile.disableDuration = 0.4f;
+        projectile.launchFx = Effect(content, WeaponEffectTemplates.BombLaunch);
+        Draw(projectile.visual!, Primitive.Sphere, new Material("bomb shell", ColorRGBA.FromHex("#26262B")), Vec3.Zero, new Vec3(0.5f));
+        Draw(projectile.visual!, Primitive.Cylinder, new Material("bomb cap", ColorRGBA.FromHex("#C9A227")), new Vec3(0, 0.24f, 0), new Vec3(0.16f, 0.05f, 0.16f));
+        Looping(Part(projectile.visual!, "Fuse", new Vec3(0, 0.3f, 0), EffectTemplates.Upwards), Fuse).playOnEnable = true;
+        projectile.trail = Trail(template, new ColorRGBA(0.55f, 0.5f, 0.45f, 0.55f), 0.35f, 0.45f);
+        Explosive(projectile, 3.2f, 10, reduceWithDist: true, Effect(content, WeaponEffectTemplates.Explosion));
+        return template;
+    }
+
+    static Template BuildShot(ContentDatabase content)
+    {
+        var (template, projectile) = Frame(Shot, "Default");
+        Finish(projectile, Ball(template, 0.22f));
+        projectile.speed = 9;
+        projectile.minLaunchDuration = 0.08f;
+        projectile.maxDuration = 2.5f;
+        projectile.disableDuration = 0.3f;
+        projectile.launchFx = Effect(content, WeaponEffectTemplates.MuzzleFlash);
+        var glow = new Material("enemy shot", ColorRGBA.FromHex("#FF3B30"));
+        glow.SetColor(FireRatioGlow.EmissionColorProperty, ColorRGBA.FromHex("#B01E14"));
+        glow.EnableKeyword(FireRatioGlow.EmissionKeyword);
+        Draw(projectile.visual!, Primitive.Sphere, glow, Vec3.Zero, new Vec3(0.36f));
+        projectile.trail = Trail(template, new ColorRGBA(1f, 0.35f, 0.25f, 0.8f), 0.22f, 0.3f);
+        // Knocks the player down, and anyone else in the way, without fading.
+        Explosive(projectile, 1.3f, 7, reduceWithDist: false, Effect(content, EffectTemplates.Hit));
+        return template;
+    }
+
+    /// <summary>A kinematic body on <paramref name="layer"/> with a <see cref="Projectile"/> and its visual part.</summary>
+    static (Template, Projectile) Frame(string name, string layer)
+    {
+        var template = new Template(name);
+        var root = template.Root;
+        root.Layer = PhysicsLayers.NameToLayer(layer);
+        var body = root.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        var projectile = root.AddComponent<Projectile>();
+        projectile.visual = Part(root, "Visual", Vec3.Zero);
+        return (template, projectile);
+    }
+
+    static void Finish(Projectile projectile, Collider trigger)
+    {
+        trigger.IsTrigger = true;
+        projectile.collider = trigger;
+    }
+
+    static SphereCollider Ball(Template template, float radius)
+    {
+        var ball = template.Root.AddComponent<SphereCollider>();
+        ball.Radius = radius;
+        return ball;
+    }
+
+    static TrailRenderer Trail(Template template, ColorRGBA color, float width, float time)
+    {
+        var trail = template.Root.AddComponent<TrailRenderer>();
+        trail.color = color;
+        trail.startWidth = width;
+        trail.time = time;
+        trail.minVertexDistance = 0.12f;
+        return trail;
+    }
+
+    static void Explosive(Projectile projectile, float radius, float force, bool reduceWithDist, FX fx)
+    {
+        var root = projectile.SceneObject;
+        var explosion = root.AddComponent<Explosion>();
+        explosion.explosionRadius = radius;
+        explosion.explosionForce = force;
+        explosion.reduceWithDist = reduceWithDist;
+        explosion.explosionFx = fx;
+        var explosive = root.AddComponent<ProjectileExplosive>();
+        explosive.projectile = projectile;
+        explosive.explosion = explosion;
+    }
+
+    static ParticleSystem Looping(SceneObject part, Action<ParticleSystem> configure)
+    {
+        var system = part.AddComponent<ParticleSystem>();
+        system.simulationSpace = SimulationSpace.Local;
+        configure(system);
+        return system;
+    }
+
+    // Dust and bits of debris spiralling up the funnel.
+    static void Whirl(ParticleSystem s)
+    {
+        s.startColor = new ColorRGBA(0.7f, 0.66f, 0.58f, 0.7f);
+        s.emitShape = EmitShape.Circle;
+        s.emitRadius = 0.7f;
+        s.coneAngle = 30;
+        s.emissionRate = 40;
+        s.startSpeed = 2.8f;
+        s.startLifetime = 0.9f;
+        s.startSize = 0.22f;
+        s.endSizeFactor = 2.2f;
+        s.variation = 0.3f;
+        s.maxParticles = 60;
+    }
+
+    static void Fuse(ParticleSystem s)
+    {
+        s.startColor = new ColorRGBA(1f, 0.8f, 0.3f);
+        s.emissionRate = 30;
+        s.coneAngle = 40;
+        s.startSpeed = 1.2f;
+        s.startLifetime = 0.2f;
+        s.startSize = 0.08f;
+        s.endSizeFactor = 0.2f;
+        s.maxParticles = 12;
+    }
+}

@@ -1,0 +1,111 @@
+using Engine;
+using Engine.Animation;
+using Engine.Content;
+using Engine.Effects;
+using Engine.Physics;
+using Engine.Rendering;
+using static TemplateParts;
+
+/// <summary>Things sections place that act on what comes near, by template name: a wind that blows
+/// along the zone's forward, a conveyor belt that carries what stands on it, and a shield wall that
+/// stops projectiles. The zones push along their own forward, so a section turns them to aim them.
+/// The shield plays <see cref="WeaponEffectTemplates.ShieldHit"/>, so <see cref="WeaponTemplates"/>
+/// must be registered in the same content.</summary>
+public static class PushZoneTemplates
+{
+    public const string Wind = "PushZone_Wind";
+    public const string Conveyor = "PushZone_Conveyor";
+    public const string Shield = "Prop_Shield";
+
+    public static IReadOnlyList<string> Names { get; } = [Wind, Conveyor, Shield];
+
+    static readonly Vec3 WindSize = new(4, 3, 8);
+    static readonly Vec3 BeltSize = new(3, 0.5f, 8);
+    const float ChevronSpacing = 1;
+
+    public static void Register(ContentDatabase content)
+    {
+        content.RegisterTemplate(Wind, _ => BuildWind());
+        content.RegisterTemplate(Conveyor, _ => BuildConveyor());
+        content.RegisterTemplate(Shield, BuildShield);
+    }
+
+    /// <summary>Strong enough to carry off a body standing idle or knocked down; one walking against it only slows.</summary>
+    static Template BuildWind()
+    {
+        var template = Zone(Wind, WindSize, new Vec3(0, 0, 0.3f));
+        var gusts = Part(template.Root, "Gusts", new Vec3(0, WindSize.Y / 2, -WindSize.Z / 2));
+        var s = gusts.AddComponent<ParticleSystem>();
+        s.startColor = new ColorRGBA(0.92f, 0.97f, 1f, 0.4f);
+        s.emitShape = EmitShape.Circle;
+        s.emitRadius = WindSize.X * 0.4f;
+        s.coneAngle = 3;
+        s.emissionRate = 30;
+        s.startSpeed = 9;
+        s.startLifetime = WindSize.Z / s.startSpeed;
+        s.startSize = 0.12f;
+        s.endSizeFactor = 3;
+        s.variation = 0.15f;
+        s.maxParticles = 60;
+        return template;
+    }
+
+    /// <summary>A slow, steady carry, with chevrons that run along the belt.</summary>
+    static Template BuildConveyor()
+    {
+        var template = Zone(Conveyor, BeltSize + new Vec3(0, 1, 0), new Vec3(0, 0, 0.12f));
+        var root = template.Root;
+        var belt = new Material("conveyor belt", ColorRGBA.FromHex("#34363D"));
+        var rail = new Material("conveyor rail", ColorRGBA.FromHex("#E0B33A"));
+        var arrow = new Material("conveyor arrows", ColorRGBA.FromHex("#F2F2F2"));
+        Draw(root, Primitive.Box, belt, new Vec3(0, BeltSize.Y / 2, 0), BeltSize);
+        foreach (var side in new[] { -1f, 1f })
+            Draw(root, Primitive.Box, rail, new Vec3(side * (BeltSize.X / 2 + 0.1f), BeltSize.Y * 0.6f, 0), new Vec3(0.2f, BeltSize.Y * 1.2f, BeltSize.Z));
+        var chevrons = Part(root, "Chevrons", new Vec3(0, BeltSize.Y + 0.01f, 0));
+        for (var z = -BeltSize.Z / 2 + ChevronSpacing; z < BeltSize.Z / 2; z += ChevronSpacing)
+            foreach (var side in new[] { -1f, 1f })
+                Draw(chevrons, Primitive.Box, arrow, new Vec3(side * 0.35f, 0, z), new Vec3(0.9f, 0.02f, 0.14f), VecMath.Euler(0, side * -35, 0));
+        var ground = root.AddComponent<BoxCollider>();
+        ground.Size = BeltSize;
+        ground.Center = new Vec3(0, BeltSize.Y / 2, 0);
+        var run = new AnimationClip("conveyor run", ChevronSpacing / 0.6f, loop: true);
+        run.AddCurve("Chevrons", CurveProperty.PositionZ, AnimationCurve.Linear(0, 0, run.length, ChevronSpacing));
+        var controller = new AnimatorController { name = Conveyor };
+        controller.AddState("Run", run);
+        root.AddComponent<Animator>().Controller = controller;
+        return template;
+    }
+
+    /// <summary>A trigger box of <paramref name="size"/> standing on its origin, pushing along its forward.</summary>
+    static Template Zone(string name, Vec3 size, Vec3 push)
+    {
+        var template = new Template(name);
+        // Out of the way of rays: probes and shadows see through the air.
+        var volume = Part(template.Root, "Volume", new Vec3(0, size.Y / 2, 0));
+        volume.Layer = PhysicsLayers.IgnoreRaycast;
+        var trigger = volume.AddComponent<BoxCollider>();
+        trigger.Size = size;
+        trigger.IsTrigger = true;
+        volume.AddComponent<PushZone>().pushVelocity = push;
+        return template;
+    }
+
+    /// <summary>A low glowing wall that enemies and the player walk round and shots bounce off with a ping.</summary>
+    static Template BuildShield(ContentDatabase content)
+    {
+        var template = new Template(Shield);
+        var root = template.Root;
+        var frame = new Material("shield frame", ColorRGBA.FromHex("#4A5568"));
+        var panel = new Material("shield panel", new ColorRGBA(0.4f, 0.78f, 1f, 0.55f));
+        panel.SetColor(FireRatioGlow.EmissionColorProperty, ColorRGBA.FromHex("#1F5F8F"));
+        panel.EnableKeyword(FireRatioGlow.EmissionKeyword);
+        var size = new Vec3(2.4f, 1.8f, 0.2f);
+        foreach (var side in new[] { -1f, 1f })
+            Draw(root, Primitive.Box, frame, new Vec3(side * size.X / 2, size.Y / 2, 0), new Vec3(0.16f, size.Y, 0.3f));
+        var wall = Part(root, "Panel", new Vec3(0, size.Y / 2, 0));
+        Draw(wall, Primitive.Box, panel, Vec3.Zero, size);
+        wall.AddComponent<BoxCollider>().Size = size;
+        wall.AddComponent<ProjectileShield>().impactFx = Effect(content, WeaponEffectTemplates.ShieldHit);
+        return template;
+    }
+}

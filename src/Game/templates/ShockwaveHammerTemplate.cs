@@ -1,0 +1,78 @@
+using Engine;
+using Engine.Animation;
+using Engine.Content;
+using Engine.Effects;
+using Engine.Physics;
+using Engine.Rendering;
+using static AnimatedWeaponBuilder;
+using static TemplateParts;
+
+/// <summary>A big hammer raised and slammed on the ground: the blast knocks every enemy round the
+/// player down and away. The fever slam reaches twice as far and hits harder.</summary>
+static class ShockwaveHammerTemplate
+{
+    const string SlamId = "Slam";
+    const string FeverSlamId = "SlamFever";
+    const float HandleLength = 0.8f;
+
+    public static Template Build(ContentDatabase content, string name)
+    {
+        var b = new AnimatedWeaponBuilder(content, name, ColorRGBA.FromHex("#FFB347"));
+        var wood = new Material(name + " handle", ColorRGBA.FromHex("#8A5A35"));
+        var head = new Material(name + " head", ColorRGBA.FromHex("#6C4BC4"));
+        var steel = new Material(name + " faces", ColorRGBA.FromHex("#C7CCD6"));
+        Draw(b.Model, Primitive.Cylinder, wood, new Vec3(0, HandleLength / 2, 0), new Vec3(0.07f, HandleLength / 2, 0.07f));
+        var top = new Vec3(0, HandleLength + 0.1f, 0);
+        Draw(b.Model, Primitive.Box, head, top, new Vec3(0.5f, 0.3f, 0.3f));
+        foreach (var side in new[] { -1f, 1f })
+            Draw(b.Model, Primitive.Cylinder, steel, top + new Vec3(0.27f * side, 0, 0), new Vec3(0.34f, 0.04f, 0.34f), VecMath.Euler(0, 0, 90));
+        b.GaugeBand(b.Model, Primitive.Box, top + new Vec3(0, 0.155f, 0), new Vec3(0.36f, 0.03f, 0.2f));
+
+        // Where the head lands, a little ahead and on the ground, kept level whatever the arm does.
+        var impact = Part(b.Root, "Impact", new Vec3(0, -0.8f, 1));
+        impact.Layer = PhysicsLayers.NameToLayer("Player");
+        impact.AddComponent<HeldLevel>();
+        Blast(b, impact, SlamId, radius: 4.5f, force: 9, WeaponEffectTemplates.ShockWave);
+        Blast(b, impact, FeverSlamId, radius: 7.5f, force: 13, WeaponEffectTemplates.ShockWaveFever);
+        b.Weapon.attackSfx = b.Sound("blow");
+        b.Weapon.feverPushFx = Particles(b.Model, "FeverGlow", FeverGlow);
+        b.Weapon.feverPushSfx = b.Sound("blow_fever");
+        return b.Finish(SlamClip("Slam", 0.75f, SlamId, 0.3f), SlamClip("SlamFever", 1.1f, FeverSlamId, 0.5f));
+    }
+
+    static void Blast(AnimatedWeaponBuilder b, SceneObject impact, string id, float radius, float force, string effect)
+    {
+        // Explosions of their own, so the two slams differ in reach and in look.
+        var at = Part(impact, id, Vec3.Zero);
+        at.Layer = impact.Layer;
+        var explosion = at.AddComponent<Explosion>();
+        explosion.explosionRadius = radius;
+        explosion.explosionForce = force;
+        explosion.explosionFx = b.Effect(effect);
+        var slam = b.Root.AddComponent<ShockWaveAttack>();
+        slam.explosion = explosion;
+        slam.id = id;
+    }
+
+    /// <summary>Raised back, then brought down in front at <paramref name="at"/>, held there a moment.</summary>
+    static AnimationClip SlamClip(string name, float length, string slamId, float at)
+    {
+        var clip = Clip(name, length,
+            (CurveProperty.RotationX, Keys((0, 0), (at * 0.6f, -45), (at, 100), (at + 0.2f, 95), (length, 0))),
+            (CurveProperty.PositionY, Keys((0, 0), (at * 0.6f, 0.25f), (at, -0.2f), (length, 0))));
+        clip.AddEvent(at, nameof(ShockWaveAttack.ShockWave), stringParameter: slamId);
+        return clip;
+    }
+
+    static void FeverGlow(ParticleSystem s)
+    {
+        s.startColor = new ColorRGBA(1f, 0.6f, 0.2f, 0.8f);
+        s.coneAngle = 180;
+        s.emitRadius = 0.35f;
+        s.emissionRate = 60;
+        s.startSpeed = 0.6f;
+        s.startLifetime = 0.4f;
+        s.startSize = 0.16f;
+        s.endSizeFactor = 0.3f;
+    }
+}

@@ -1,0 +1,56 @@
+using Engine;
+using Engine.Content;
+using Engine.Effects;
+using Engine.Rendering;
+using static AnimatedWeaponBuilder;
+using static TemplateParts;
+
+/// <summary>A fan drum that sends a tornado rolling ahead on each attack, and a fan of three on a fever
+/// attack. The tornadoes kill what they catch, so the drum recoils and rests between shots.</summary>
+static class TornadoLauncherTemplate
+{
+    const string LaunchId = "Tornado";
+    const string FeverLaunchId = "TornadoFever";
+    const float DrumRadius = 0.2f;
+    const float DrumLength = 0.5f;
+
+    public static Template Build(ContentDatabase content, string name)
+    {
+        var b = new AnimatedWeaponBuilder(content, name, ColorRGBA.FromHex("#54E0C8"));
+        var drum = new Material(name + " drum", ColorRGBA.FromHex("#1F8A80"));
+        var trim = new Material(name + " trim", ColorRGBA.FromHex("#E9EEF0"));
+        var dark = new Material(name + " back", ColorRGBA.FromHex("#24313A"));
+        Draw(b.Model, Primitive.Cylinder, drum, new Vec3(0, 0, DrumLength / 2), new Vec3(2 * DrumRadius, DrumLength / 2, 2 * DrumRadius), AlongForward);
+        Draw(b.Model, Primitive.Sphere, dark, Vec3.Zero, new Vec3(2 * DrumRadius, 2 * DrumRadius, DrumRadius));
+        Draw(b.Model, Primitive.Cylinder, trim, new Vec3(0, 0, DrumLength), new Vec3(2.3f * DrumRadius, 0.03f, 2.3f * DrumRadius), AlongForward);
+        b.GaugeBand(b.Model, Primitive.Cylinder, new Vec3(0, 0, DrumLength * 0.45f), new Vec3(2.08f * DrumRadius, 0.05f, 2.08f * DrumRadius), AlongForward);
+        var fan = Part(Part(b.Model, "FanAxis", new Vec3(0, 0, DrumLength - 0.03f), AlongForward), "Fan", Vec3.Zero);
+        for (var i = 0; i < 3; i++)
+            Draw(fan, Primitive.Box, trim, Vec3.Zero, new Vec3(0.05f, 0.02f, 2 * DrumRadius * 0.9f), VecMath.Euler(0, 60 * i, 0));
+        var spin = fan.AddComponent<PickupSpinner>();
+        spin.degreesPerSecond = 900;
+        spin.bobHeight = 0;
+
+        var muzzle = Part(b.Model, "Muzzle", new Vec3(0, 0, DrumLength + 0.15f));
+        b.Launcher(muzzle, ProjectileTemplates.Tornado, LaunchId, 0);
+        b.Launcher(muzzle, ProjectileTemplates.Tornado, FeverLaunchId, -24, 0, 24);
+        b.Weapon.feverPushFx = Particles(muzzle, "FeverSwirl", FeverSwirl);
+        b.Weapon.feverPushSfx = b.Sound("blow_fever");
+        return b.Finish(
+            LaunchClip("Launch", 0.9f, LaunchId, 0.15f, recoil: 0.14f, tilt: 14),
+            LaunchClip("LaunchFever", 1.4f, FeverLaunchId, 0.25f, recoil: 0.22f, tilt: 20));
+    }
+
+    static void FeverSwirl(ParticleSystem s)
+    {
+        s.startColor = new ColorRGBA(0.6f, 1f, 0.9f, 0.6f);
+        s.emitShape = EmitShape.Circle;
+        s.emitRadius = 0.25f;
+        s.coneAngle = 30;
+        s.emissionRate = 50;
+        s.startSpeed = 3;
+        s.startLifetime = 0.35f;
+        s.startSize = 0.15f;
+        s.endSizeFactor = 2;
+    }
+}
