@@ -13,5 +13,6 @@ public static class BenchmarkRegistry
         new PlaygroundFrameBenchmark(),
         new UiFrameBenchmark(),
         new NavigationBenchmark(),
+        new WeaponsTickBenchmark(),
     };
 }
