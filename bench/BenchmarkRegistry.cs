@@ -15,5 +15,6 @@ public static class BenchmarkRegistry
         new UiFrameBenchmark(),
         new NavigationBenchmark(),
         new CrowdTickBenchmark(),
+        new WeaponsTickBenchmark(),
     };
 }

@@ -15,6 +15,8 @@ sealed class AnimatedWeaponBuilder
     public const string AttackTrigger = "Attack";
     public const string FeverTrigger = "Fever";
     public const string ModelName = "Model";
+    /// <summary>The model's origin is its grip, just ahead of the palm.</summary>
+    static readonly Vec3 HeldAt = new(0, 0.02f, 0.06f);
 
     readonly ContentDatabase content;
     readonly List<MeshRenderer> gauges = new();
@@ -23,7 +25,7 @@ sealed class AnimatedWeaponBuilder
     {
         this.content = content;
         Template = new Template(name);
-        Root.Transform.LocalPosition = WeaponLook.HeldAt;
+        Root.Transform.LocalPosition = HeldAt;
         Weapon = Root.AddComponent<Weapon>();
         Weapon.specialAttackAnim = true;
         Gauge = GaugeMaterial(name + " gauge", gaugeColor, 0);

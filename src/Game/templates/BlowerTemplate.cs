@@ -10,6 +10,9 @@ using static TemplateParts;
 /// stream, the fever gauge, effects and sounds.</summary>
 public static class BlowerTemplate
 {
+    /// <summary>Held by the handle under the tank: the weapon sits that far above the palm.</summary>
+    static readonly Vec3 HeldAt = new(0, 0.24f, 0.02f);
+
     /// <summary>Overshoots, dips and settles: the weapon bounces into its new size.</summary>
     static AnimationCurve Bounce() => new(new Keyframe(0, 0), new Keyframe(0.55f, 1.18f), new Keyframe(0.8f, 0.95f), new Keyframe(1, 1));
 
@@ -17,7 +20,7 @@ public static class BlowerTemplate
     {
         var template = new Template(name);
         var root = template.Root;
-        root.Transform.LocalPosition = WeaponLook.HeldAt;
+        root.Transform.LocalPosition = HeldAt;
         var weapon = root.AddComponent<Weapon>();
         var filling = GaugeMaterial(name + " gauge", design.Look.GaugeColor, 0);
         var model = BlowerModel.Build(root, name, design.Look, filling);

@@ -1,11 +1,9 @@
 using Engine;
 using Engine.Effects;
 
-/// <summary>What every weapon shares in how it is held and how its fever shows.</summary>
+/// <summary>What every weapon shares in how its fever shows.</summary>
 static class WeaponLook
 {
-    /// <summary>Where a character holds a weapon: right of the belly, a little ahead.</summary>
-    public static readonly Vec3 HeldAt = new(0.3f, 0.85f, 0.32f);
     /// <summary>The gauge when the fever attack is ready.</summary>
     public static readonly ColorRGBA FeverColor = ColorRGBA.FromHex("#FF7A1F");
 

@@ -15,13 +15,16 @@ static class RepositoryContent
         }
     }
 
-    /// <summary>The shipped content with the game's effect and weapon templates, sounding through the
-    /// scene's mixer.</summary>
+    /// <summary>The shipped content with the game's effect, weapon, player, shooter and prop templates,
+    /// sounding through the scene's mixer.</summary>
     public static ContentDatabase WithTemplates(PresentationScene scene)
     {
         var content = new ContentDatabase(Root) { Mixer = scene.Mixer };
         EffectTemplates.Register(content);
         WeaponTemplates.Register(content);
+        CharacterTemplates.Register(content);
+        ShooterTemplates.Register(content);
+        PushZoneTemplates.Register(content);
         return content;
     }
 }

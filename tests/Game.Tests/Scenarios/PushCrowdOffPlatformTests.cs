@@ -21,7 +21,6 @@ public class PushCrowdOffPlatformTests
         public Arena()
         {
             var content = RepositoryContent.WithTemplates(Presentation);
-            CharacterTemplates.Register(content);
             EnemyTemplates.Register(content);
             var scene = Presentation.Scene;
             ScenePhysics.Of(scene);

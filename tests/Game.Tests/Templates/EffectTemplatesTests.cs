@@ -29,6 +29,13 @@ public class EffectTemplatesTests
         { EffectTemplates.Thaw, "shield_hit" },
         { EffectTemplates.Rescue, "follower_rescued" },
         { EffectTemplates.TrapSnap, "trap_trigger" },
+        { WeaponEffectTemplates.Explosion, "explosion" },
+        { WeaponEffectTemplates.ShockWave, "shock_wave" },
+        { WeaponEffectTemplates.ShockWaveFever, "shock_wave" },
+        { WeaponEffectTemplates.BombLaunch, "projectile_shot" },
+        { WeaponEffectTemplates.MuzzleFlash, null },
+        { WeaponEffectTemplates.TornadoLaunch, null },
+        { WeaponEffectTemplates.ShieldHit, "shield_hit" },
     };
 
     static IEnumerable<ParticleSystem> Systems(FX fx) => fx.particlesArray.Prepend(fx.particles).OfType<ParticleSystem>();
@@ -80,7 +87,7 @@ public class EffectTemplatesTests
     [Fact]
     public void The_effects_look_different_from_one_another()
     {
-        var looks = EffectTemplates.Names
+        var looks = EffectTemplates.Names.Concat(WeaponEffectTemplates.Names)
             .Select(name => Systems(content.GetTemplate(name).GetComponent<FX>()!).First())
             .Select(p => (p.startColor, p.startSize, p.emitShape))
             .ToList();
@@ -122,5 +129,21 @@ public class EffectTemplatesTests
         Assert.NotEmpty(frame.Billboards);
         var middle = frame.Billboards.Aggregate(Vec3.Zero, (sum, b) => sum + b.Position) / frame.Billboards.Count;
         Assert.True(middle.X > 0.5f && MathF.Abs(middle.Z) < 0.2f * middle.X, $"the gust is centred on {middle}");
+    }
+
+    [Fact]
+    public void The_shock_wave_spreads_in_flat_rings_wider_and_wider_round_the_blast()
+    {
+        var spot = s.Place("impact", new Vec3(0, 0.1f, 0));
+        content.GetTemplate(WeaponEffectTemplates.ShockWave).GetComponent<FX>()!.PlayInstance(spot, null);
+        s.Host.StepSeconds(0.2f);
+
+        var frame = new RenderFrame();
+        s.Scene.Rendering.Gather(frame);
+
+        Assert.NotEmpty(frame.Billboards);
+        Assert.All(frame.Billboards, b => Assert.InRange(b.Position.Y, 0.1f, 0.6f));
+        var radii = frame.Billboards.Select(b => MathF.Round(new Vec2(b.Position.X, b.Position.Z).Length())).Distinct().Order().ToList();
+        Assert.Equal([1, 2, 3, 4], radii);
     }
 }

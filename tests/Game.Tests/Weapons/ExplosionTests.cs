@@ -109,4 +109,20 @@ public class ExplosionTests
 
         Assert.All(crowd, e => Assert.True(e.Charac.Fallen));
     }
+
+    [Theory]
+    [InlineData("Slam", true)]
+    [InlineData("Swing", false)]
+    public void A_shock_wave_goes_off_only_on_the_animation_event_of_its_own_id(string eventId, bool blast)
+    {
+        var enemy = Character(new Vec3(0, 0, 2));
+        var slam = s.Create<ShockWaveAttack>(a => a.id = "Slam");
+        slam.explosion = Blast();
+        s.Step();
+
+        slam.OnAnimationEvent(new Engine.Animation.AnimationEvent(0, nameof(ShockWaveAttack.ShockWave)) { stringParameter = eventId });
+        s.Step();
+
+        Assert.Equal(blast, enemy.Charac.Fallen);
+    }
 }
