@@ -1,14 +1,32 @@
+using Engine.Content;
 using Engine.Desktop;
 
-// Options for looking at the game from scripts: --frames N quits after N frames, and
-// --screenshot PATH saves the last of them.
+// The game, or with --playground the physics playground. Options for looking at either from
+// scripts: --frames N quits after N frames, and --screenshot PATH saves the last of them.
 Console.OutputEncoding = System.Text.Encoding.UTF8;
 var frames = int.TryParse(Option("--frames"), out var n) ? n : 0;
 var screenshot = Option("--screenshot");
+var playground = args.Contains("--playground");
+
+GameContent? game = null;
+if (!playground)
+{
+    // Broken content stops the start before a window opens.
+    try
+    {
+        game = GameContent.Load(GameContent.CreateDatabase(ContentDatabase.FindDefaultRoot()));
+    }
+    catch (ContentException e)
+    {
+        Console.Error.WriteLine(e.Message);
+        return 1;
+    }
+}
 
 using var host = DesktopHost.Open(new WindowSettings { Title = "Sorvane" });
 if (host is null) return 1;
-PhysicsPlayground.Build(host.Scene);
+if (game is null) PhysicsPlayground.Build(host.Scene);
+else GameBootstrap.Build(host.Scene, game);
 if (frames <= 0)
 {
     host.Run();

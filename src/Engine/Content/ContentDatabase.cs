@@ -6,7 +6,7 @@ using Engine.Rendering;
 namespace Engine.Content;
 
 /// <summary>The game's content: data assets read from JSON files under the content root
-/// (data/&lt;TypeName&gt;/&lt;AssetName&gt;.json, colours written "#RRGGBB"), templates made by code builders registered by name,
+/// (data/&lt;TypeName&gt;/&lt;AssetName&gt;.json, colours written "#RRGGBB", vectors [x, y, z]), templates made by code builders registered by name,
 /// named materials, sound clips (sounds/&lt;name&gt;.wav) and the groups of the game's mixer. Assets
 /// refer to each other, to templates, materials, clips and mixer groups by name; every
 /// reference is resolved and every asset validated when it is loaded, so broken content stops the
@@ -33,6 +33,7 @@ public sealed class ContentDatabase
         };
         options.Converters.Add(new JsonStringEnumConverter());
         options.Converters.Add(new ColorHexConverter());
+        options.Converters.Add(new Vec3ArrayConverter());
         options.Converters.Add(new ContentReferenceConverterFactory(this));
     }
 

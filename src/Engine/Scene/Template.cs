@@ -27,5 +27,9 @@ public sealed class Template
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class =>
         Root.GetComponentsInChildren<T>(includeInactive);
 
+    /// <summary>A detached deep copy of the tree, made as instantiating makes it, to nest inside
+    /// another template's tree.</summary>
+    public SceneObject CopyTree() => TemplateCopier.Copy(Root);
+
     public override string ToString() => Name;
 }

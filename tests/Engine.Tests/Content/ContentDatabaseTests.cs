@@ -20,6 +20,8 @@ public sealed class ContentDatabaseTests : IDisposable
         public AudioMixerGroup? bus;
         public ColorRGBA tint;
         public ColorRGBA? glow;
+        public Vec3 at;
+        public Vec3? aim;
 
         public override void Validate(ContentErrors errors) => errors.RequireAbove(nameof(capacity), capacity, 0);
     }
@@ -77,6 +79,16 @@ public sealed class ContentDatabaseTests : IDisposable
         Assert.Null(plain.glow);
     }
 
+    [Fact]
+    public void Vectors_are_read_from_three_numbers_and_an_optional_one_may_stay_unset()
+    {
+        var content = Write("Post", """{ "at": [1.5, -2, 0], "aim": [0, 0, 1] }""");
+        Write("Bare", """{ "at": [3, 4, 5] }""");
+
+        Assert.Equal((new Vec3(1.5f, -2, 0), (Vec3?)Vec3.UnitZ), (content.Load<TuneDef>("Post").at, content.Load<TuneDef>("Post").aim));
+        Assert.Null(content.Load<TuneDef>("Bare").aim);
+    }
+
     void WriteSound(string name, byte[]? bytes = null)
     {
         var dir = Path.Combine(root, "sounds");
@@ -119,6 +131,9 @@ public sealed class ContentDatabaseTests : IDisposable
     [InlineData("""{ "tint": "#FF80" }""", "field \"tint\": colour \"#FF80\" is not #RRGGBB or #RRGGBBAA")]
     [InlineData("""{ "tint": "#GG8000" }""", "field \"tint\": ")]
     [InlineData("""{ "glow": [1, 0, 0] }""", "field \"glow\": expected a colour")]
+    [InlineData("""{ "at": [1, 2] }""", "field \"at\": expected a vector written [x, y, z]")]
+    [InlineData("""{ "at": [1, 2, 3, 4] }""", "field \"at\": expected a vector")]
+    [InlineData("""{ "at": {"x": 1} }""", "field \"at\": expected a vector")]
     public void Broken_content_names_the_file_and_the_field(string json, string expected)
     {
         WriteSound("broken", "RIFX...."u8.ToArray());

@@ -108,4 +108,29 @@ public class SceneQueryTests
 
         Assert.True(o.Transform.Position.Y < 0);
     }
+
+    /// <summary>A ramp turned and tilted inside a mirrored parent: its collider lies where it is drawn,
+    /// so a ray down onto points of the drawn top face lands on them.</summary>
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(-1, 1)]
+    [InlineData(1, -1)]
+    [InlineData(-1, -1)]
+    public void A_turned_box_under_a_mirrored_parent_collides_where_it_is_drawn(float mirrorX, float mirrorZ)
+    {
+        var f = new SceneFixture();
+        var section = f.Create("section", new Vec3(3, 0, 5));
+        section.Transform.LocalScale = new Vec3(mirrorX, 1, mirrorZ);
+        var ramp = f.Create("ramp", Vec3.Zero, section.Transform);
+        ramp.Transform.SetLocalPositionAndRotation(new Vec3(2, 1, 4), VecMath.Euler(-20, 30, 0));
+        ramp.AddComponent<BoxCollider>().Size = new Vec3(4, 1, 10);
+        f.Frames(1);
+
+        foreach (var (u, v) in new[] { (0f, -4f), (1.5f, 0f), (-1.5f, 3.5f) })
+        {
+            var drawn = Vec3.Transform(new Vec3(u, 0.5f, v), ramp.Transform.WorldMatrix);
+            Assert.True(f.Physics.Raycast(drawn + new Vec3(0, 5, 0), -Vec3.UnitY, out var hit));
+            Assert.True(Vec3.Distance(drawn, hit.Point) < 1e-3f, $"drawn at {drawn}, hit at {hit.Point}");
+        }
+    }
 }

@@ -98,6 +98,26 @@ public class TemplateCopyTests
     }
 
     [Fact]
+    public void A_template_nested_in_another_keeps_its_inner_wiring_apart_from_the_original()
+    {
+        var host = new HeadlessHost();
+        var zone = new Template("zone");
+        var point = new SceneObject("point");
+        point.Transform.SetParent(zone.Root.Transform);
+        zone.Root.AddComponent<Wiring>().muzzle = point.Transform;
+        var section = new Template("section");
+
+        var nested = zone.CopyTree();
+        nested.Transform.SetParent(section.Root.Transform);
+        var placed = host.Scene.Instantiate(section).Transform.Find("zone")!;
+
+        Assert.Null(nested.Scene);
+        Assert.Same(nested.Transform.Find("point"), nested.GetComponent<Wiring>()!.muzzle);
+        Assert.Same(placed.Find("point"), placed.SceneObject.GetComponent<Wiring>()!.muzzle);
+        Assert.Same(point.Transform, zone.Root.GetComponent<Wiring>()!.muzzle);
+    }
+
+    [Fact]
     public void Instantiating_at_a_world_pose_under_a_parent_places_the_copy_there()
     {
         var host = new HeadlessHost();

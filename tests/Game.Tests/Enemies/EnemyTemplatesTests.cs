@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Physics;
 using Engine.Rendering;
-using Game.Tests.Core;
+using Game.Tests.Levels;
 
 namespace Game.Tests.Enemies;
 
@@ -41,7 +41,7 @@ public class EnemyTemplatesTests
     public void Each_kind_has_a_difficulty_of_its_own_and_every_difficulty_the_shipped_levels_draw_has_a_kind()
     {
         var difficulties = EnemyTemplates.Names.Select(n => arena.Template(n).difficulty).ToList();
-        var tables = ShippedCoreDefTests.ShippedTuning();
+        var tables = ShippedGame.Shared.Core;
         var drawn = tables.levelsHard.Concat(tables.specialLevelsHard).SelectMany(l => l.aiDiffPool).Select(e => e.element).Distinct();
 
         Assert.Equal(difficulties.Distinct(), difficulties);

@@ -284,15 +284,38 @@ public sealed class ScenePhysics : IScenePhysics
         c.PlacedScale = Vec3.Abs(t.LossyScale);
         c.ApplySize(c.Shape, c.PlacedScale);
         var centre = t.TransformPoint(c.Center);
+        var turn = ShapeRotation(t);
         if (c.Attached is { } rb)
         {
             var toBody = Quat.Conjugate(rb.Transform.Rotation);
-            c.Shape.SetLocalPose(Vec3.Transform(centre - rb.Transform.Position, toBody), toBody * t.Rotation);
+            c.Shape.SetLocalPose(Vec3.Transform(centre - rb.Transform.Position, toBody), toBody * turn);
         }
         else
         {
-            c.StaticBody!.Teleport(centre, t.Rotation);
+            c.StaticBody!.Teleport(centre, turn);
         }
+    }
+
+    /// <summary>The turn that lays the shape along its object's drawn axes. The world rotation ignores the
+    /// parents' scale, so under a mirrored parent (a mirrored section) a tilted or turned box would lie
+    /// the other way from the one drawn; the axes are read from the world matrix instead, and the
+    /// reflection dropped by flipping x, which boxes, spheres and capsules don't notice.</summary>
+    internal static Quat ShapeRotation(Transform t)
+    {
+        var m = t.WorldMatrix;
+        var x = VecMath.SafeNormalize(new Vec3(m.M11, m.M12, m.M13));
+        var y = new Vec3(m.M21, m.M22, m.M23);
+        var drawnZ = new Vec3(m.M31, m.M32, m.M33);
+        if (x == Vec3.Zero || y == Vec3.Zero || drawnZ == Vec3.Zero) return t.Rotation;
+        y = VecMath.SafeNormalize(y - x * Vec3.Dot(x, y));
+        var z = Vec3.Cross(x, y);
+        if (Vec3.Dot(z, drawnZ) < 0)
+        {
+            x = -x;
+            z = -z;
+        }
+        var basis = new System.Numerics.Matrix4x4(x.X, x.Y, x.Z, 0, y.X, y.Y, y.Z, 0, z.X, z.Y, z.Z, 0, 0, 0, 0, 1);
+        return Quat.Normalize(Quat.CreateFromRotationMatrix(basis));
     }
 
     /// <summary>The live rigidbody on the collider's object or its nearest ancestor that has one.</summary>

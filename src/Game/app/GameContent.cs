@@ -1,0 +1,40 @@
+using Engine.Content;
+
+/// <summary>Everything the game takes from its content, loaded and checked before anything starts: the
+/// tuning, the default skin and weapon, and every template the main scene is made of. Broken content
+/// throws a <see cref="ContentException"/> naming the file and the field.</summary>
+public sealed record GameContent(ContentDatabase Content, CoreDef Core, PlayerSkinDef Skin, WeaponDef Weapon)
+{
+    public const string CoreDefName = "CoreDef";
+    public const string DefaultSkin = "Skin_Default";
+    public const string DefaultWeapon = "Blower_Basic";
+
+    /// <summary>The templates the main scene instantiates itself; the level's come through the tuning.</summary>
+    public static IReadOnlyList<string> SceneTemplates { get; } =
+        [AmbianceTemplates.Controller, CrowdSoundTemplates.FallingCrowd, CharacterTemplates.CameraRig, CharacterTemplates.Joystick];
+
+    /// <summary>A content database over <paramref name="root"/> knowing every template builder of the game.</summary>
+    public static ContentDatabase CreateDatabase(string root)
+    {
+        var content = new ContentDatabase(root);
+        EffectTemplates.Register(content);
+        WeaponTemplates.Register(content);
+        CharacterTemplates.Register(content);
+        EnemyTemplates.Register(content);
+        SpawnGroupTemplates.Register(content);
+        ActivationZoneTemplates.Register(content);
+        AmbianceTemplates.Register(content);
+        CrowdSoundTemplates.Register(content);
+        TransitionTemplates.Register(content);
+        SectionTemplates.Register(content);
+        return content;
+    }
+
+    public static GameContent Load(ContentDatabase content)
+    {
+        var game = new GameContent(content, content.Load<CoreDef>(CoreDefName), content.Load<PlayerSkinDef>(DefaultSkin),
+            content.Load<WeaponDef>(DefaultWeapon));
+        foreach (var name in SceneTemplates) content.GetTemplate(name);
+        return game;
+    }
+}

@@ -1,0 +1,73 @@
+using Engine;
+using Engine.Content;
+using Engine.Physics;
+using Engine.Rendering;
+
+/// <summary>The pieces section and transition builders put together: painted boxes (static colliders,
+/// which the navigation bakes from) and bare markers.</summary>
+public static class LevelGeometry
+{
+    /// <summary>The top face floats this far over the body, so the two never fight for the same pixels.</summary>
+    const float TopLift = 0.005f;
+    const float RimWidth = 0.25f;
+    const float RimHeight = 0.08f;
+
+    /// <summary>A box painted with the level palette; only a solid one gets a collider.</summary>
+    public static SceneObject AddBox(SceneObject parent, LevelBox box, ContentDatabase content, string fallbackName, bool solid)
+    {
+        var (center, rotation, size) = box.Pose();
+        var o = Child(parent, box.name.Length > 0 ? box.name : fallbackName, center, rotation);
+        if (solid) o.AddComponent<BoxCollider>().Size = size;
+        var body = o.AddComponent<MeshRenderer>();
+        body.localScale = size;
+        LevelMaterials.Paint(body, box.palette, content);
+        if (box.top is not { } top) return o;
+        var face = o.AddComponent<MeshRenderer>();
+        face.shape = Primitive.Quad;
+        face.localScale = new Vec3(size.X, 1, size.Z);
+        face.localOffset = new Vec3(0, size.Y / 2 + TopLift, 0);
+        LevelMaterials.Paint(face, top, content);
+        if (box.rim) AddRim(o, size, content);
+        return o;
+    }
+
+    /// <summary>Four strips lying on the top face along its edges, inside the footprint.</summary>
+    static void AddRim(SceneObject o, Vec3 size, ContentDatabase content)
+    {
+        var y = size.Y / 2 + RimHeight / 2;
+        foreach (var side in new[] { -1f, 1f })
+        {
+            Strip(o, content, new Vec3(side * (size.X - RimWidth) / 2, y, 0), new Vec3(RimWidth, RimHeight, size.Z));
+            Strip(o, content, new Vec3(0, y, side * (size.Z - RimWidth) / 2), new Vec3(size.X, RimHeight, RimWidth));
+        }
+    }
+
+    static void Strip(SceneObject o, ContentDatabase content, Vec3 offset, Vec3 scale)
+    {
+        var strip = o.AddComponent<MeshRenderer>();
+        strip.localOffset = offset;
+        strip.localScale = scale;
+        LevelMaterials.Paint(strip, LevelMaterials.PlatformEdge, content);
+    }
+
+    /// <summary>An empty object at a local place, facing <paramref name="yaw"/> degrees about the vertical.</summary>
+    public static SceneObject Child(SceneObject parent, string name, Vec3 localPosition, float yaw = 0) =>
+        Child(parent, name, localPosition, VecMath.Euler(0, yaw, 0));
+
+    public static SceneObject Child(SceneObject parent, string name, Vec3 localPosition, Quat localRotation)
+    {
+        var o = new SceneObject(name) { Layer = parent.Layer };
+        o.Transform.SetParent(parent.Transform, keepWorldPlacement: false);
+        o.Transform.SetLocalPositionAndRotation(localPosition, localRotation);
+        return o;
+    }
+
+    /// <summary>A copy of <paramref name="template"/> nested in a builder's tree at a local place.</summary>
+    public static SceneObject Nest(SceneObject parent, Template template, Vec3 localPosition, float yaw)
+    {
+        var copy = template.CopyTree();
+        copy.Transform.SetParent(parent.Transform, keepWorldPlacement: false);
+        copy.Transform.SetLocalPositionAndRotation(localPosition, VecMath.Euler(0, yaw, 0));
+        return copy;
+    }
+}

@@ -1,0 +1,93 @@
+using Ambiance;
+using Engine;
+using Engine.Content;
+
+/// <summary>Turns a <see cref="SectionDef"/> into its section template: the geometry under "Geometry",
+/// the joining markers, the waves with their spawn points, and every placed template copied in.</summary>
+public static class SectionBuilder
+{
+    public static Template Build(ContentDatabase content, SectionDef def)
+    {
+        var template = new Template(def.Name);
+        var root = template.Root;
+        var section = root.AddComponent<Section>();
+        section.difficulty = def.difficulty;
+        section.sectionStart = LevelGeometry.Child(root, "sectionStart", def.sectionStart!.Value).Transform;
+        section.sectionEnd = LevelGeometry.Child(root, "sectionEnd", def.sectionEnd!.Value).Transform;
+
+        var geometry = LevelGeometry.Child(root, "Geometry", Vec3.Zero);
+        for (var i = 0; i < def.boxes.Count; i++) LevelGeometry.AddBox(geometry, def.boxes[i], content, $"Box{i}", def.boxes[i].solid);
+        AddBuildings(root, def, content);
+
+        var loose = LevelGeometry.Child(root, "Spawns", Vec3.Zero);
+        for (var i = 0; i < def.spawns.Count; i++) AddSpawn(loose, $"Spawn{i}", def.spawns[i]);
+        for (var i = 0; i < def.spawnGroups.Count; i++)
+            LevelGeometry.Child(root, $"SpawnGroup{i}", def.spawnGroups[i].position!.Value, def.spawnGroups[i].yaw).AddComponent<AISpawnGroupPos>();
+        section.waves = def.waves.Select((wave, w) => AddWave(root, w, wave)).ToArray();
+        foreach (var zone in def.activationZones)
+        {
+            var owner = zone.wave >= 0 ? section.waves[zone.wave].SceneObject : root;
+            LevelGeometry.Nest(owner, zone.template!, zone.position!.Value, zone.yaw);
+        }
+
+        AddFollowers(root, def);
+        var pickups = LevelGeometry.Child(root, "Pickups", Vec3.Zero);
+        foreach (var pickup in def.pickups) LevelGeometry.Nest(pickups, pickup.template!, pickup.position!.Value, pickup.yaw);
+        var hazards = LevelGeometry.Child(root, "Hazards", Vec3.Zero);
+        foreach (var hazard in def.hazards) LevelGeometry.Nest(hazards, hazard.template!, hazard.position!.Value, hazard.yaw);
+        AddDecorations(root, def);
+        AddRewards(root, def);
+        return template;
+    }
+
+    static AIWaveCont AddWave(SceneObject root, int index, WaveDef wave)
+    {
+        var container = LevelGeometry.Child(root, $"Wave{index}", Vec3.Zero);
+        for (var i = 0; i < wave.spawns.Count; i++) AddSpawn(container, $"Spawn{i}", wave.spawns[i]);
+        return container.AddComponent<AIWaveCont>();
+    }
+
+    static void AddSpawn(SceneObject parent, string name, SpawnPlacement spawn) =>
+        LevelGeometry.Child(parent, name, spawn.position!.Value).AddComponent<AISpawnPos>().forceTemplate = spawn.forceTemplate;
+
+    /// <summary>The pedestal stands where its captive is placed, beside the spawn point rather than under
+    /// it, so it can be removed without taking the spawn point along.</summary>
+    static void AddFollowers(SceneObject root, SectionDef def)
+    {
+        for (var i = 0; i < def.followers.Count; i++)
+        {
+            var placement = def.followers[i];
+            LevelGeometry.Child(root, $"Follower{i}", placement.position!.Value, placement.yaw).AddComponent<FollowerSpawnPos>();
+            if (placement.pedestal != null) LevelGeometry.Nest(root, placement.pedestal, placement.position.Value, placement.yaw);
+        }
+    }
+
+    static void AddBuildings(SceneObject root, SectionDef def, ContentDatabase content)
+    {
+        var buildings = LevelGeometry.Child(root, "Buildings", Vec3.Zero);
+        for (var i = 0; i < def.buildings.Count; i++)
+            LevelGeometry.AddBox(buildings, def.buildings[i], content, $"Building{i}", solid: false).AddComponent<BGBuilding>();
+    }
+
+    static void AddDecorations(SceneObject root, SectionDef def)
+    {
+        for (var i = 0; i < def.decorations.Count; i++)
+        {
+            var placement = def.decorations[i];
+            var slot = LevelGeometry.Child(root, $"Decoration{i}", placement.position!.Value, placement.yaw);
+            slot.Transform.LocalScale = new Vec3(placement.scale);
+            slot.AddComponent<AmbianceTemplateSpawner>().templateId = placement.slot;
+        }
+    }
+
+    static void AddRewards(SceneObject root, SectionDef def)
+    {
+        for (var i = 0; i < def.rewards.Count; i++)
+        {
+            var reward = def.rewards[i];
+            var spawner = LevelGeometry.Child(root, $"Reward{i}", reward.position!.Value, reward.yaw).AddComponent<CompleteSectionSpawner>();
+            spawner.toSpawn = reward.template;
+            spawner.spawnDuration = reward.spawnDuration;
+        }
+    }
+}

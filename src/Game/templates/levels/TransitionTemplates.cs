@@ -1,0 +1,198 @@
+using Engine;
+using Engine.Content;
+using Engine.Effects;
+using Engine.Physics;
+using Engine.Rendering;
+
+/// <summary>The three pieces between sections, built along +z from their start marker: the start pad
+/// the player begins on, the gate (a bridge with a barrier at each end and the goal of the section
+/// before it between them) and the finish plaza with the level's final goal.</summary>
+public static class TransitionTemplates
+{
+    public const string Start = "Transition_Start";
+    public const string Gate = "Transition_Gate";
+    public const string Finish = "Transition_Finish";
+
+    public static IReadOnlyList<string> Names { get; } = [Start, Gate, Finish];
+
+    const float BridgeWidth = 5;
+    const float BarrierHeight = 2.6f;
+    const float BarrierInset = 0.5f;
+
+    public static void Register(ContentDatabase content)
+    {
+        content.RegisterTemplate(Start, BuildStart);
+        content.RegisterTemplate(Gate, BuildGate);
+        content.RegisterTemplate(Finish, BuildFinish);
+    }
+
+    /// <summary>A square pad walled behind the player; its way into the first section opens at assembly.</summary>
+    static Template BuildStart(ContentDatabase content)
+    {
+        const float length = 10;
+        var (template, transition) = Piece(Start, length);
+        var root = template.Root;
+        Floor(root, content, "Pad", 8, 0, length);
+        transition.playerStart = LevelGeometry.Child(root, "playerStart", new Vec3(0, 0, 4)).Transform;
+        transition.entry = Barrier(root, content, "Entry", BarrierInset, 8);
+        transition.exit = Barrier(root, content, "Exit", length - BarrierInset, BridgeWidth);
+        return template;
+    }
+
+    /// <summary>A bridge between two barriers, the goal in its middle where the player also restarts
+    /// after a revive, and confetti for the section completed.</summary>
+    static Template BuildGate(ContentDatabase content)
+    {
+        const float length = 12;
+        var (template, transition) = Piece(Gate, length);
+        var root = template.Root;
+        Floor(root, content, "Bridge", BridgeWidth, 0, length);
+        transition.entry = Barrier(root, content, "Entry", BarrierInset, BridgeWidth);
+        transition.exit = Barrier(root, content, "Exit", length - BarrierInset, BridgeWidth);
+        transition.target = Goal(root, content, new Vec3(0, 0, 6), new Vec2(4.4f, 5), last: false);
+        transition.playerStart = LevelGeometry.Child(root, "playerStart", new Vec3(0, 0, 6)).Transform;
+        transition.completeFxCont = Confetti(root, new Vec3(0, 0, 6));
+        return template;
+    }
+
+    /// <summary>A short bridge onto a walled plaza holding the level's final goal; nothing lies beyond,
+    /// so it has no exit barrier.</summary>
+    static Template BuildFinish(ContentDatabase content)
+    {
+        const float length = 19;
+        const float plazaStart = 5;
+        var (template, transition) = Piece(Finish, length);
+        var root = template.Root;
+        Floor(root, content, "Bridge", BridgeWidth, 0, plazaStart + 0.5f);
+        Floor(root, content, "Plaza", 12, plazaStart, length);
+        var wall = new LevelBox { name = "EndWall", center = new Vec3(0, 1, length - 0.25f), size = new Vec3(12, 2, 0.5f), palette = LevelMaterials.PlatformEdge };
+        LevelGeometry.AddBox(root, wall, content, "EndWall", solid: true);
+        Posts(root, content, "Towers", length - 0.25f, 12, 4.5f);
+        transition.entry = Barrier(root, content, "Entry", BarrierInset, BridgeWidth);
+        transition.target = Goal(root, content, new Vec3(0, 0, 12.5f), new Vec2(7, 6), last: true);
+        transition.playerStart = LevelGeometry.Child(root, "playerStart", new Vec3(0, 0, 12)).Transform;
+        transition.completeFxCont = Confetti(root, new Vec3(0, 0, 12.5f));
+        return template;
+    }
+
+    static (Template, SectionTransition) Piece(string name, float length)
+    {
+        var template = new Template(name);
+        var transition = template.Root.AddComponent<SectionTransition>();
+        transition.start = LevelGeometry.Child(template.Root, "start", Vec3.Zero).Transform;
+        transition.end = LevelGeometry.Child(template.Root, "end", new Vec3(0, 0, length)).Transform;
+        return (template, transition);
+    }
+
+    /// <summary>A walkable slab with its top at the markers' height, from <paramref name="z0"/> to <paramref name="z1"/>.</summary>
+    static void Floor(SceneObject root, ContentDatabase content, string name, float width, float z0, float z1)
+    {
+        var box = new LevelBox
+        {
+            name = name, center = new Vec3(0, -0.75f, (z0 + z1) / 2), size = new Vec3(width, 1.5f, z1 - z0),
+            palette = LevelMaterials.PlatformSide, top = LevelMaterials.PlatformTop,
+        };
+        LevelGeometry.AddBox(root, box, content, name, solid: true);
+    }
+
+    /// <summary>A gate across the way: a painted frame that stays, and a glowing panel that the
+    /// transition shows (closed) or hides (open). The panel is carried by a kinematic body: it moves
+    /// with the game, so the navigation bakes the way through it.</summary>
+    static SceneObject Barrier(SceneObject root, ContentDatabase content, string name, float z, float width)
+    {
+        Posts(root, content, name + "Posts", z, width, BarrierHeight + 0.4f);
+        var panel = LevelGeometry.Child(root, name, new Vec3(0, 0, z));
+        var body = panel.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        var collider = panel.AddComponent<BoxCollider>();
+        collider.Size = new Vec3(width, BarrierHeight, 0.3f);
+        collider.Center = new Vec3(0, BarrierHeight / 2, 0);
+        var look = panel.AddComponent<MeshRenderer>();
+        look.localScale = new Vec3(width, BarrierHeight, 0.12f);
+        look.localOffset = new Vec3(0, BarrierHeight / 2, 0);
+        look.material = Glowing(content, "Barrier", "#38E0F066", "#1C7C88");
+        for (var bar = 1; bar <= 3; bar++)
+        {
+            var stripe = panel.AddComponent<MeshRenderer>();
+            stripe.localScale = new Vec3(width, 0.08f, 0.16f);
+            stripe.localOffset = new Vec3(0, BarrierHeight * bar / 4, 0);
+            stripe.material = Glowing(content, "Barrier stripe", "#9FF6FF", "#38E0F0");
+        }
+        return panel;
+    }
+
+    /// <summary>Two posts, drawn only: the mark of a gate whether its panel is up or down. No lintel: seen
+    /// from the camera high behind the player, it would hide the player walking through.</summary>
+    static void Posts(SceneObject root, ContentDatabase content, string name, float z, float width, float height)
+    {
+        const float post = 0.5f;
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var postBox = new LevelBox { center = new Vec3(side * (width + post) / 2, height / 2 - 0.5f, z), size = new Vec3(post, height + 0.5f, post), palette = LevelMaterials.PlatformEdge };
+            LevelGeometry.AddBox(root, postBox, content, name + (side < 0 ? "Left" : "Right"), solid: false);
+        }
+    }
+
+    /// <summary>The glowing pad where the player and the followers gather, hidden until its section opens.</summary>
+    static FinalTarget Goal(SceneObject root, ContentDatabase content, Vec3 at, Vec2 size, bool last)
+    {
+        var goal = LevelGeometry.Child(root, last ? "FinalGoal" : "Goal", at);
+        var trigger = goal.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Size = new Vec3(size.X, 2, size.Y);
+        trigger.Center = new Vec3(0, 1, 0);
+        var pad = goal.AddComponent<MeshRenderer>();
+        pad.localScale = new Vec3(size.X, 0.06f, size.Y);
+        pad.localOffset = new Vec3(0, 0.03f, 0);
+        pad.material = Glowing(content, "Goal pad", "#FFE14DCC", "#A07800");
+        foreach (var (x, z) in new[] { (-1, -1), (1, -1), (-1, 1), (1, 1) })
+        {
+            var beam = goal.AddComponent<MeshRenderer>();
+            beam.shape = Primitive.Cylinder;
+            beam.localScale = new Vec3(0.25f, 0.9f, 0.25f);
+            beam.localOffset = new Vec3(x * (size.X / 2 - 0.2f), 0.9f, z * (size.Y / 2 - 0.2f));
+            beam.material = Glowing(content, "Goal beam", "#FFF3A066", "#C09A20");
+        }
+        var target = goal.AddComponent<FinalTarget>();
+        target.last = last;
+        return target;
+    }
+
+    static readonly string[] ConfettiColours = ["#FF4D6D", "#FFD23F", "#3BCEAC", "#5C7CFA"];
+
+    /// <summary>Bursts of coloured paper fired up over the goal, shown when its section is completed.</summary>
+    static SceneObject Confetti(SceneObject root, Vec3 at)
+    {
+        var cont = LevelGeometry.Child(root, "CompleteFx", at);
+        for (var i = 0; i < ConfettiColours.Length; i++)
+        {
+            var layer = LevelGeometry.Child(cont, $"Confetti{i}", new Vec3(0, 0.2f, 0), VecMath.LookRotation(Vec3.UnitY, Vec3.UnitZ));
+            var system = layer.AddComponent<ParticleSystem>();
+            system.looping = false;
+            system.playOnEnable = true;
+            system.emissionRate = 0;
+            system.bursts.Add(new ParticleBurst(0, 40));
+            system.coneAngle = 35;
+            system.startSpeed = 9;
+            system.startLifetime = 1.8f;
+            system.startSize = 0.22f;
+            system.endSizeFactor = 0.8f;
+            system.gravityModifier = 0.9f;
+            system.startColor = ColorRGBA.FromHex(ConfettiColours[i]);
+            system.seed = 17 + i;
+        }
+        return cont;
+    }
+
+    /// <summary>One material per name for all the content, with a glow of its own.</summary>
+    static Material Glowing(ContentDatabase content, string name, string colour, string glow)
+    {
+        if (content.TryGetMaterial(name, out var known)) return known;
+        var material = new Material(name, ColorRGBA.FromHex(colour));
+        material.SetColor("_EmissionColor", ColorRGBA.FromHex(glow));
+        material.EnableKeyword("_EMISSION");
+        content.AddMaterial(material);
+        return material;
+    }
+}
