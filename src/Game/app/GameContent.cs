@@ -25,6 +25,11 @@ public sealed record GameContent(ContentDatabase Content, CoreDef Core, PlayerSk
         ActivationZoneTemplates.Register(content);
         AmbianceTemplates.Register(content);
         CrowdSoundTemplates.Register(content);
+        FollowerTemplates.Register(content);
+        TrapTemplates.Register(content);
+        PropTemplates.Register(content);
+        PushZoneTemplates.Register(content);
+        ShooterTemplates.Register(content);
         TransitionTemplates.Register(content);
         SectionTemplates.Register(content);
         return content;
