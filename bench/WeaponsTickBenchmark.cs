@@ -18,6 +18,8 @@ sealed class WeaponsTickBenchmark : Benchmark
     const float SlamEvery = 1.5f;
     const float TornadoEvery = 2;
     const int Blasts = 200;
+    /// <summary>Frames from the attack to the picture: the blast, the throw or the swing is under way.</summary>
+    const int AfterFrames = 20;
     /// <summary>A thinner, still crowd for the picture, so the player shows.</summary>
     const int ShownEnemies = 60;
 
@@ -80,7 +82,7 @@ sealed class WeaponsTickBenchmark : Benchmark
     }
 
     /// <summary>The arena drawn under xvfb with the player holding <paramref name="weapon"/>, a moment
-    /// after an attack.</summary>
+    /// after an attack, with a few props round it.</summary>
     int Shoot(string path, string weapon)
     {
         using var window = DesktopWindow.Open(new WindowSettings { Title = Name, TargetFps = 0 });
@@ -88,16 +90,33 @@ sealed class WeaponsTickBenchmark : Benchmark
         using var renderer = new DesktopRenderer();
         var (arena, attacks) = Arena(weapon, float.PositiveInfinity, float.PositiveInfinity, ShownEnemies);
         var camera = arena.Host.Scene.CreateObject("Camera");
-        var eye = new Vec3(3.2f, 2.4f, 4.2f);
-        camera.Transform.SetPositionAndRotation(eye, VecMath.LookRotation(new Vec3(0, 0.9f, 1) - eye));
+        var eye = new Vec3(6.5f, 3.5f, 0.5f);
+        camera.Transform.SetPositionAndRotation(eye, VecMath.LookRotation(new Vec3(0, 0.6f, 3.2f) - eye));
         camera.AddComponent<Camera>().fieldOfView = 55;
+        Props(arena);
         var frame = new RenderFrame();
         arena.Host.Step(60);
         attacks.Attack();
-        for (var i = 0; i < 14; i++) Draw(arena, frame, renderer);
+        for (var i = 0; i < AfterFrames; i++) Draw(arena, frame, renderer);
         renderer.RequestScreenshot(path);
         Draw(arena, frame, renderer);
         return 0;
+    }
+
+    /// <summary>A shooter behind a shield wall ahead of the player, and a conveyor beside it.</summary>
+    static void Props(WeaponArena arena)
+    {
+        var scene = arena.Host.Scene;
+        var level = arena.Player.Transform.Parent;
+        var shooter = scene.Instantiate(arena.Content.GetTemplate(ShooterTemplates.Shooter), level).GetComponent<AI>()!;
+        shooter.Transform.Position = new Vec3(-1, 0, 8.5f);
+        shooter.Transform.Forward = -Vec3.UnitZ;
+        shooter.Setup(new CoreDef { deathY = -8 }, arena.Player);
+        shooter.Charac.CanMove = true;
+        shooter.Activated = true;
+        scene.Instantiate(arena.Content.GetTemplate(PropTemplates.Shield), level).Transform.Position = new Vec3(-1, 0, 6.5f);
+        var belt = scene.Instantiate(arena.Content.GetTemplate(PropTemplates.Conveyor), level);
+        belt.Transform.SetPositionAndRotation(new Vec3(-4, 0, 2), VecMath.Euler(0, 90, 0));
     }
 
     static void Draw(WeaponArena arena, RenderFrame frame, DesktopRenderer renderer)
