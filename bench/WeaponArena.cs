@@ -28,8 +28,6 @@ sealed class WeaponArena
         EffectTemplates.Register(Content);
         WeaponTemplates.Register(Content);
         CharacterTemplates.Register(Content);
-        ShooterTemplates.Register(Content);
-        PropTemplates.Register(Content);
         var pools = new Template("Pools");
         pools.Root.AddComponent<PoolsManager>().poolsContainer = pools.Root.Transform;
         scene.Instantiate(pools);

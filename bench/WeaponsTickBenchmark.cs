@@ -82,7 +82,7 @@ sealed class WeaponsTickBenchmark : Benchmark
     }
 
     /// <summary>The arena drawn under xvfb with the player holding <paramref name="weapon"/>, a moment
-    /// after an attack, with a few props round it.</summary>
+    /// after an attack.</summary>
     int Shoot(string path, string weapon)
     {
         using var window = DesktopWindow.Open(new WindowSettings { Title = Name, TargetFps = 0 });
@@ -93,7 +93,6 @@ sealed class WeaponsTickBenchmark : Benchmark
         var eye = new Vec3(6.5f, 3.5f, 0.5f);
         camera.Transform.SetPositionAndRotation(eye, VecMath.LookRotation(new Vec3(0, 0.6f, 3.2f) - eye));
         camera.AddComponent<Camera>().fieldOfView = 55;
-        Props(arena);
         var frame = new RenderFrame();
         arena.Host.Step(60);
         attacks.Attack();
@@ -101,22 +100,6 @@ sealed class WeaponsTickBenchmark : Benchmark
         renderer.RequestScreenshot(path);
         Draw(arena, frame, renderer);
         return 0;
-    }
-
-    /// <summary>A shooter behind a shield wall ahead of the player, and a conveyor beside it.</summary>
-    static void Props(WeaponArena arena)
-    {
-        var scene = arena.Host.Scene;
-        var level = arena.Player.Transform.Parent;
-        var shooter = scene.Instantiate(arena.Content.GetTemplate(ShooterTemplates.Shooter), level).GetComponent<AI>()!;
-        shooter.Transform.Position = new Vec3(-1, 0, 8.5f);
-        shooter.Transform.Forward = -Vec3.UnitZ;
-        shooter.Setup(new CoreDef { deathY = -8 }, arena.Player);
-        shooter.Charac.CanMove = true;
-        shooter.Activated = true;
-        scene.Instantiate(arena.Content.GetTemplate(PropTemplates.Shield), level).Transform.Position = new Vec3(-1, 0, 6.5f);
-        var belt = scene.Instantiate(arena.Content.GetTemplate(PropTemplates.Conveyor), level);
-        belt.Transform.SetPositionAndRotation(new Vec3(-4, 0, 2), VecMath.Euler(0, 90, 0));
     }
 
     static void Draw(WeaponArena arena, RenderFrame frame, DesktopRenderer renderer)
