@@ -75,15 +75,11 @@ sealed class WeaponArena
         renderer.material = look;
         renderer.localOffset = capsule.Center;
         renderer.localScale = new Vec3(0.7f, 0.85f, 0.7f);
-        var character = o.AddComponent<Character>();
-        character.body = body;
-        character.collider = capsule;
-        character.maxSpeed = 2.5f;
-        character.maxAccel = 0.5f;
-        character.moveDrag = 1;
-        character.maxRotation = 360;
-        character.fallForce = 3;
-        character.fallenDuration = 1.2f;
+        var character = o.AddComponent(new Character
+        {
+            body = body, collider = capsule, maxSpeed = 2.5f, maxAccel = 0.5f, moveDrag = 1, maxRotation = 360,
+            fallForce = 3, fallenDuration = 1.2f,
+        });
         var ai = o.AddComponent<AI>();
         character.Setup(Def);
         character.CanMove = true;

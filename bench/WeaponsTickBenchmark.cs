@@ -18,6 +18,8 @@ sealed class WeaponsTickBenchmark : Benchmark
     const float SlamEvery = 1.5f;
     const float TornadoEvery = 2;
     const int Blasts = 200;
+    /// <summary>Frames from the attack to the picture: the blast, the throw or the swing is under way.</summary>
+    const int AfterFrames = 20;
     /// <summary>A thinner, still crowd for the picture, so the player shows.</summary>
     const int ShownEnemies = 60;
 
@@ -88,13 +90,13 @@ sealed class WeaponsTickBenchmark : Benchmark
         using var renderer = new DesktopRenderer();
         var (arena, attacks) = Arena(weapon, float.PositiveInfinity, float.PositiveInfinity, ShownEnemies);
         var camera = arena.Host.Scene.CreateObject("Camera");
-        var eye = new Vec3(3.2f, 2.4f, 4.2f);
-        camera.Transform.SetPositionAndRotation(eye, VecMath.LookRotation(new Vec3(0, 0.9f, 1) - eye));
+        var eye = new Vec3(6.5f, 3.5f, 0.5f);
+        camera.Transform.SetPositionAndRotation(eye, VecMath.LookRotation(new Vec3(0, 0.6f, 3.2f) - eye));
         camera.AddComponent<Camera>().fieldOfView = 55;
         var frame = new RenderFrame();
         arena.Host.Step(60);
         attacks.Attack();
-        for (var i = 0; i < 14; i++) Draw(arena, frame, renderer);
+        for (var i = 0; i < AfterFrames; i++) Draw(arena, frame, renderer);
         renderer.RequestScreenshot(path);
         Draw(arena, frame, renderer);
         return 0;

@@ -28,12 +28,14 @@ static class ShockwaveHammerTemplate
             Draw(b.Model, Primitive.Cylinder, steel, top + new Vec3(0.27f * side, 0, 0), new Vec3(0.34f, 0.04f, 0.34f), VecMath.Euler(0, 0, 90));
         b.GaugeBand(b.Model, Primitive.Box, top + new Vec3(0, 0.155f, 0), new Vec3(0.36f, 0.03f, 0.2f));
 
-        // Where the head lands, a little ahead and on the ground, kept level whatever the arm does.
+        // Where the head lands: on the ground a step ahead of the holder, whatever the arm does.
         var impact = Part(b.Root, "Impact", new Vec3(0, -0.8f, 1));
         impact.Layer = PhysicsLayers.NameToLayer("Player");
-        impact.AddComponent<HeldLevel>();
+        impact.AddComponent<HolderAnchor>().offset = new Vec3(0.2f, 0.1f, 1.1f);
         Blast(b, impact, SlamId, radius: 4.5f, force: 9, WeaponEffectTemplates.ShockWave);
         Blast(b, impact, FeverSlamId, radius: 7.5f, force: 13, WeaponEffectTemplates.ShockWaveFever);
+        // The hammer's own slam reads best from an arm at rest.
+        b.Weapon.specialAttackAnim = false;
         b.Weapon.attackSfx = b.Sound("blow");
         b.Weapon.feverPushFx = Particles(b.Model, "FeverGlow", FeverGlow);
         b.Weapon.feverPushSfx = b.Sound("blow_fever");

@@ -31,7 +31,6 @@ public class ShippedAnimatedWeaponsTests
         Assert.False(feverBusy);
         Assert.True(weapon.CanAttack);
         Assert.False(weapon.FireAttack);
-        Assert.True(weapon.specialAttackAnim);
     }
 
     [Theory]
