@@ -61,6 +61,10 @@ public sealed class GameBootstrap
 
         var overlay = scene.CreateObject("Core readout").AddComponent<CoreDebugOverlay>();
         overlay.core = core;
+        // Number keys pick any weapon until the weapon screens exist.
+        var switcher = scene.CreateObject("Weapon keys").AddComponent<DebugWeaponSwitcher>();
+        switcher.core = core;
+        switcher.Load(content);
         var starter = scene.CreateObject("Click to play").AddComponent<ClickToPlay>();
         starter.core = core;
         starter.input = input;
