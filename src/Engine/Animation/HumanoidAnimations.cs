@@ -16,6 +16,7 @@ public static class HumanoidAnimations
     /// <summary>The victory clip, which a chosen dance overrides.</summary>
     public const string VictoryClip = "Victory";
     public const string WalkClip = "Walk";
+    public const string RunClip = "Run";
     public const string GetUpClip = "GetUp";
 
     /// <summary>The dances a victory can be, each a distinct motion.</summary>
@@ -42,7 +43,7 @@ public static class HumanoidAnimations
 
         c.AddState("Idle", new AnimationClip("Idle", 3.2f, loop: true, PoseKind.Idle));
         c.AddState("Walk", new AnimationClip(WalkClip, 0.9f, loop: true, PoseKind.Walk), speedParameter: WalkSpeed);
-        c.AddState("Run", new AnimationClip("Run", 0.9f, loop: true, PoseKind.Run), speed: 0.75f, speedParameter: WalkSpeed);
+        c.AddState("Run", new AnimationClip(RunClip, 0.9f, loop: true, PoseKind.Run), speed: 0.75f, speedParameter: WalkSpeed);
         c.AddState("Rise", new AnimationClip("Rise", 0.5f, pose: PoseKind.Rise));
         c.AddState("Fall", new AnimationClip("Fall", 0.45f, pose: PoseKind.Fall));
         c.AddState("Lie", new AnimationClip("Lie", 2.5f, loop: true, PoseKind.Lie));

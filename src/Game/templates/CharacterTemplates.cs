@@ -13,7 +13,7 @@ public static class CharacterTemplates
 
     public static void Register(ContentDatabase content)
     {
-        content.RegisterTemplate(PlayerDefault, _ => PlayerTemplate.Build(PlayerDefault));
+        content.RegisterTemplate(PlayerDefault, c => PlayerTemplate.Build(c, PlayerDefault));
         content.RegisterTemplate(CoinPickup, c => PickupTemplates.Coin(c, CoinPickup));
         content.RegisterTemplate(SizeUpPickup, c => PickupTemplates.SizeUp(c, SizeUpPickup));
         content.RegisterTemplate(CameraRig, _ => CameraRigTemplate.Build(CameraRig));

@@ -1,3 +1,4 @@
+using Engine.Content;
 using Engine;
 using Engine.Animation;
 using Engine.Physics;
@@ -22,7 +23,7 @@ static class PlayerTemplate
         Details = new Material("player details", ColorRGBA.FromHex("#1E1E24")),
     };
 
-    public static Template Build(string name)
+    public static Template Build(ContentDatabase content, string name)
     {
         var template = new Template(name);
         var root = template.Root;
@@ -42,6 +43,8 @@ static class PlayerTemplate
         Point(root, "ChestPoint", new Vec3(0, 1.2f, 0)).AddComponent<ForceFieldTargetPos>().id = ChestPointId;
 
         HumanoidBody.AddShadow(root, 0.55f);
+        // The player's joystick gait is the run.
+        Footsteps.Add(root, character, controller.FindClip(HumanoidAnimations.RunClip), content, "footstep_1");
         return template;
     }
 

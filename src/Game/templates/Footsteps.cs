@@ -1,0 +1,26 @@
+using Engine;
+using Engine.Animation;
+using Engine.Audio;
+using Engine.Content;
+
+/// <summary>The patter of a walker's feet: two steps per walk cycle, left then right.</summary>
+static class Footsteps
+{
+    public static void Add(SceneObject root, Character character, AnimationClip? walkClip, ContentDatabase content, string clip)
+    {
+        var source = root.AddComponent<AudioSource>();
+        source.clip = content.GetClip(clip);
+        source.outputAudioMixerGroup = content.GetMixerGroup(AudioMixer.EffectsGroup);
+        source.volume = 0.35f;
+        var steps = root.AddComponent<FootsStepsPlayer>();
+        steps.character = character;
+        steps.audioSource = source;
+        steps.clipForEvents = walkClip;
+        var half = (walkClip?.length ?? 1) / 2;
+        steps.stepsTimes =
+        [
+            new StepDef { time = half * 0.5f, stereoPan = -0.15f, pitchMin = 0.92f, pitchMax = 1.05f },
+            new StepDef { time = half * 1.5f, stereoPan = 0.15f, pitchMin = 0.95f, pitchMax = 1.08f },
+        ];
+    }
+}
