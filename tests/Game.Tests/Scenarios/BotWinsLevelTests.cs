@@ -1,0 +1,35 @@
+using Engine.Logging;
+using Game.Tests.Fixtures;
+
+namespace Game.Tests.Scenarios;
+
+public class BotWinsLevelTests
+{
+    [Fact]
+    public void The_bot_wins_a_three_section_level_of_the_shipped_game_headless()
+    {
+        using var log = Log.Capture();
+        var s = new PresentationScene();
+        var game = GameContent.Load(GameContent.CreateDatabase(RepositoryContent.Root));
+        var main = GameBootstrap.Build(s.Scene, game);
+        var core = main.Core;
+        var won = 0;
+        core.onGameWon.AddListener(() => won++);
+        core.debugForcedLevel = game.Core.sections.Where(section => section.difficulty == 0).Take(3).ToList();
+        core.Warmup(0);
+        Assert.Equal(3, core.CurrentLevel.Count);
+        var bot = s.Scene.CreateObject("Bot").AddComponent<LevelBot>();
+        bot.input = main.Input;
+        bot.core = core;
+        core.Go();
+
+        var over = s.Host.StepUntil(() => core.CurrentState == core.GS_WON || core.CurrentState == core.GS_GAME_OVER, maxSeconds: 240);
+
+        Assert.True(over, $"still {core.CurrentState} in section {core.CurrentSectionIndex + 1} after 240 s, {core.CurrentAIs.Count} enemies left: hero {core.CurrentPlayer!.Transform.Position} " +
+            string.Join(" ", core.CurrentAIs.Select(a => $"{a.Transform.Position} act {a.Activated} can {a.Charac.CanMove} dead {a.Charac.Dead}")));
+        Assert.Equal(core.GS_WON, core.CurrentState);
+        Assert.Equal(1, won);
+        Assert.Equal(core.AiToKillLevel, core.AiKilledLevel + core.CurrentAIs.Count);
+        Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Exception);
+    }
+}
