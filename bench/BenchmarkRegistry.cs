@@ -8,6 +8,7 @@ public static class BenchmarkRegistry
     public static readonly IReadOnlyList<Benchmark> All = new Benchmark[]
     {
         new PhysicsBenchmark(),
+        new SoakBenchmark(),
         new RigsFrameBenchmark(),
         new RenderCrowdBenchmark(),
         new PlaygroundFrameBenchmark(),

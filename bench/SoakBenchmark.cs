@@ -1,0 +1,62 @@
+using System.Diagnostics;
+using Engine.Content;
+using Engine.Hosting;
+using Engine.Logging;
+
+namespace Bench;
+
+/// <summary>The bot plays level after level of the shipped game headless: how many it wins, how fast,
+/// whether anything threw, and whether the scene and the heap come back to where they were.</summary>
+sealed class SoakBenchmark : Benchmark
+{
+    const float MaxSecondsPerLevel = 300;
+
+    public override string Name => "soak";
+    public override string Description => "the bot plays 100 levels in a row headless [--levels N]";
+
+    public override int Run(string[] args)
+    {
+        var levels = args.Length > 1 && args[0] == "--levels" && int.TryParse(args[1], out var n) ? n : 100;
+        using var log = Log.Capture();
+        var host = new HeadlessHost(1f / 60);
+        var game = GameContent.Load(GameContent.CreateDatabase(ContentDatabase.FindDefaultRoot()));
+        var main = GameBootstrap.Build(host.Scene, game);
+        var core = main.Core;
+        var bot = host.Scene.CreateObject("Bot").AddComponent<LevelBot>();
+        bot.core = core;
+        bot.input = main.Input;
+
+        var objectCounts = new List<int>();
+        long memoryStart = 0;
+        var won = 0;
+        var clock = Stopwatch.StartNew();
+        for (var level = 0; level < levels; level++)
+        {
+            core.Warmup(level);
+            host.Step();
+            objectCounts.Add(host.Scene.ObjectCount);
+            if (level == 0)
+            {
+                GC.Collect();
+                memoryStart = GC.GetTotalMemory(forceFullCollection: true);
+            }
+            core.Go();
+            host.StepUntil(() => core.CurrentState == core.GS_WON || core.CurrentState == core.GS_GAME_OVER, MaxSecondsPerLevel);
+            if (core.CurrentState == core.GS_WON) won++;
+        }
+        var minutes = clock.Elapsed.TotalMinutes;
+        GC.Collect();
+        var memoryEnd = GC.GetTotalMemory(forceFullCollection: true);
+
+        Console.WriteLine($"objects after each warm-up: {string.Join(" ", objectCounts)}");
+        Report("levels", levels, "levels");
+        Report("levels_won", won, "levels");
+        Report("levels_per_minute", levels / minutes, "levels/min");
+        Report("exceptions", log.Entries.Count(e => e.Level == LogLevel.Exception), "exceptions");
+        Report("objects_first_warmup", objectCounts[0], "objects");
+        Report("objects_max_warmup", objectCounts.Max(), "objects");
+        Report("memory_start", memoryStart / 1048576.0, "MiB");
+        Report("memory_end", memoryEnd / 1048576.0, "MiB");
+        return 0;
+    }
+}
