@@ -22,4 +22,29 @@ public abstract class Benchmark
     }
 
     protected static double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+
+    /// <summary>The value after <paramref name="name"/> on the command line, if any.</summary>
+    protected static string? Option(string[] args, string name)
+    {
+        var i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
+    }
+
+    /// <summary>Times <paramref name="count"/> calls of <paramref name="frame"/> and reports their median,
+    /// worst and how many missed 60 fps.</summary>
+    protected double[] TimeFrames(int count, Action<int> frame)
+    {
+        var samples = new double[count];
+        for (var i = 0; i < count; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            frame(i);
+            samples[i] = Milliseconds(Stopwatch.GetTimestamp() - start);
+        }
+        var (median, worst) = MedianAndWorst(samples);
+        Report("median", median, "ms");
+        Report("worst", worst, "ms");
+        Report("frames_over_16.7ms", samples.Count(ms => ms > 1000.0 / 60), "frames");
+        return samples;
+    }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Engine;
 using Engine.Desktop;
 using Engine.Rendering;
@@ -15,13 +14,7 @@ sealed class CrowdFrameBenchmark : Benchmark
     public override string Name => "crowd-frame";
     public override string Description => $"{CrowdArena.Enemies} enemies chasing in the arena, drawn under xvfb: frame time (ms) [--screenshot PNG]";
 
-    public override int Run(string[] args) => Display.RelaunchUnderXvfbIfNeeded(Name, args) ?? RunInWindow(ScreenshotOption(args));
-
-    static string? ScreenshotOption(string[] args)
-    {
-        var i = Array.IndexOf(args, "--screenshot");
-        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
-    }
+    public override int Run(string[] args) => Display.RelaunchUnderXvfbIfNeeded(Name, args) ?? RunInWindow(Option(args, "--screenshot"));
 
     int RunInWindow(string? screenshot)
     {
@@ -35,18 +28,11 @@ sealed class CrowdFrameBenchmark : Benchmark
         GC.Collect();
         for (var i = 0; i < WarmUpFrames; i++) host.RunFrame();
 
-        var samples = new double[MeasuredFrames];
-        for (var i = 0; i < MeasuredFrames; i++)
+        TimeFrames(MeasuredFrames, i =>
         {
             if (screenshot != null && i == MeasuredFrames - 1) host.Renderer.RequestScreenshot(screenshot);
-            var start = Stopwatch.GetTimestamp();
             host.RunFrame();
-            samples[i] = Milliseconds(Stopwatch.GetTimestamp() - start);
-        }
-        var (median, worst) = MedianAndWorst(samples);
-        Report("median", median, "ms");
-        Report("worst", worst, "ms");
-        Report("frames_over_16.7ms", samples.Count(ms => ms > 1000.0 / 60), "frames");
+        });
         return 0;
     }
 }

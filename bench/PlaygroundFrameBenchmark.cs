@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Engine.Desktop;
 
 namespace Bench;
@@ -22,17 +21,7 @@ sealed class PlaygroundFrameBenchmark : Benchmark
         PhysicsPlayground.Build(host.Scene);
         for (var i = 0; i < WarmUpFrames; i++) host.RunFrame();
 
-        var samples = new double[MeasuredFrames];
-        for (var i = 0; i < MeasuredFrames; i++)
-        {
-            var start = Stopwatch.GetTimestamp();
-            host.RunFrame();
-            samples[i] = Milliseconds(Stopwatch.GetTimestamp() - start);
-        }
-        var (median, worst) = MedianAndWorst(samples);
-        Report("median", median, "ms");
-        Report("worst", worst, "ms");
-        Report("frames_over_16.7ms", samples.Count(ms => ms > 1000.0 / 60), "frames");
+        TimeFrames(MeasuredFrames, _ => host.RunFrame());
         return 0;
     }
 }

@@ -45,12 +45,6 @@ sealed class RenderCrowdBenchmark : Benchmark
         return 0;
     }
 
-    static string? Option(string[] args, string name)
-    {
-        var i = Array.IndexOf(args, name);
-        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
-    }
-
     static int IntOption(string[] args, string name, int fallback) =>
         int.TryParse(Option(args, name), out var value) ? value : fallback;
 }

@@ -21,7 +21,7 @@ sealed class RigsFrameBenchmark : Benchmark
     public override int Run(string[] args)
     {
         if (!args.Contains(WindowOnly)) RunHeadless();
-        return Display.RelaunchUnderXvfbIfNeeded(Name, [WindowOnly, .. args.Where(a => a != WindowOnly)]) ?? RunInWindow(ScreenshotOption(args));
+        return Display.RelaunchUnderXvfbIfNeeded(Name, [WindowOnly, .. args.Where(a => a != WindowOnly)]) ?? RunInWindow(Option(args, "--screenshot"));
     }
 
     void RunHeadless()
@@ -49,12 +49,6 @@ sealed class RigsFrameBenchmark : Benchmark
 
     /// <summary>The same crowd drawn by the desktop renderer, uncapped: each part batch in one call,
     /// then every part with its own call.</summary>
-    static string? ScreenshotOption(string[] args)
-    {
-        var i = Array.IndexOf(args, "--screenshot");
-        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
-    }
-
     int RunInWindow(string? screenshot)
     {
         using var window = DesktopWindow.Open(new WindowSettings { Title = Name, TargetFps = 0 });

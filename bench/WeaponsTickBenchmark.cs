@@ -108,10 +108,4 @@ sealed class WeaponsTickBenchmark : Benchmark
         arena.Host.Scene.Rendering.Gather(frame);
         renderer.Draw(frame);
     }
-
-    static string? Option(string[] args, string name)
-    {
-        var i = Array.IndexOf(args, name);
-        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
-    }
 }
