@@ -29,6 +29,7 @@ sealed class SoakBenchmark : Benchmark
         var objectCounts = new List<int>();
         long memoryStart = 0;
         var won = 0;
+        var lost = 0;
         var clock = Stopwatch.StartNew();
         for (var level = 0; level < levels; level++)
         {
@@ -43,6 +44,7 @@ sealed class SoakBenchmark : Benchmark
             core.Go();
             host.StepUntil(() => core.CurrentState == core.GS_WON || core.CurrentState == core.GS_GAME_OVER, MaxSecondsPerLevel);
             if (core.CurrentState == core.GS_WON) won++;
+            else if (core.CurrentState == core.GS_GAME_OVER) lost++;
         }
         var minutes = clock.Elapsed.TotalMinutes;
         GC.Collect();
@@ -51,6 +53,8 @@ sealed class SoakBenchmark : Benchmark
         Console.WriteLine($"objects after each warm-up: {string.Join(" ", objectCounts)}");
         Report("levels", levels, "levels");
         Report("levels_won", won, "levels");
+        Report("levels_lost", lost, "levels");
+        Report("levels_timed_out", levels - won - lost, "levels");
         Report("levels_per_minute", levels / minutes, "levels/min");
         Report("exceptions", log.Entries.Count(e => e.Level == LogLevel.Exception), "exceptions");
         Report("objects_first_warmup", objectCounts[0], "objects");
