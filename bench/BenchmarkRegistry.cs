@@ -14,5 +14,6 @@ public static class BenchmarkRegistry
         new UiFrameBenchmark(),
         new NavigationBenchmark(),
         new CrowdTickBenchmark(),
+        new WarmupBenchmark(),
     };
 }

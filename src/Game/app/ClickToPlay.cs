@@ -4,11 +4,12 @@ using Engine.Input;
 /// <summary>Stands in for the menus until they exist: a click while the level waits starts it, a click
 /// after a victory warms up the next level, a click after a game over plays the level again. Only a
 /// click begun in the state it ends in counts, so the touch that was steering when the level ended
-/// does not skip the end at once. Tells the debug overlay what a click would do.</summary>
+/// does not skip the end at once. Tells the debug overlay what a click would do. Created after the input
+/// controller, it ticks after it: the release that starts the level has already been handed to the
+/// warm-up, which ignores it, so the start is no blow.</summary>
 public sealed class ClickToPlay : Component
 {
     public CoreController? core;
-    public InputController? input;
     public CoreDebugOverlay? overlay;
 
     GameStateType? pressedIn;
@@ -27,12 +28,7 @@ public sealed class ClickToPlay : Component
     {
         pressedIn = null;
         var state = core.CurrentState;
-        if (state == core.GS_WARMUP)
-        {
-            core.Go();
-            // The starting click is not also a release of the weapon.
-            input?.CancelInput();
-        }
+        if (state == core.GS_WARMUP) core.Go();
         else if (state == core.GS_WON) core.Warmup(core.CurrentLevelIdx + 1);
         else if (state == core.GS_GAME_OVER) core.Restart();
     }

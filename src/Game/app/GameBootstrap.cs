@@ -8,26 +8,13 @@ using Sorvane.Toolkit.Pooling;
 /// <summary>The main scene until the menus exist: the core controller on the shipped tuning with its
 /// dynamic container, the toolkit singletons, the camera rig, the touch input with its joystick, the
 /// debug overlay and the click that starts, continues and retries. Level 0 is warmed up at once.</summary>
-public sealed class GameBootstrap
+public sealed record GameBootstrap(CoreController Core, CoreDebugOverlay Overlay)
 {
     /// <summary>Input shaping in fractions of the screen height: a small dead zone, full speed a thumb's
     /// width away, the reference point trailing a little further behind.</summary>
     const float DeadZoneRatio = 0.015f;
     const float MaxScreenRatio = 0.08f;
     const float OutsideDeadZoneRatio = 0.12f;
-
-    GameBootstrap(CoreController core, InputController input, ClickToPlay starter, CoreDebugOverlay overlay)
-    {
-        Core = core;
-        Input = input;
-        Starter = starter;
-        Overlay = overlay;
-    }
-
-    public CoreController Core { get; }
-    public InputController Input { get; }
-    public ClickToPlay Starter { get; }
-    public CoreDebugOverlay Overlay { get; }
 
     public static GameBootstrap Build(Scene scene, GameContent game)
     {
@@ -63,12 +50,11 @@ public sealed class GameBootstrap
         overlay.core = core;
         var starter = scene.CreateObject("Click to play").AddComponent<ClickToPlay>();
         starter.core = core;
-        starter.input = input;
         starter.overlay = overlay;
 
         core.SetPlayerSkin(game.Skin);
         core.SetWeapon(game.Weapon);
         core.Warmup(0);
-        return new GameBootstrap(core, input, starter, overlay);
+        return new GameBootstrap(core, overlay);
     }
 }

@@ -90,7 +90,7 @@ public static class TransitionTemplates
         var box = new LevelBox
         {
             name = name, center = new Vec3(0, -0.75f, (z0 + z1) / 2), size = new Vec3(width, 1.5f, z1 - z0),
-            palette = LevelMaterials.PlatformSide, top = LevelMaterials.PlatformTop,
+            palette = LevelMaterials.PlatformSide, top = LevelMaterials.PlatformTop, rim = RimEdges.SIDES,
         };
         LevelGeometry.AddBox(root, box, content, name, solid: true);
     }
