@@ -24,17 +24,26 @@ sealed class WarmupBenchmark : Benchmark
         StandInsForMissingTemplates(content);
         var game = GameContent.Load(content);
         var level = Enumerable.Range(0, 1000).First(l => game.Core.GetLevel(l).sectionCount == 6);
+        // The same sections every time (only their mirroring is drawn anew), so runs compare.
+        LevelGenerator.GenerateLevel(game.Core, level, new RandomGenerator(1), null, out var sections);
         var host = new HeadlessHost(1f / 60);
         var core = GameBootstrap.Build(host.Scene, game).Core;
 
-        for (var i = 0; i < Unmeasured; i++) WarmUp(host, core, level);
+        for (var i = 0; i < Unmeasured; i++) WarmUp(host, core, level, sections);
         GC.Collect();
         var warmups = new List<double>();
+        var allocations = new List<double>();
+        for (var i = 0; i < Samples; i++)
+        {
+            var (elapsed, allocated) = WarmUp(host, core, level, sections);
+            warmups.Add(elapsed);
+            allocations.Add(allocated);
+        }
+        // The bake's share, apart: baking the last level again, as often.
+        var root = core.dynamicCont.Find("Level")!.SceneObject;
         var bakes = new List<double>();
         for (var i = 0; i < Samples; i++)
         {
-            warmups.Add(WarmUp(host, core, level));
-            var root = core.dynamicCont.Find("Level")!.SceneObject;
             var start = Stopwatch.GetTimestamp();
             NavMeshSurface.BuildNavMesh(root);
             bakes.Add(Milliseconds(Stopwatch.GetTimestamp() - start));
@@ -48,16 +57,22 @@ sealed class WarmupBenchmark : Benchmark
         Report("worst", worst, "ms");
         Report("bake_median", bakeMedian, "ms");
         Report("bake_worst", bakeWorst, "ms");
+        // What a warm-up leaves to the collector decides how often one lands in the middle of the next.
+        Report("allocated_median", MedianAndWorst(allocations).Median, "MB");
         return 0;
     }
 
-    static double WarmUp(HeadlessHost host, CoreController core, int level)
+    /// <summary>Milliseconds and megabytes allocated.</summary>
+    static (double, double) WarmUp(HeadlessHost host, CoreController core, int level, List<Section> sections)
     {
+        core.debugForcedLevel = sections;
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var start = Stopwatch.GetTimestamp();
         core.Warmup(level);
         var elapsed = Milliseconds(Stopwatch.GetTimestamp() - start);
+        var allocated = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / 1e6;
         host.Step();
-        return elapsed;
+        return (elapsed, allocated);
     }
 
     /// <summary>The captive, its pedestal and the hazards come with the followers' work; until then the
