@@ -17,5 +17,6 @@ public static class BenchmarkRegistry
         new NavigationBenchmark(),
         new CrowdTickBenchmark(),
         new WeaponsTickBenchmark(),
+        new WarmupBenchmark(),
     };
 }

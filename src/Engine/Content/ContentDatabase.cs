@@ -20,6 +20,9 @@ public sealed class ContentDatabase
     readonly Dictionary<(Type, string), DataAsset> assets = new();
     readonly HashSet<(Type, string)> loading = new();
     readonly JsonSerializerOptions options;
+    /// <summary>One content database may be read from several threads (tests share the shipped one); loads
+    /// nest (an asset loads those it refers to), which the re-entrant lock allows.</summary>
+    readonly object gate = new();
 
     public ContentDatabase(string root)
     {
@@ -59,16 +62,28 @@ public sealed class ContentDatabase
 
     public void RegisterTemplate(string name, Func<ContentDatabase, Template> builder)
     {
-        if (!templateBuilders.TryAdd(name, builder))
-            throw new InvalidOperationException($"template \"{name}\" is registered twice");
+        lock (gate)
+            if (!templateBuilders.TryAdd(name, builder))
+                throw new InvalidOperationException($"template \"{name}\" is registered twice");
     }
 
-    public bool HasTemplate(string name) => templateBuilders.ContainsKey(name);
+    public bool HasTemplate(string name)
+    {
+        lock (gate) return templateBuilders.ContainsKey(name);
+    }
 
-    public IEnumerable<string> TemplateNames => templateBuilders.Keys;
+    public IEnumerable<string> TemplateNames
+    {
+        get { lock (gate) return templateBuilders.Keys.ToList(); }
+    }
 
     /// <summary>The template of that name, built on first use.</summary>
     public Template GetTemplate(string name)
+    {
+        lock (gate) return GetTemplateLocked(name);
+    }
+
+    Template GetTemplateLocked(string name)
     {
         if (templates.TryGetValue(name, out var built)) return built;
         if (!templateBuilders.TryGetValue(name, out var builder))
@@ -78,17 +93,28 @@ public sealed class ContentDatabase
         return built;
     }
 
-    public void AddMaterial(Material material) => materials[material.Name] = material;
+    public void AddMaterial(Material material)
+    {
+        lock (gate) materials[material.Name] = material;
+    }
 
     public Material GetMaterial(string name) =>
-        materials.TryGetValue(name, out var m) ? m : throw new KeyNotFoundException($"no material is named \"{name}\"");
+        TryGetMaterial(name, out var m) ? m : throw new KeyNotFoundException($"no material is named \"{name}\"");
 
-    public bool TryGetMaterial(string name, out Material material) => materials.TryGetValue(name, out material!);
+    public bool TryGetMaterial(string name, out Material material)
+    {
+        lock (gate) return materials.TryGetValue(name, out material!);
+    }
 
     public string ClipPath(string name) => Path.Combine(Root, "sounds", name + ".wav");
 
     /// <summary>The clip sounds/&lt;name&gt;.wav, read on first use and shared after.</summary>
     public AudioClip GetClip(string name)
+    {
+        lock (gate) return GetClipLocked(name);
+    }
+
+    AudioClip GetClipLocked(string name)
     {
         if (clips.TryGetValue(name, out var clip)) return clip;
         var path = ClipPath(name);
@@ -117,6 +143,11 @@ public sealed class ContentDatabase
     public T Load<T>(string name) where T : DataAsset => (T)Load(typeof(T), name);
 
     public DataAsset Load(Type type, string name)
+    {
+        lock (gate) return LoadLocked(type, name);
+    }
+
+    DataAsset LoadLocked(Type type, string name)
     {
         if (assets.TryGetValue((type, name), out var cached)) return cached;
         var path = PathOf(type, name);

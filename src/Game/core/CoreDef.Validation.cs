@@ -14,6 +14,7 @@ public sealed partial class CoreDef
 
         errors.RequireNotEmpty(nameof(sections), sections);
         ValidateSectionList(errors, nameof(sections), sections);
+        ValidateSectionCatalogue(errors);
         ValidateSection(errors, nameof(initialSection), initialSection, optional: true);
         ValidateSection(errors, nameof(finalSection), finalSection, optional: true);
         ValidateTransition(errors, nameof(startTemplate), startTemplate, needsTarget: false);
@@ -62,7 +63,13 @@ public sealed partial class CoreDef
         }
         errors.RequireSet(field + ".sectionStart", section.sectionStart);
         errors.RequireSet(field + ".sectionEnd", section.sectionEnd);
-        for (var i = 0; i < (section.waves?.Length ?? 0); i++) errors.RequireSet($"{field}.waves[{i}]", section.waves![i]);
+        for (var i = 0; i < (section.waves?.Length ?? 0); i++)
+        {
+            var wave = section.waves![i];
+            errors.RequireSet($"{field}.waves[{i}]", wave);
+            // A wave nobody can spawn in never ends, and its section with it.
+            if (wave != null && wave.GetComponentInChildren<AISpawnPos>() == null) errors.Add($"{field}.waves[{i}]", "holds no spawn point");
+        }
     }
 
     /// <summary>Every transition joins by its start and end markers and can take the player (at the
@@ -82,7 +89,11 @@ public sealed partial class CoreDef
 
     void ValidateSpawnGroups(ContentErrors errors)
     {
-        for (var i = 0; i < (spawnGroups?.Count ?? 0); i++) errors.RequireSet($"spawnGroups[{i}]", spawnGroups![i]);
+        for (var i = 0; i < (spawnGroups?.Count ?? 0); i++)
+        {
+            errors.RequireSet($"spawnGroups[{i}]", spawnGroups![i]);
+            if (spawnGroups[i] != null && spawnGroups[i].GetComponentInChildren<AISpawnPos>() == null) errors.Add($"spawnGroups[{i}]", "holds no spawn point");
+        }
         if (spawnGroups is { Count: > 0 }) return;
         var marked = AllSectionTemplates().FirstOrDefault(s => s.Section.GetComponentInChildren<AISpawnGroupPos>() != null);
         if (marked.Section != null)
@@ -105,6 +116,30 @@ public sealed partial class CoreDef
         foreach (var (table, rows) in new[] { (nameof(levelsHard), levelsHard), (nameof(specialLevelsHard), specialLevelsHard) })
             for (var i = 0; i < (rows?.Count ?? 0); i++)
                 if (rows![i] != null) yield return ($"{table}[{i}]", rows[i]);
+    }
+
+    /// <summary>Every difficulty a level draws its sections from has a section in the catalogue; otherwise
+    /// the level is built of whatever sections come to hand. The alternative pool counts only where it is
+    /// used: at odd positions, when the main pool has entries.</summary>
+    void ValidateSectionCatalogue(ContentErrors errors)
+    {
+        if (sections is not { Count: > 0 }) return;
+        var difficulties = sections.Where(s => s != null).Select(s => s.difficulty).ToHashSet();
+        var first = initialSection != null ? 1 : 0;
+        foreach (var (field, row) in AllLevelRows())
+        {
+            if (row.forcedSections is { Count: > 0 }) continue;
+            var end = row.sectionCount - (finalSection != null ? 1 : 0);
+            var positions = Enumerable.Range(first, Math.Max(0, end - first)).ToList();
+            var mainEmpty = row.randomDiffPool is not { Count: > 0 };
+            var pools = new List<(string, List<DifficultyPoolElem>?)>();
+            if (positions.Any(i => i % 2 == 0 || mainEmpty)) pools.Add((nameof(LevelDef.randomDiffPool), row.randomDiffPool));
+            if (!mainEmpty && positions.Any(i => i % 2 == 1)) pools.Add((nameof(LevelDef.randomDiffPoolAlt), row.randomDiffPoolAlt));
+            foreach (var (pool, entries) in pools)
+                foreach (var difficulty in DrawableDifficulties(entries))
+                    if (!difficulties.Contains(difficulty))
+                        errors.Add($"{field}.{pool}", $"difficulty {difficulty} has no section in sections");
+        }
     }
 
     /// <summary>Every difficulty a level's enemy pool can draw needs an enemy of that difficulty; a pool

@@ -5,7 +5,7 @@ using Engine.Animation;
 /// rig's fever-push, victory, death and reset clips.</summary>
 static class CameraRigTemplate
 {
-    static readonly Vec3 CameraOffset = new(0, 12, -9);
+    static readonly Vec3 CameraOffset = new(0, 14, -10.5f);
 
     public static Template Build(string name)
     {

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Engine;
 using Engine.Content;
+using Game.Tests.Fixtures;
 
 namespace Game.Tests.Core;
 
@@ -12,24 +13,23 @@ public sealed class CoreDefContentTests : IDisposable
           "startTemplate": "Start", "transitionTemplate": "Gate", "finishTemplate": "Finish", "followerTemplate": "Captive",
           "sections": ["Arena"], "ais": ["Grunt", "Brute"],
           "levelsHard": [
-            { "levelCount": 3, "sectionCount": 2, "aiDiffPool": [{ "element": 0 }] },
-            { "levelCount": 2, "sectionCount": 3, "aiFillRatio": 0, "aiDiffPool": [{ "element": 0 }, { "element": 1, "weight": 2 }] },
+            { "levelCount": 3, "sectionCount": 2, "randomDiffPool": [{ "element": 1 }], "randomDiffPoolAlt": [{ "element": 1 }], "aiDiffPool": [{ "element": 0 }] },
+            { "levelCount": 2, "sectionCount": 3, "aiFillRatio": 0, "randomDiffPool": [{ "element": 1 }], "randomDiffPoolAlt": [{ "element": 1 }],
+              "aiDiffPool": [{ "element": 0 }, { "element": 1, "weight": 2 }] },
             { "levelCount": 5, "forcedSections": ["Arena", "Arena"], "aiFillRatio": 1 }
           ],
-          "specialLevelsHard": [{ "levelCount": 1, "sectionCount": 1, "aiDiffPool": [{ "element": 1 }] }]
+          "specialLevelsHard": [{ "levelCount": 1, "sectionCount": 1, "randomDiffPool": [{ "element": 1 }], "randomDiffPoolAlt": [{ "element": 7 }], "aiDiffPool": [{ "element": 1 }] }]
         }
         """;
 
-    readonly string root = Directory.CreateTempSubdirectory("coredef-test").FullName;
+    readonly ContentFolder folder = new();
 
-    public void Dispose() => Directory.Delete(root, recursive: true);
+    public void Dispose() => folder.Dispose();
 
     ContentDatabase Content(string name, string json)
     {
-        var dir = Path.Combine(root, "data", nameof(CoreDef));
-        Directory.CreateDirectory(dir);
-        File.WriteAllText(Path.Combine(dir, name + ".json"), json);
-        var content = new ContentDatabase(root);
+        folder.Write<CoreDef>(name, json);
+        var content = new ContentDatabase(folder.Root);
         Register(content, "Start", () => CoreTemplates.Transition("Start", withTarget: false));
         Register(content, "Gate", () => CoreTemplates.Transition("Gate"));
         Register(content, "Finish", () => CoreTemplates.Transition("Finish", last: true));
@@ -46,6 +46,12 @@ public sealed class CoreDefContentTests : IDisposable
             var grouped = CoreTemplates.Section("Grouped");
             CoreTemplates.Add<AISpawnGroupPos>(grouped, "group", Vec3.Zero);
             return grouped;
+        });
+        Register(content, "Hollow", () => CoreTemplates.Section("Hollow", waves: new[] { new[] { Vec3.Zero }, Array.Empty<Vec3>() }));
+        Register(content, "EmptyGroup", () =>
+        {
+            var group = new Template("EmptyGroup");
+            return group.Root.AddComponent<AISpawnGroup>();
         });
         Register(content, "Grunt", () => CoreTemplates.Enemy("Grunt", difficulty: 0));
         Register(content, "Brute", () => CoreTemplates.Enemy("Brute", difficulty: 1));
@@ -88,6 +94,12 @@ public sealed class CoreDefContentTests : IDisposable
     [InlineData("""{ "sections": ["Arena", "Bare"] }""", "sections[1].sectionStart")]
     [InlineData("""{ "initialSection": "Bare" }""", "initialSection.sectionStart")]
     [InlineData("""{ "sections": ["Arena", "Grouped"] }""", "spawnGroups")]
+    [InlineData("""{ "sections": ["Arena", "Hollow"] }""", "sections[1].waves[1]")]
+    [InlineData("""{ "spawnGroups": ["EmptyGroup"] }""", "spawnGroups[0]")]
+    [InlineData("""{ "levelsHard": [{ "sectionCount": 1, "randomDiffPool": [{ "element": 2 }], "aiDiffPool": [{ "element": 0 }] }] }""", "levelsHard[0].randomDiffPool")]
+    [InlineData("""{ "levelsHard": [{ "sectionCount": 3, "aiDiffPool": [{ "element": 0 }] }] }""", "levelsHard[0].randomDiffPool")]
+    [InlineData("""{ "levelsHard": [{ "sectionCount": 2, "randomDiffPool": [{ "element": 1 }], "aiDiffPool": [{ "element": 0 }] }] }""", "levelsHard[0].randomDiffPoolAlt")]
+    [InlineData("""{ "levelsHard": [{ "sectionCount": 2, "randomDiffPool": [{ "element": 1 }], "randomDiffPoolAlt": [{ "element": 3, "weight": 0 }], "aiDiffPool": [{ "element": 0 }] }] }""", "levelsHard[0].randomDiffPoolAlt")]
     [InlineData("""{ "startTemplate": null }""", "startTemplate")]
     [InlineData("""{ "transitionTemplate": null }""", "transitionTemplate")]
     [InlineData("""{ "transitionTemplate": "Open" }""", "transitionTemplate.target")]

@@ -3,6 +3,14 @@ using Engine;
 /// <summary>A box of section or transition geometry: a platform, a wall, a ramp or a bridge. Given by
 /// its centre and size, turned by <see cref="rotation"/>, or as a slab whose top runs straight from
 /// <see cref="from"/> to <see cref="to"/>, level across.</summary>
+public enum RimEdges
+{
+    ALL,
+    /// <summary>The two edges along the box's length (its local z).</summary>
+    SIDES,
+    NONE,
+}
+
 [Serializable]
 public sealed class LevelBox
 {
@@ -24,8 +32,9 @@ public sealed class LevelBox
     public string palette = LevelMaterials.PlatformSide;
     /// <summary>Palette id of a face laid on the top; none leaves the top in the body's colour.</summary>
     public string? top;
-    /// <summary>A glowing strip along the edges of the top face, when it has one: where the floor ends.</summary>
-    public bool rim = true;
+    /// <summary>Which edges of the top face, when it has one, get a strip in the edge colour: where the
+    /// floor ends. A bridge or lane joining other tops marks only its sides.</summary>
+    public RimEdges rim = RimEdges.ALL;
     /// <summary>False: drawn only (characters pass through, navigation ignores it).</summary>
     public bool solid = true;
 

@@ -31,7 +31,11 @@ public sealed partial class SectionDef
             for (var i = 0; i < waves[w].spawns.Count; i++) RequireOnTop(errors, $"waves[{w}].spawns[{i}].position", waves[w].spawns[i].position);
         }
         for (var i = 0; i < activationZones.Count; i++) ValidateZone(errors, $"activationZones[{i}]", activationZones[i]);
-        for (var i = 0; i < followers.Count; i++) RequireOnTop(errors, $"followers[{i}].position", followers[i].position);
+        for (var i = 0; i < followers.Count; i++)
+        {
+            RequireOnTop(errors, $"followers[{i}].position", followers[i].position);
+            if (followers[i].pedestal is { } pedestal) RequirePedestal(errors, $"followers[{i}].pedestal", pedestal);
+        }
         for (var i = 0; i < pickups.Count; i++)
         {
             var field = $"pickups[{i}]";
@@ -103,6 +107,15 @@ public sealed partial class SectionDef
             errors.Add(field + ".wave", $"must be -1 in a section without waves (is {zone.wave})");
         if (waves.Count > 0 && (zone.wave < 0 || zone.wave >= waves.Count))
             errors.Add(field + ".wave", $"must name one of the {waves.Count} waves, counted from 0 (is {zone.wave}): its frozen enemies would never spawn");
+    }
+
+    /// <summary>The captive stands on the pedestal's own spot, which must know its pedestal to free it.</summary>
+    static void RequirePedestal(ContentErrors errors, string field, Template pedestal)
+    {
+        RequireRoot<FollowerBase>(errors, field, pedestal);
+        var spot = pedestal.Root.GetComponentInChildren<FollowerSpawnPos>(includeInactive: true);
+        if (spot == null) errors.Add(field, $"template \"{pedestal.Name}\" has no FollowerSpawnPos for its captive");
+        else if (spot.followerBase == null) errors.Add(field, $"template \"{pedestal.Name}\": its FollowerSpawnPos names no followerBase");
     }
 
     static void RequireRoot<T>(ContentErrors errors, string field, Template? template) where T : class

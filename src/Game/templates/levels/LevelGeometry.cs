@@ -27,18 +27,18 @@ public static class LevelGeometry
         face.localScale = new Vec3(size.X, 1, size.Z);
         face.localOffset = new Vec3(0, size.Y / 2 + TopLift, 0);
         LevelMaterials.Paint(face, top, content);
-        if (box.rim) AddRim(o, size, content);
+        if (box.rim != RimEdges.NONE) AddRim(o, size, box.rim == RimEdges.ALL, content);
         return o;
     }
 
-    /// <summary>Four strips lying on the top face along its edges, inside the footprint.</summary>
-    static void AddRim(SceneObject o, Vec3 size, ContentDatabase content)
+    /// <summary>Strips lying on the top face along its side edges, and its ends when asked, inside the footprint.</summary>
+    static void AddRim(SceneObject o, Vec3 size, bool ends, ContentDatabase content)
     {
         var y = size.Y / 2 + RimHeight / 2;
         foreach (var side in new[] { -1f, 1f })
         {
             Strip(o, content, new Vec3(side * (size.X - RimWidth) / 2, y, 0), new Vec3(RimWidth, RimHeight, size.Z));
-            Strip(o, content, new Vec3(0, y, side * (size.Z - RimWidth) / 2), new Vec3(size.X, RimHeight, RimWidth));
+            if (ends) Strip(o, content, new Vec3(0, y, side * (size.Z - RimWidth) / 2), new Vec3(size.X, RimHeight, RimWidth));
         }
     }
 

@@ -50,15 +50,15 @@ public static class SectionBuilder
     static void AddSpawn(SceneObject parent, string name, SpawnPlacement spawn) =>
         LevelGeometry.Child(parent, name, spawn.position!.Value).AddComponent<AISpawnPos>().forceTemplate = spawn.forceTemplate;
 
-    /// <summary>The pedestal stands where its captive is placed, beside the spawn point rather than under
-    /// it, so it can be removed without taking the spawn point along.</summary>
+    /// <summary>A captive on a pedestal waits on the pedestal's own spot, which knows its pedestal; one
+    /// without stands on a spot of its own.</summary>
     static void AddFollowers(SceneObject root, SectionDef def)
     {
         for (var i = 0; i < def.followers.Count; i++)
         {
             var placement = def.followers[i];
-            LevelGeometry.Child(root, $"Follower{i}", placement.position!.Value, placement.yaw).AddComponent<FollowerSpawnPos>();
-            if (placement.pedestal != null) LevelGeometry.Nest(root, placement.pedestal, placement.position.Value, placement.yaw);
+            if (placement.pedestal != null) LevelGeometry.Nest(root, placement.pedestal, placement.position!.Value, placement.yaw);
+            else LevelGeometry.Child(root, $"Follower{i}", placement.position!.Value, placement.yaw).AddComponent<FollowerSpawnPos>();
         }
     }
 

@@ -18,6 +18,7 @@ public static class TransitionTemplates
     const float BridgeWidth = 5;
     const float BarrierHeight = 2.6f;
     const float BarrierInset = 0.5f;
+    const float BeamHeight = 5;
 
     public static void Register(ContentDatabase content)
     {
@@ -90,7 +91,7 @@ public static class TransitionTemplates
         var box = new LevelBox
         {
             name = name, center = new Vec3(0, -0.75f, (z0 + z1) / 2), size = new Vec3(width, 1.5f, z1 - z0),
-            palette = LevelMaterials.PlatformSide, top = LevelMaterials.PlatformTop,
+            palette = LevelMaterials.PlatformSide, top = LevelMaterials.PlatformTop, rim = RimEdges.SIDES,
         };
         LevelGeometry.AddBox(root, box, content, name, solid: true);
     }
@@ -134,7 +135,8 @@ public static class TransitionTemplates
         }
     }
 
-    /// <summary>The glowing pad where the player and the followers gather, hidden until its section opens.</summary>
+    /// <summary>The glowing pad where the player and the followers gather, hidden until its section opens;
+    /// beams of light at its corners stand tall enough to be seen from the far side of the section.</summary>
     static FinalTarget Goal(SceneObject root, ContentDatabase content, Vec3 at, Vec2 size, bool last)
     {
         var goal = LevelGeometry.Child(root, last ? "FinalGoal" : "Goal", at);
@@ -150,8 +152,8 @@ public static class TransitionTemplates
         {
             var beam = goal.AddComponent<MeshRenderer>();
             beam.shape = Primitive.Cylinder;
-            beam.localScale = new Vec3(0.25f, 0.9f, 0.25f);
-            beam.localOffset = new Vec3(x * (size.X / 2 - 0.2f), 0.9f, z * (size.Y / 2 - 0.2f));
+            beam.localScale = new Vec3(0.3f, BeamHeight / 2, 0.3f);
+            beam.localOffset = new Vec3(x * (size.X / 2 - 0.2f), BeamHeight / 2, z * (size.Y / 2 - 0.2f));
             beam.material = Glowing(content, "Goal beam", "#FFF3A066", "#C09A20");
         }
         var target = goal.AddComponent<FinalTarget>();

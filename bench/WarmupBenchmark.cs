@@ -1,0 +1,93 @@
+using System.Diagnostics;
+using Engine;
+using Engine.Content;
+using Engine.Hosting;
+using Engine.Navigation;
+
+namespace Bench;
+
+/// <summary>The warm-up of a six-section level of the shipped content, headless: the sections and
+/// transitions assembled, the navigation baked over them, the player, followers, ambiance and first
+/// wave made. A frame runs between two warm-ups, so the last level is cleared away as in the game.</summary>
+sealed class WarmupBenchmark : Benchmark
+{
+    public override string Name => "warmup";
+    public override string Description => "warm-up of a 6-section level of the shipped content (assembly and navigation bake), headless (ms)";
+
+    const int Samples = 50;
+    /// <summary>Warm-ups first run unmeasured: the first ones compile the code.</summary>
+    const int Unmeasured = 5;
+
+    public override int Run(string[] args)
+    {
+        var content = GameContent.CreateDatabase(ContentDatabase.FindDefaultRoot());
+        StandInsForMissingTemplates(content);
+        var game = GameContent.Load(content);
+        var level = Enumerable.Range(0, 1000).First(l => game.Core.GetLevel(l).sectionCount == 6);
+        // The same sections every time (only their mirroring is drawn anew), so runs compare.
+        LevelGenerator.GenerateLevel(game.Core, level, new RandomGenerator(1), null, out var sections);
+        var host = new HeadlessHost(1f / 60);
+        var core = GameBootstrap.Build(host.Scene, game).Core;
+
+        for (var i = 0; i < Unmeasured; i++) WarmUp(host, core, level, sections);
+        GC.Collect();
+        var warmups = new List<double>();
+        var allocations = new List<double>();
+        for (var i = 0; i < Samples; i++)
+        {
+            var (elapsed, allocated) = WarmUp(host, core, level, sections);
+            warmups.Add(elapsed);
+            allocations.Add(allocated);
+        }
+        // The bake's share, apart: baking the last level again, as often.
+        var root = core.dynamicCont.Find("Level")!.SceneObject;
+        var bakes = new List<double>();
+        for (var i = 0; i < Samples; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            NavMeshSurface.BuildNavMesh(root);
+            bakes.Add(Milliseconds(Stopwatch.GetTimestamp() - start));
+        }
+        var mesh = SceneNavigation.Of(host.Scene).Mesh!;
+        Console.WriteLine($"level {level + 1}: {core.CurrentLevel.Count} sections ({string.Join(", ", core.CurrentLevel.Select(s => s.Name))}), " +
+                          $"{core.CurrentAIs.Count} enemies in the first wave, {mesh.Surfaces[0].CellCount} walkable cells");
+        var (median, worst) = MedianAndWorst(warmups);
+        var (bakeMedian, bakeWorst) = MedianAndWorst(bakes);
+        Report("median", median, "ms");
+        Report("worst", worst, "ms");
+        Report("bake_median", bakeMedian, "ms");
+        Report("bake_worst", bakeWorst, "ms");
+        // What a warm-up leaves to the collector decides how often one lands in the middle of the next.
+        Report("allocated_median", MedianAndWorst(allocations).Median, "MB");
+        return 0;
+    }
+
+    /// <summary>Milliseconds and megabytes allocated.</summary>
+    static (double, double) WarmUp(HeadlessHost host, CoreController core, int level, List<Section> sections)
+    {
+        core.debugForcedLevel = sections;
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var start = Stopwatch.GetTimestamp();
+        core.Warmup(level);
+        var elapsed = Milliseconds(Stopwatch.GetTimestamp() - start);
+        var allocated = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / 1e6;
+        host.Step();
+        return (elapsed, allocated);
+    }
+
+    /// <summary>The captive, its pedestal and the hazards come with the followers' work; until then the
+    /// content names them and the benchmark stands in bare ones (a captive that only stands).</summary>
+    static void StandInsForMissingTemplates(ContentDatabase content)
+    {
+        string[] props = ["FollowerBase_Pedestal", "Trap_Spikes", "Trap_Hammer", "Trap_Crusher", "Mover_Platform", "Rotator_Bar", "Rotator_Platform"];
+        foreach (var name in props.Where(n => !content.HasTemplate(n))) content.RegisterTemplate(name, _ => new Template(name));
+        if (content.HasTemplate("Follower_Captive")) return;
+        content.RegisterTemplate("Follower_Captive", _ =>
+        {
+            var captive = new Template("Follower_Captive");
+            captive.Root.AddComponent<Character>();
+            captive.Root.AddComponent<Follower>();
+            return captive;
+        });
+    }
+}
