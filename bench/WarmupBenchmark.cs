@@ -21,7 +21,6 @@ sealed class WarmupBenchmark : Benchmark
     public override int Run(string[] args)
     {
         var content = GameContent.CreateDatabase(ContentDatabase.FindDefaultRoot());
-        StandInsForMissingTemplates(content);
         var game = GameContent.Load(content);
         var level = Enumerable.Range(0, 1000).First(l => game.Core.GetLevel(l).sectionCount == 6);
         // The same sections every time (only their mirroring is drawn anew), so runs compare.
@@ -73,21 +72,5 @@ sealed class WarmupBenchmark : Benchmark
         var allocated = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / 1e6;
         host.Step();
         return (elapsed, allocated);
-    }
-
-    /// <summary>The captive, its pedestal and the hazards come with the followers' work; until then the
-    /// content names them and the benchmark stands in bare ones (a captive that only stands).</summary>
-    static void StandInsForMissingTemplates(ContentDatabase content)
-    {
-        string[] props = ["FollowerBase_Pedestal", "Trap_Spikes", "Trap_Hammer", "Trap_Crusher", "Mover_Platform", "Rotator_Bar", "Rotator_Platform"];
-        foreach (var name in props.Where(n => !content.HasTemplate(n))) content.RegisterTemplate(name, _ => new Template(name));
-        if (content.HasTemplate("Follower_Captive")) return;
-        content.RegisterTemplate("Follower_Captive", _ =>
-        {
-            var captive = new Template("Follower_Captive");
-            captive.Root.AddComponent<Character>();
-            captive.Root.AddComponent<Follower>();
-            return captive;
-        });
     }
 }

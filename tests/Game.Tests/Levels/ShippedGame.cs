@@ -2,8 +2,7 @@ using Game.Tests.Fixtures;
 
 namespace Game.Tests.Levels;
 
-/// <summary>The shipped content loaded the way the game loads it, with stand-ins for the templates
-/// still to come from another branch.</summary>
+/// <summary>The shipped content loaded the way the game loads it.</summary>
 static class ShippedGame
 {
     static readonly Lazy<GameContent> shared = new(Load);
@@ -11,10 +10,5 @@ static class ShippedGame
     /// <summary>One load for tests that only read it: nothing may change its assets or templates.</summary>
     public static GameContent Shared => shared.Value;
 
-    public static GameContent Load()
-    {
-        var content = GameContent.CreateDatabase(RepositoryContent.Root);
-        StandInTemplates.RegisterMissing(content);
-        return GameContent.Load(content);
-    }
+    public static GameContent Load() => GameContent.Load(GameContent.CreateDatabase(RepositoryContent.Root));
 }
