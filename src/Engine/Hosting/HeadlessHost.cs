@@ -6,12 +6,15 @@ namespace Engine.Hosting;
 /// allows: tests, benchmarks and bots. The wall clock is a manual one that advances with the frames.</summary>
 public sealed class HeadlessHost
 {
-    public HeadlessHost(float frameDelta = 1f / 60f, DateTime? utcStart = null)
+    public const ulong DefaultSeed = 1;
+
+    public HeadlessHost(float frameDelta = 1f / 60f, DateTime? utcStart = null, ulong seed = DefaultSeed)
     {
         if (!(frameDelta > 0)) throw new ArgumentOutOfRangeException(nameof(frameDelta));
         FrameDelta = frameDelta;
         Clock = new ManualUtcClock(utcStart ?? new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc));
         Scene = new Scene(Clock);
+        SharedRandom.For(Scene).Reseed(seed);
     }
 
     public Scene Scene { get; }

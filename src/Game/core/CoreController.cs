@@ -114,6 +114,8 @@ public sealed partial class CoreController : Component
 
     protected override void OnCreated()
     {
+        // Drawn from the scene's source, so a seeded scene builds the same levels every run.
+        random.Reseed((ulong)SharedRandom.For(LiveScene).Next());
         GamePhysics.Apply(ScenePhysics.Of(LiveScene));
         GS_WARMUP = new GameStateType(nameof(GS_WARMUP)) { startAction = EnterWarmup };
         GS_STARTED = new GameStateType(nameof(GS_STARTED))

@@ -2,10 +2,16 @@ using Engine.Physics;
 
 /// <summary>The game's collision settings between layers. What belongs to the player (its body, its
 /// projectiles, its blasts) never touches itself: the player's bombs and tornadoes leave it and its
-/// blasts spare it.</summary>
+/// blasts spare it. A captive just rescued is out of the player's reach for a moment too, so the rescue
+/// touch and the next blow cannot shove it off its ledge.</summary>
 public static class GamePhysics
 {
     public static readonly int PlayerLayer = PhysicsLayers.NameToLayer("Player");
+    public static readonly int ProtectedFollowerLayer = PhysicsLayers.NameToLayer("FollowerProtected");
 
-    public static void Apply(ScenePhysics physics) => physics.IgnoreLayerCollision(PlayerLayer, PlayerLayer);
+    public static void Apply(ScenePhysics physics)
+    {
+        physics.IgnoreLayerCollision(PlayerLayer, PlayerLayer);
+        physics.IgnoreLayerCollision(PlayerLayer, ProtectedFollowerLayer);
+    }
 }
