@@ -9,6 +9,7 @@ public sealed partial class Character
         if (!target.SceneObject.ActiveInHierarchy || target == OnTarget) return;
         OnTarget = target;
         onReachTarget.Invoke();
+        if (GetComponent<Player>() != null) target.OnPlayerEnter();
     }
 
     public void ExitTarget()

@@ -57,12 +57,19 @@ public sealed partial class CoreController
             lastEnd = exit.Position;
             var isLast = i == templates.Count - 1;
             section.endTransition = CreateTransition((isLast ? def.finishTemplate : def.transitionTemplate)!, ref lastEnd, levelRoot);
-            if (isLast) finalTrans = section.endTransition;
+            if (isLast)
+            {
+                finalTrans = section.endTransition;
+                finalTrans.target?.onPlayerArrived.AddListener(ReportLevelWon);
+            }
             section.startTransition = before;
             before = section.endTransition;
         }
         BakeNavigation();
     }
+
+    /// <summary>The player reached the level's final goal: the result line, once per level.</summary>
+    void ReportLevelWon() => Log.Info("胜利关卡结算" + (CurrentLevelIdx + 1).ToString(CultureInfo.InvariantCulture));
 
     /// <summary>The level's navigation: a surface for each of the two agent types on the level root,
     /// baked together from the colliders of everything placed under it.</summary>

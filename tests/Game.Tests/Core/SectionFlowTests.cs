@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Logging;
 using Sorvane.Toolkit.Pooling;
 
 namespace Game.Tests.Core;
@@ -235,6 +236,25 @@ public class SectionFlowTests
         Assert.Equal(5, f.Core.CurrenciesWon);
         Assert.True(follower.Charac.Won);
         Assert.Equal("onScore(100) onWinCurrency(5)", f.TraceText());
+    }
+
+    [Fact]
+    public void The_player_walking_into_the_final_goal_again_reports_the_level_won_once_and_followers_report_nothing()
+    {
+        using var log = Log.Capture();
+        using var f = new CoreFixture(CoreTemplates.Section("Only"));
+        f.Play();
+        // A follower left outside keeps the section going, so the goal stays open to walk in and out of.
+        var follower = Rescue(f);
+        var goal = f.Core.finalTrans!.target!;
+
+        follower.Charac.ReachTarget(goal);
+        follower.Charac.ExitTarget();
+        f.Hero.ReachTarget(goal);
+        f.Hero.ExitTarget();
+        f.Hero.ReachTarget(goal);
+
+        Assert.Equal(["胜利关卡结算" + (f.Core.CurrentLevelIdx + 1)], log.Entries.Where(e => e.Message.StartsWith("胜利")).Select(e => e.Message));
     }
 
     [Fact]
