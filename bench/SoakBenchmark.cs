@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Engine;
 using Engine.Content;
 using Engine.Hosting;
 using Engine.Logging;
@@ -6,7 +7,9 @@ using Engine.Logging;
 namespace Bench;
 
 /// <summary>The bot plays level after level of the shipped game headless: how many it wins, how fast,
-/// whether anything threw, and whether the scene and the heap come back to where they were.</summary>
+/// whether anything threw, and whether the scene and the heap come back to where they were once level
+/// 0 is warmed up again. Each level is drawn from its own seed, so a level that goes wrong can be
+/// played again alone.</summary>
 sealed class SoakBenchmark : Benchmark
 {
     const float MaxSecondsPerLevel = 300;
@@ -30,11 +33,11 @@ sealed class SoakBenchmark : Benchmark
         long memoryStart = 0;
         var won = 0;
         var lost = 0;
+        var exceptions = 0;
         var clock = Stopwatch.StartNew();
         for (var level = 0; level < levels; level++)
         {
-            core.Warmup(level);
-            host.Step();
+            WarmUp(host, core, level);
             objectCounts.Add(host.Scene.ObjectCount);
             if (level == 0)
             {
@@ -42,11 +45,21 @@ sealed class SoakBenchmark : Benchmark
                 memoryStart = GC.GetTotalMemory(forceFullCollection: true);
             }
             core.Go();
-            host.StepUntil(() => core.CurrentState == core.GS_WON || core.CurrentState == core.GS_GAME_OVER, MaxSecondsPerLevel);
+            var watch = new SoakLevelWatch(core);
+            host.StepUntil(() => watch.Over(), MaxSecondsPerLevel);
             if (core.CurrentState == core.GS_WON) won++;
-            else if (core.CurrentState == core.GS_GAME_OVER) lost++;
+            else
+            {
+                if (core.CurrentState == core.GS_GAME_OVER) lost++;
+                Console.WriteLine($"level {level}: {watch.Reason()}");
+            }
+            // Counted and dropped level by level: a capture that kept every line would grow the heap it measures.
+            exceptions += log.Entries.Count(e => e.Level == LogLevel.Exception);
+            log.Clear();
         }
         var minutes = clock.Elapsed.TotalMinutes;
+        WarmUp(host, core, 0);
+        var objectsAgain = host.Scene.ObjectCount;
         GC.Collect();
         var memoryEnd = GC.GetTotalMemory(forceFullCollection: true);
 
@@ -56,11 +69,20 @@ sealed class SoakBenchmark : Benchmark
         Report("levels_lost", lost, "levels");
         Report("levels_timed_out", levels - won - lost, "levels");
         Report("levels_per_minute", levels / minutes, "levels/min");
-        Report("exceptions", log.Entries.Count(e => e.Level == LogLevel.Exception), "exceptions");
+        Report("exceptions", exceptions, "exceptions");
         Report("objects_first_warmup", objectCounts[0], "objects");
         Report("objects_max_warmup", objectCounts.Max(), "objects");
+        Report("objects_level0_again", objectsAgain, "objects");
         Report("memory_start", memoryStart / 1048576.0, "MiB");
         Report("memory_end", memoryEnd / 1048576.0, "MiB");
         return 0;
+    }
+
+    static void WarmUp(HeadlessHost host, CoreController core, int level)
+    {
+        core.Random.Reseed((ulong)level + 1);
+        SharedRandom.Generator.Reseed((ulong)level + 1);
+        core.Warmup(level);
+        host.Step();
     }
 }

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Animation;
 using Engine.Events;
+using Engine.Physics;
 
 /// <summary>The root of a player template (one per skin): ticks the player's character, keeps the
 /// followers it has rescued in order of rescue, puts the chosen dance in place of the default victory
@@ -50,12 +51,19 @@ public sealed class Player : Component
 
     protected override void PhysicsTick() => charac.ManagedFixedUpdate();
 
-    /// <summary>Only a touch on the hit zone counts: the weapon, or a ghost without a hit zone, is not shoved.</summary>
+    /// <summary>Only a touch on the hit zone counts: the weapon, or a ghost without a hit zone, is not shoved.
+    /// Anything but a character that the hit zone touches (a floor's corner) is let through from then on: the
+    /// wider zone would otherwise rest on a ledge the body has slipped off and hold the player hanging.</summary>
     protected override void OnCollisionEnter(Collision collision)
     {
         if (collision.Contacts.Count == 0 || collision.ThisCollider.GetComponent<HitZone>() == null) return;
         var enemy = collision.Other.GetComponentInParent<Enemy>();
-        if (enemy == null) return;
+        if (enemy == null)
+        {
+            if (collision.ThisCollider != charac.collider && collision.Other.GetComponentInParent<Character>() == null)
+                ScenePhysics.Of(LiveScene).IgnoreCollision(collision.ThisCollider, collision.Other);
+            return;
+        }
         charac.Push(VecMath.SafeNormalize(Transform.Position - enemy.Transform.Position) * enemy.pushPlayerForce);
     }
 }

@@ -42,10 +42,16 @@ public sealed class WeaponHandler : Component
     }
 
     /// <summary>A solid part of the held weapon touched something (its <see cref="WeaponCollider"/> tells):
-    /// an enemy is pushed away from the contact.</summary>
+    /// an enemy is pushed away from the contact. Anything but a character is let through from then on, so
+    /// the weapon never rests on a ledge the holder has slipped off and holds it hanging there.</summary>
     public void OnWeaponContact(Collision collision)
     {
         if (weapon == null || collision.Contacts.Count == 0) return;
+        if (collision.Other.GetComponentInParent<Character>() == null)
+        {
+            ScenePhysics.Of(LiveScene).IgnoreCollision(collision.ThisCollider, collision.Other);
+            return;
+        }
         if (collision.Other.GetComponentInParent<AI>() is not { } ai) return;
         if (collision.ThisCollider.GetComponent<WeaponCollider>() == null) return;
         ai.Charac.Push(-collision.Contacts[0].Normal * weapon.hitImpulse);

@@ -65,4 +65,17 @@ public class DefaultPlayerTests
         Assert.InRange(atTheEdge, 0.2f * Hero.maxSpeed, 0.5f * Hero.maxSpeed);
         Assert.True(ranOff);
     }
+
+    [Fact]
+    public void Pushing_back_at_a_ledge_it_has_slipped_off_does_not_hang_it_there_by_its_hit_zone()
+    {
+        s.Floor(maxZ: 6);
+        // Just past the edge, dropped far enough that the wider hit zone would rest on the corner.
+        Hero.Transform.Position = new Vec3(0, -0.6f, 6.45f);
+        Run(new Vec2(0, -1));
+
+        var fell = s.Host.StepUntil(() => Hero.Transform.Position.Y < -3, 3);
+
+        Assert.True(fell, $"still at {Hero.Transform.Position}");
+    }
 }

@@ -1,0 +1,29 @@
+using Engine;
+using Engine.Physics;
+
+/// <summary>Where there is floor to stand on, found with the same downward rays the characters' ledge
+/// probes use.</summary>
+sealed class BotGround
+{
+    static readonly int GroundMask = PhysicsLayers.GetMask("Default", "PlayerWall");
+
+    /// <summary>Steps of the march towards an edge, and how far it looks.</summary>
+    const float EdgeStep = 0.5f;
+    const float EdgeReach = 12;
+
+    readonly ScenePhysics physics;
+
+    public BotGround(ScenePhysics physics) => this.physics = physics;
+
+    public bool At(Vec3 point) =>
+        physics.Raycast(point + new Vec3(0, 1, 0), -Vec3.UnitY, out _, 3, GroundMask, QueryTriggers.Ignore);
+
+    /// <summary>How far from <paramref name="from"/> along <paramref name="direction"/> the floor ends
+    /// (<see cref="EdgeReach"/> and more when it does not end within it).</summary>
+    public float EdgeDistance(Vec3 from, Vec3 direction)
+    {
+        for (var d = EdgeStep; d <= EdgeReach; d += EdgeStep)
+            if (!At(from + direction * d)) return d;
+        return EdgeReach + EdgeStep;
+    }
+}
