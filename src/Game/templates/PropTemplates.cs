@@ -50,8 +50,9 @@ public static class PropTemplates
     const float BarLength = 7.5f;
     const float BarHeight = 0.45f;
 
-    /// <summary>A striped bar 7.5 long turning about a post at 100 degrees a second, low enough that
-    /// nobody walks over or under it.</summary>
+    /// <summary>A striped bar 7.5 long turning about a post at 80 degrees a second, low enough that
+    /// nobody walks over or under it. It shoves the player aside rather than knocking it down: a sweep
+    /// in the middle of a plaza should cost ground, not the level.</summary>
     static Template BuildRotatorBar(ContentDatabase content)
     {
         var template = new Template(RotatorBar);
@@ -59,14 +60,14 @@ public static class PropTemplates
         PropParts.HazardBands(root, content, new Vec3(0, 0.6f, 0), new Vec3(0.7f, 1.2f, 0.7f), axis: 1, bands: 4);
         PropParts.Solid(root, new Vec3(0, 0.6f, 0), new Vec3(0.7f, 1.2f, 0.7f));
         var pose = PropParts.Child(root, "BarPose", Vec3.Zero);
-        pose.AddComponent<Rotator>().rotationSpeed = 100;
+        pose.AddComponent<Rotator>().rotationSpeed = 80;
         var bar = PropParts.PosedBody(root, "Bar", pose.Transform);
         var size = new Vec3(BarLength, BarHeight, BarHeight);
         PropParts.HazardBands(bar, content, new Vec3(0, 0.5f, 0), size, axis: 0, bands: 9);
         foreach (var end in new[] { -1, 1 })
             PropParts.Draw(bar, Primitive.Sphere, PropParts.HazardRed(content), new Vec3(end * BarLength / 2, 0.5f, 0), new Vec3(0.6f));
         PropParts.Solid(bar, new Vec3(0, 0.5f, 0), size);
-        bar.AddComponent<Enemy>().pushPlayerForce = 14;
+        bar.AddComponent<Enemy>().pushPlayerForce = 10;
         return template;
     }
 

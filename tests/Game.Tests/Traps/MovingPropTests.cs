@@ -61,7 +61,7 @@ public class MovingPropTests
     }
 
     [Fact]
-    public void The_sweeper_bar_knocks_a_character_in_its_way_aside_and_the_player_over()
+    public void The_sweeper_bar_shoves_a_character_in_its_way_aside_and_the_player_too_without_knocking_it_over()
     {
         var arena = new HazardArena();
         arena.Place<Rotator>(PropTemplates.RotatorBar, new Vec3(0, 0, 5));
@@ -69,17 +69,21 @@ public class MovingPropTests
         var player = arena.Player;
         player.SceneObject.AddComponent<HitZone>();
         player.charac.body!.IsKinematic = false;
-        player.Transform.Position = new Vec3(-2.5f, 0, 5);
+        // As firm on its feet as the shipped player.
+        player.charac.fallForce = 12;
+        var playerStart = new Vec3(-2.5f, 0, 5);
+        player.Transform.Position = playerStart;
 
         var knockedOver = false;
-        for (var t = 0f; t < 2; t += 0.02f)
+        for (var t = 0f; t < 2.5f; t += 0.02f)
         {
             arena.Step();
             knockedOver |= player.charac.Fallen;
         }
 
         Assert.True(FlatDistance(bystander.Transform.Position, new Vec3(2.5f, 0, 5)) > 1, $"{bystander.Transform.Position}");
-        Assert.True(knockedOver);
+        Assert.True(FlatDistance(player.Transform.Position, playerStart) > 1, $"{player.Transform.Position}");
+        Assert.False(knockedOver);
     }
 
     [Fact]
