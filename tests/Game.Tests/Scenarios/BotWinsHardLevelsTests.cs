@@ -6,6 +6,7 @@ namespace Game.Tests.Scenarios;
 
 /// <summary>Shipped levels with sweeping bars, traps and narrow ways that the bot used to lose, each
 /// drawn from a fixed seed as the soak run draws it.</summary>
+[Collection(nameof(WholeGames))]
 public class BotWinsHardLevelsTests
 {
     [Theory]

@@ -3,6 +3,7 @@ using Game.Tests.Fixtures;
 
 namespace Game.Tests.Scenarios;
 
+[Collection(nameof(WholeGames))]
 public class BotWinsLevelTests
 {
     [Fact]
