@@ -5,46 +5,33 @@ namespace Engine.Navigation;
 /// <summary>Turns the shared heightfield into one agent type's walkable cells: tops it may stand
 /// on with head room, joined to neighbours within a step, kept a radius away from every edge,
 /// with specks too small to matter dropped. The cells are found once and then thinned in place,
-/// so the arrays the surface keeps are the ones built here.</summary>
+/// so the arrays the surface keeps are the ones built here (or a retired surface's, reused).</summary>
 internal static class SurfaceBaker
 {
     private const int Links = NavSurface.LinksPerCell;
     private static readonly int[] StepX = [1, 0, -1, 0];
     private static readonly int[] StepZ = [0, 1, 0, -1];
 
-    /// <summary>Standable tops in column order, and a scratch row each step may reuse.</summary>
-    private sealed class Cells
+    public static NavSurface Bake(Heightfield field, NavAgentType type, NavBakeSettings settings, SurfaceCells? reuse = null)
     {
-        public int[] ColumnFirst = [];
-        public float[] Height = [], Ceiling = [];
-        public int[] X = [], Z = [];
-        /// <summary>Eight per cell; the four straight ones are filled first.</summary>
-        public int[] Links = [];
-        public int[] Island = [];
-        public int[] Scratch = [];
-        public int Count;
-    }
-
-    public static NavSurface Bake(Heightfield field, NavAgentType type, NavBakeSettings settings)
-    {
-        var cells = FindStandable(field, type);
+        var cells = reuse ?? new SurfaceCells();
+        FindStandable(field, type, cells);
         Link(field.Grid, cells, type);
-        var keep = Erode(cells, type.Radius / field.Grid.CellSize);
+        Erode(cells, type.Radius / field.Grid.CellSize);
         int minCells = (int)MathF.Ceiling(settings.MinIslandArea / (field.Grid.CellSize * field.Grid.CellSize));
-        int islands = NumberIslands(cells, keep, minCells);
-        Compact(cells);
+        int islands = NumberIslands(cells, minCells);
+        Compact(cells, (int)field.Grid.ColumnCount);
         LinkDiagonals(cells.Links, cells.Count);
-        return new NavSurface(type, field.Grid, cells.Count, cells.ColumnFirst, cells.Height, cells.X, cells.Z,
-            cells.Links, cells.Island, islands);
+        return new NavSurface(type, field.Grid, cells, islands);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static Cells FindStandable(Heightfield field, NavAgentType type)
+    private static void FindStandable(Heightfield field, NavAgentType type, SurfaceCells found)
     {
         float minNormalY = MathF.Cos(type.MaxSlopeDegrees * MathF.PI / 180);
         var grid = field.Grid;
         int columns = (int)grid.ColumnCount;
-        var found = new Cells { ColumnFirst = new int[columns + 1] };
+        found.FitColumns(columns);
         for (int pass = 0; pass < 2; pass++)
         {
             int count = 0;
@@ -67,24 +54,13 @@ internal static class SurfaceBaker
                 }
             }
             found.ColumnFirst[columns] = count;
-            if (pass == 0)
-            {
-                found.Count = count;
-                found.Height = new float[count];
-                found.Ceiling = new float[count];
-                found.X = new int[count];
-                found.Z = new int[count];
-                found.Links = new int[count * Links];
-                found.Island = new int[count];
-                found.Scratch = new int[count];
-            }
+            if (pass == 0) found.FitCells(count);
         }
-        return found;
     }
 
     /// <summary>Joins each top to the closest one next door the body can step to and fit through.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Link(CellGrid grid, Cells c, NavAgentType type)
+    private static void Link(CellGrid grid, SurfaceCells c, NavAgentType type)
     {
         float step = type.MaxStepHeight, headRoom = type.Height;
         int width = grid.Width, depth = grid.Depth;
@@ -122,12 +98,12 @@ internal static class SurfaceBaker
     /// <summary>Removes every top closer than the radius (in cells) to a top with a missing
     /// neighbour. A union of discs, so the result doesn't depend on the visiting order.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static bool[] Erode(Cells c, float radiusInCells)
+    private static void Erode(SurfaceCells c, float radiusInCells)
     {
-        var keep = new bool[c.Count];
-        Array.Fill(keep, true);
+        var keep = c.Keep;
+        Array.Fill(keep, true, 0, c.Count);
         var seenBy = c.Scratch;
-        Array.Fill(seenBy, -1);
+        Array.Fill(seenBy, -1, 0, c.Count);
         int reach = (int)MathF.Ceiling(radiusInCells);
         var disc = new int[(2 * reach + 1) * (2 * reach + 1)];
         float limit = radiusInCells * radiusInCells;
@@ -151,10 +127,9 @@ internal static class SurfaceBaker
                 }
             }
         }
-        return keep;
     }
 
-    private static bool IsBorder(Cells c, int i)
+    private static bool IsBorder(SurfaceCells c, int i)
     {
         for (int d = 0; d < 4; d++)
             if (c.Links[i * Links + d] == -1) return true;
@@ -164,10 +139,11 @@ internal static class SurfaceBaker
     /// <summary>Numbers the connected patches left after erosion; cells that were eroded or
     /// belong to a patch under the minimum size get -1. Returns how many patches are kept.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static int NumberIslands(Cells c, bool[] keep, int minCells)
+    private static int NumberIslands(SurfaceCells c, int minCells)
     {
+        var keep = c.Keep;
         var island = c.Island;
-        Array.Fill(island, -1);
+        Array.Fill(island, -1, 0, c.Count);
         var stack = c.Scratch;
         var sizes = new List<int>();
         for (int start = 0; start < c.Count; start++)
@@ -201,11 +177,11 @@ internal static class SurfaceBaker
 
     /// <summary>Moves the kept cells to the front of every array, in order, and renumbers links.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Compact(Cells c)
+    private static void Compact(SurfaceCells c, int columns)
     {
         var remap = c.Scratch;
         int count = 0, columnStart = 0;
-        for (int column = 0; column + 1 < c.ColumnFirst.Length; column++)
+        for (int column = 0; column < columns; column++)
         {
             int columnEnd = c.ColumnFirst[column + 1];
             c.ColumnFirst[column] = count;
@@ -226,7 +202,7 @@ internal static class SurfaceBaker
             }
             columnStart = columnEnd;
         }
-        c.ColumnFirst[^1] = count;
+        c.ColumnFirst[columns] = count;
         for (int i = 0; i < count * Links; i += Links)
             for (int d = 0; d < 4; d++)
                 if (c.Links[i + d] != -1) c.Links[i + d] = remap[c.Links[i + d]];

@@ -1,0 +1,37 @@
+namespace Engine.Navigation;
+
+/// <summary>The arrays one agent type's cells are baked into and then kept by its surface: standable
+/// tops in column order, and scratch rows the bake steps reuse. They only grow, so a surface that
+/// is retired hands them to the next bake; past the cell count they hold whatever was there.</summary>
+internal sealed class SurfaceCells
+{
+    /// <summary>Where each column's cells start, one more than the columns; the last is the count.</summary>
+    public int[] ColumnFirst = [];
+    public float[] Height = [], Ceiling = [];
+    public int[] X = [], Z = [];
+    /// <summary>Eight per cell; the four straight ones are filled first.</summary>
+    public int[] Links = [];
+    public int[] Island = [];
+    public int[] Scratch = [];
+    public bool[] Keep = [];
+    public int Count;
+
+    public void FitColumns(int columns)
+    {
+        if (ColumnFirst.Length < columns + 1) ColumnFirst = new int[columns + 1];
+    }
+
+    public void FitCells(int count)
+    {
+        Count = count;
+        if (Height.Length >= count) return;
+        Height = new float[count];
+        Ceiling = new float[count];
+        X = new int[count];
+        Z = new int[count];
+        Links = new int[count * NavSurface.LinksPerCell];
+        Island = new int[count];
+        Scratch = new int[count];
+        Keep = new bool[count];
+    }
+}
