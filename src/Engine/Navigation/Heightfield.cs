@@ -45,6 +45,9 @@ internal sealed class Heightfield
 
     public int FirstSpan(int column) => _firstSpan[column];
 
+    /// <summary>Spans ever made since the reset, freed ones included: no fewer than the field holds.</summary>
+    public int SpanCount => _spanCount;
+
     public ref readonly Span this[int span] => ref _spans[span];
 
     /// <summary>Adds the solid interval of a box to every column whose centre line it crosses.

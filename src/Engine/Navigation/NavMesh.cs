@@ -61,7 +61,8 @@ public sealed class NavMesh
         field.Reset(grid);
         foreach (var box in usable) field.Rasterize(box);
         var surfaces = new NavSurface[types.Count];
-        for (int i = 0; i < types.Count; i++) surfaces[i] = SurfaceBaker.Bake(field, types[i], settings, spare?.Cells(i));
+        // The agent types only read the field, so they bake side by side.
+        Parallel.For(0, types.Count, i => surfaces[i] = SurfaceBaker.Bake(field, types[i], settings, spare?.Cells(i)));
         return new NavMesh(surfaces, warnings, field);
     }
 

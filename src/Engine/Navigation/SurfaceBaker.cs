@@ -9,8 +9,6 @@ namespace Engine.Navigation;
 internal static class SurfaceBaker
 {
     private const int Links = NavSurface.LinksPerCell;
-    private static readonly int[] StepX = [1, 0, -1, 0];
-    private static readonly int[] StepZ = [0, 1, 0, -1];
 
     public static NavSurface Bake(Heightfield field, NavAgentType type, NavBakeSettings settings, SurfaceCells? reuse = null)
     {
@@ -28,34 +26,35 @@ internal static class SurfaceBaker
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void FindStandable(Heightfield field, NavAgentType type, SurfaceCells found)
     {
-        float minNormalY = MathF.Cos(type.MaxSlopeDegrees * MathF.PI / 180);
+        float minNormalY = MathF.Cos(type.MaxSlopeDegrees * MathF.PI / 180), headRoom = type.Height;
         var grid = field.Grid;
         int columns = (int)grid.ColumnCount;
         found.FitColumns(columns);
-        for (int pass = 0; pass < 2; pass++)
+        // There are no more tops than spans, so one pass fills the rows.
+        found.FitCells(field.SpanCount);
+        int[] columnFirst = found.ColumnFirst, xs = found.X, zs = found.Z;
+        float[] height = found.Height, ceilings = found.Ceiling;
+        int count = 0, column = 0;
+        for (int z = 0; z < grid.Depth; z++)
         {
-            int count = 0;
-            for (int column = 0; column < columns; column++)
+            for (int x = 0; x < grid.Width; x++, column++)
             {
-                found.ColumnFirst[column] = count;
+                columnFirst[column] = count;
                 for (int s = field.FirstSpan(column); s != -1; s = field[s].Next)
                 {
                     ref readonly var span = ref field[s];
                     float ceiling = span.Next == -1 ? float.PositiveInfinity : field[span.Next].Min;
-                    if (span.TopNormalY < minNormalY || ceiling - span.Max < type.Height) continue;
-                    if (pass == 1)
-                    {
-                        found.Height[count] = span.Max;
-                        found.Ceiling[count] = ceiling;
-                        found.X[count] = column % grid.Width;
-                        found.Z[count] = column / grid.Width;
-                    }
+                    if (span.TopNormalY < minNormalY || ceiling - span.Max < headRoom) continue;
+                    height[count] = span.Max;
+                    ceilings[count] = ceiling;
+                    xs[count] = x;
+                    zs[count] = z;
                     count++;
                 }
             }
-            found.ColumnFirst[columns] = count;
-            if (pass == 0) found.FitCells(count);
         }
+        columnFirst[columns] = count;
+        found.Count = count;
     }
 
     /// <summary>Joins each top to the closest one next door the body can step to and fit through.</summary>
@@ -66,33 +65,36 @@ internal static class SurfaceBaker
         int width = grid.Width, depth = grid.Depth;
         int[] columnFirst = c.ColumnFirst, xs = c.X, zs = c.Z, links = c.Links;
         float[] height = c.Height, ceiling = c.Ceiling;
-        Span<int> columnStep = [1, width, -1, -width];
         for (int i = 0; i < c.Count; i++)
         {
-            int x = xs[i], z = zs[i], column = z * width + x;
+            int x = xs[i], z = zs[i], column = z * width + x, first = i * Links;
             float h = height[i], top = ceiling[i];
-            for (int d = 0; d < 4; d++)
+            links[first] = x + 1 < width ? Closest(columnFirst, height, ceiling, column + 1, h, top, step, headRoom) : -1;
+            links[first + 1] = z + 1 < depth ? Closest(columnFirst, height, ceiling, column + width, h, top, step, headRoom) : -1;
+            links[first + 2] = x > 0 ? Closest(columnFirst, height, ceiling, column - 1, h, top, step, headRoom) : -1;
+            links[first + 3] = z > 0 ? Closest(columnFirst, height, ceiling, column - width, h, top, step, headRoom) : -1;
+        }
+    }
+
+    /// <summary>The top of a column nearest in height to one at <paramref name="h"/> under
+    /// <paramref name="top"/> that is within a step and leaves head room between them; -1 for none.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int Closest(int[] columnFirst, float[] height, float[] ceiling, int column, float h, float top,
+        float step, float headRoom)
+    {
+        int best = -1;
+        float bestRise = float.PositiveInfinity;
+        for (int j = columnFirst[column]; j < columnFirst[column + 1]; j++)
+        {
+            float rise = MathF.Abs(height[j] - h);
+            float room = MathF.Min(top, ceiling[j]) - MathF.Max(h, height[j]);
+            if (rise <= step && room >= headRoom && rise < bestRise)
             {
-                int best = -1;
-                int nx = x + StepX[d], nz = z + StepZ[d];
-                if ((uint)nx < (uint)width && (uint)nz < (uint)depth)
-                {
-                    int next = column + columnStep[d];
-                    float bestRise = float.PositiveInfinity;
-                    for (int j = columnFirst[next]; j < columnFirst[next + 1]; j++)
-                    {
-                        float rise = MathF.Abs(height[j] - h);
-                        float room = MathF.Min(top, ceiling[j]) - MathF.Max(h, height[j]);
-                        if (rise <= step && room >= headRoom && rise < bestRise)
-                        {
-                            best = j;
-                            bestRise = rise;
-                        }
-                    }
-                }
-                links[i * Links + d] = best;
+                best = j;
+                bestRise = rise;
             }
         }
+        return best;
     }
 
     /// <summary>Removes every top closer than the radius (in cells) to a top with a missing

@@ -21,17 +21,17 @@ internal sealed class SurfaceCells
         if (ColumnFirst.Length < columns + 1) ColumnFirst = new int[columns + 1];
     }
 
-    public void FitCells(int count)
+    /// <summary>Room for at least this many cells in every row.</summary>
+    public void FitCells(int capacity)
     {
-        Count = count;
-        if (Height.Length >= count) return;
-        Height = new float[count];
-        Ceiling = new float[count];
-        X = new int[count];
-        Z = new int[count];
-        Links = new int[count * NavSurface.LinksPerCell];
-        Island = new int[count];
-        Scratch = new int[count];
-        Keep = new bool[count];
+        if (Height.Length >= capacity) return;
+        Height = new float[capacity];
+        Ceiling = new float[capacity];
+        X = new int[capacity];
+        Z = new int[capacity];
+        Links = new int[capacity * NavSurface.LinksPerCell];
+        Island = new int[capacity];
+        Scratch = new int[capacity];
+        Keep = new bool[capacity];
     }
 }
