@@ -109,9 +109,10 @@ internal static class SurfaceBaker
         int reach = (int)MathF.Ceiling(radiusInCells);
         var disc = new int[(2 * reach + 1) * (2 * reach + 1)];
         float limit = radiusInCells * radiusInCells;
+        int[] links = c.Links, xs = c.X, zs = c.Z;
         for (int border = 0; border < c.Count; border++)
         {
-            if (!IsBorder(c, border)) continue;
+            if (!IsBorder(links, border)) continue;
             seenBy[border] = border;
             disc[0] = border;
             for (int read = 0, write = 1; read < write; read++)
@@ -120,9 +121,9 @@ internal static class SurfaceBaker
                 keep[i] = false;
                 for (int d = 0; d < 4; d++)
                 {
-                    int n = c.Links[i * Links + d];
+                    int n = links[i * Links + d];
                     if (n == -1 || seenBy[n] == border) continue;
-                    int dx = c.X[n] - c.X[border], dz = c.Z[n] - c.Z[border];
+                    int dx = xs[n] - xs[border], dz = zs[n] - zs[border];
                     if (dx * dx + dz * dz >= limit) continue;
                     seenBy[n] = border;
                     disc[write++] = n;
@@ -131,10 +132,10 @@ internal static class SurfaceBaker
         }
     }
 
-    private static bool IsBorder(SurfaceCells c, int i)
+    private static bool IsBorder(int[] links, int i)
     {
         for (int d = 0; d < 4; d++)
-            if (c.Links[i * Links + d] == -1) return true;
+            if (links[i * Links + d] == -1) return true;
         return false;
     }
 
@@ -147,6 +148,7 @@ internal static class SurfaceBaker
         var island = c.Island;
         Array.Fill(island, -1, 0, c.Count);
         var stack = c.Scratch;
+        var links = c.Links;
         var sizes = new List<int>();
         for (int start = 0; start < c.Count; start++)
         {
@@ -160,7 +162,7 @@ internal static class SurfaceBaker
                 size++;
                 for (int d = 0; d < 4; d++)
                 {
-                    int n = c.Links[i * Links + d];
+                    int n = links[i * Links + d];
                     if (n == -1 || !keep[n] || island[n] != -1) continue;
                     island[n] = patch;
                     stack[top++] = n;
@@ -181,33 +183,34 @@ internal static class SurfaceBaker
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Compact(SurfaceCells c, int columns)
     {
-        var remap = c.Scratch;
+        int[] remap = c.Scratch, columnFirst = c.ColumnFirst, island = c.Island, xs = c.X, zs = c.Z, links = c.Links;
+        float[] height = c.Height;
         int count = 0, columnStart = 0;
         for (int column = 0; column < columns; column++)
         {
-            int columnEnd = c.ColumnFirst[column + 1];
-            c.ColumnFirst[column] = count;
+            int columnEnd = columnFirst[column + 1];
+            columnFirst[column] = count;
             for (int i = columnStart; i < columnEnd; i++)
             {
-                if (c.Island[i] == -1)
+                if (island[i] == -1)
                 {
                     remap[i] = -1;
                     continue;
                 }
                 remap[i] = count;
-                c.Height[count] = c.Height[i];
-                c.X[count] = c.X[i];
-                c.Z[count] = c.Z[i];
-                c.Island[count] = c.Island[i];
-                for (int d = 0; d < 4; d++) c.Links[count * Links + d] = c.Links[i * Links + d];
+                height[count] = height[i];
+                xs[count] = xs[i];
+                zs[count] = zs[i];
+                island[count] = island[i];
+                for (int d = 0; d < 4; d++) links[count * Links + d] = links[i * Links + d];
                 count++;
             }
             columnStart = columnEnd;
         }
-        c.ColumnFirst[columns] = count;
+        columnFirst[columns] = count;
         for (int i = 0; i < count * Links; i += Links)
             for (int d = 0; d < 4; d++)
-                if (c.Links[i + d] != -1) c.Links[i + d] = remap[c.Links[i + d]];
+                if (links[i + d] != -1) links[i + d] = remap[links[i + d]];
         c.Count = count;
     }
 
