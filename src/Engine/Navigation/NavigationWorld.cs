@@ -21,7 +21,7 @@ public sealed class NavigationWorld
     private float _time;
 
     /// <summary>A world on a mesh. A world given to <paramref name="retire"/> hands its flow fields
-    /// over and stops steering its agents: it is done with.</summary>
+    /// over and drops its agents' paths: it is done with.</summary>
     public NavigationWorld(NavMesh mesh, NavCrowdSettings? settings = null, NavigationWorld? retire = null)
     {
         Mesh = mesh;
