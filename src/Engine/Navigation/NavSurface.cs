@@ -76,7 +76,17 @@ public sealed class NavSurface
     internal int Link(int cell, int direction) => _links[cell * LinksPerCell + direction];
     /// <summary>Every cell's links in a row, for the loops that walk thousands of cells.</summary>
     internal int[] Links => _links;
-    internal PathSearch Search => _search ??= new PathSearch(this);
+    /// <summary>Made on the first path; the one a retired surface left with the cells is taken over.</summary>
+    internal PathSearch Search
+    {
+        get
+        {
+            if (_search != null) return _search;
+            _search = _cells?.Search?.Rebind(this) ?? new PathSearch(this);
+            if (_cells != null) _cells.Search = _search;
+            return _search;
+        }
+    }
 
     /// <summary>The nearest walkable point within a distance of a point.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

@@ -62,7 +62,9 @@ public class RebakeTests
     public void A_second_level_bakes_as_if_alone_and_the_first_one_is_left_empty(bool firstBig, bool firstGoesBefore)
     {
         var first = Level(firstBig);
-        NavMeshSurface.BuildNavMesh(first);
+        // A path on the first level too, so the second one reuses its search.
+        var (firstFrom, firstTo) = Trip(firstBig);
+        Assert.True(NavMeshSurface.BuildNavMesh(first)!.CalculatePath(firstFrom, firstTo, NavigationSettings.Humanoid, new NavPath()));
         if (firstGoesBefore)
         {
             Scene.Destroy(first);
