@@ -57,6 +57,7 @@ public sealed class NavSurface
         _search = null;
         return cells;
     }
+
     public float CellSize => Grid.CellSize;
 
     public NavCell Cell(int index) => new(CellCenter(index), Grid.CellSize, _island[index]);

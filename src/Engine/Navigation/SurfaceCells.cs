@@ -5,7 +5,7 @@ namespace Engine.Navigation;
 /// is retired hands them to the next bake; past the cell count they hold whatever was there.</summary>
 internal sealed class SurfaceCells
 {
-    /// <summary>Where each column's cells start, one more than the columns; the last is the count.</summary>
+    /// <summary>Where each column's cells start; the entry after the last column holds the count.</summary>
     public int[] ColumnFirst = [];
     public float[] Height = [], Ceiling = [];
     public int[] X = [], Z = [];
