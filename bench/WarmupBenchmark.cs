@@ -41,11 +41,14 @@ sealed class WarmupBenchmark : Benchmark
         // The bake's share, apart: baking the last level again, as often.
         var root = core.dynamicCont.Find("Level")!.SceneObject;
         var bakes = new List<double>();
+        var bakeAllocations = new List<double>();
         for (var i = 0; i < Samples; i++)
         {
+            var allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
             var start = Stopwatch.GetTimestamp();
             NavMeshSurface.BuildNavMesh(root);
             bakes.Add(Milliseconds(Stopwatch.GetTimestamp() - start));
+            bakeAllocations.Add((GC.GetTotalAllocatedBytes(precise: true) - allocatedBefore) / 1e6);
         }
         var mesh = SceneNavigation.Of(host.Scene).Mesh!;
         Console.WriteLine($"level {level + 1}: {core.CurrentLevel.Count} sections ({string.Join(", ", core.CurrentLevel.Select(s => s.Name))}), " +
@@ -57,7 +60,9 @@ sealed class WarmupBenchmark : Benchmark
         Report("bake_median", bakeMedian, "ms");
         Report("bake_worst", bakeWorst, "ms");
         // What a warm-up leaves to the collector decides how often one lands in the middle of the next.
+        // Counted over every thread: the agent types bake side by side.
         Report("allocated_median", MedianAndWorst(allocations).Median, "MB");
+        Report("bake_allocated_median", MedianAndWorst(bakeAllocations).Median, "MB");
         return 0;
     }
 
@@ -65,11 +70,11 @@ sealed class WarmupBenchmark : Benchmark
     static (double, double) WarmUp(HeadlessHost host, CoreController core, int level, List<Section> sections)
     {
         core.debugForcedLevel = sections;
-        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
         var start = Stopwatch.GetTimestamp();
         core.Warmup(level);
         var elapsed = Milliseconds(Stopwatch.GetTimestamp() - start);
-        var allocated = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / 1e6;
+        var allocated = (GC.GetTotalAllocatedBytes(precise: true) - allocatedBefore) / 1e6;
         host.Step();
         return (elapsed, allocated);
     }

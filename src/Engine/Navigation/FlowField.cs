@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 
 namespace Engine.Navigation;
@@ -15,22 +16,35 @@ internal sealed class FlowField
         public int Cost, Next, Build;
     }
 
-    public readonly NavSurface Surface;
-    private Entry[] _front, _back;
+    private Entry[] _front = [], _back = [];
     private readonly BucketQueue _queue = new(DiagonalStep);
-    private readonly int[] _wanted;
+    private int[] _wanted = [];
     private int _frontBuild, _backBuild;
     private Vec3 _backOrigin;
     private int _wantedLeft;
     private int _costLimit;
     private int _extraCost;
 
-    public FlowField(NavSurface surface)
+    public FlowField(NavSurface surface) => Rebind(surface);
+
+    public NavSurface Surface { get; private set; }
+
+    /// <summary>Empties the field onto a surface, keeping its arrays where they are big enough.
+    /// Build numbers go on counting, so nothing stamped before passes for a build of the new one.</summary>
+    [MemberNotNull(nameof(Surface))]
+    public void Rebind(NavSurface surface)
     {
         Surface = surface;
-        _front = new Entry[surface.CellCount];
-        _back = new Entry[surface.CellCount];
-        _wanted = new int[surface.CellCount];
+        if (_front.Length < surface.CellCount)
+        {
+            _front = new Entry[surface.CellCount];
+            _back = new Entry[surface.CellCount];
+            _wanted = new int[surface.CellCount];
+        }
+        _backBuild = Math.Max(_frontBuild, _backBuild);
+        _frontBuild = 0;
+        Origin = default;
+        IsBuilding = false;
     }
 
     /// <summary>The surface point the readable field leads to.</summary>

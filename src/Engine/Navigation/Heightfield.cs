@@ -21,22 +21,32 @@ internal sealed class Heightfield
         public int Next;
     }
 
-    public readonly CellGrid Grid;
-    private readonly int[] _firstSpan;
-    private Span[] _spans;
+    private int[] _firstSpan = [];
+    private Span[] _spans = [];
     private int _spanCount;
     private int _freeSpan = -1;
 
-    public Heightfield(CellGrid grid)
+    public CellGrid Grid { get; private set; }
+
+    /// <summary>Empties the field onto a grid (a new field too, before its first use), keeping its
+    /// arrays where they are big enough.</summary>
+    public void Reset(CellGrid grid)
     {
         Grid = grid;
-        _firstSpan = new int[grid.ColumnCount];
-        Array.Fill(_firstSpan, -1);
+        int columns = (int)grid.ColumnCount;
+        if (_firstSpan.Length < columns) _firstSpan = new int[columns];
+        Array.Fill(_firstSpan, -1, 0, columns);
         // Levels are mostly one floor deep: about a span per column.
-        _spans = new Span[Math.Max(1024, grid.ColumnCount)];
+        int spans = Math.Max(1024, columns);
+        if (_spans.Length < spans) _spans = new Span[spans];
+        _spanCount = 0;
+        _freeSpan = -1;
     }
 
     public int FirstSpan(int column) => _firstSpan[column];
+
+    /// <summary>Spans ever made since the reset, freed ones included: no fewer than the field holds.</summary>
+    public int SpanCount => _spanCount;
 
     public ref readonly Span this[int span] => ref _spans[span];
 
@@ -46,6 +56,7 @@ internal sealed class Heightfield
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Rasterize(in NavBox box)
     {
+        var grid = Grid;
         Span<Vec3> axes = [box.AxisX, box.AxisY, box.AxisZ];
         Span<float> half = [box.HalfExtents.X, box.HalfExtents.Y, box.HalfExtents.Z];
         float reachX = 0, reachZ = 0;
@@ -54,24 +65,24 @@ internal sealed class Heightfield
             var a = axes[k];
             float sideways = MathF.Abs(a.X) + MathF.Abs(a.Z);
             half[k] += EdgeTolerance * sideways;
-            float across = Grid.CellSize * sideways;
+            float across = grid.CellSize * sideways;
             if (MathF.Abs(a.Y) < 1e-4f && 2 * half[k] < across) half[k] += across / 2;
             reachX += half[k] * MathF.Abs(a.X);
             reachZ += half[k] * MathF.Abs(a.Z);
         }
 
         var c = box.Center;
-        int x0 = Math.Max(0, Grid.ColumnX(c.X - reachX) - 1), x1 = Math.Min(Grid.Width - 1, Grid.ColumnX(c.X + reachX) + 1);
-        int z0 = Math.Max(0, Grid.ColumnZ(c.Z - reachZ) - 1), z1 = Math.Min(Grid.Depth - 1, Grid.ColumnZ(c.Z + reachZ) + 1);
+        int x0 = Math.Max(0, grid.ColumnX(c.X - reachX) - 1), x1 = Math.Min(grid.Width - 1, grid.ColumnX(c.X + reachX) + 1);
+        int z0 = Math.Max(0, grid.ColumnZ(c.Z - reachZ) - 1), z1 = Math.Min(grid.Depth - 1, grid.ColumnZ(c.Z + reachZ) + 1);
         float topNormalFactor = box.Kind == NavBoxKind.Walkable ? 1 : 0;
         for (int z = z0; z <= z1; z++)
         {
-            float dz = Grid.CenterZ(z) - c.Z;
+            float dz = grid.CenterZ(z) - c.Z;
             for (int x = x0; x <= x1; x++)
             {
-                float dx = Grid.CenterX(x) - c.X;
+                float dx = grid.CenterX(x) - c.X;
                 if (CrossVertical(axes, half, dx, dz, out float low, out float high, out float topNormalY))
-                    Add(Grid.Column(x, z), c.Y + low, c.Y + high, topNormalY * topNormalFactor);
+                    Add(grid.Column(x, z), c.Y + low, c.Y + high, topNormalY * topNormalFactor);
             }
         }
     }

@@ -21,10 +21,12 @@ public static class NavBaker
         return boxes;
     }
 
-    /// <summary>One bake for all the agent types, its warnings logged.</summary>
-    public static NavMesh BakeFrom(SceneObject root, IReadOnlyList<NavAgentType> agentTypes, NavBakeSettings? settings = null)
+    /// <summary>One bake for all the agent types, its warnings logged; <paramref name="retire"/> as in
+    /// <see cref="NavMesh.Bake"/>.</summary>
+    public static NavMesh BakeFrom(SceneObject root, IReadOnlyList<NavAgentType> agentTypes,
+        NavBakeSettings? settings = null, NavMesh? retire = null)
     {
-        var mesh = NavMesh.Bake(CollectBoxes(root), agentTypes, settings);
+        var mesh = NavMesh.Bake(CollectBoxes(root), agentTypes, settings, retire);
         foreach (var warning in mesh.Warnings) Log.Warning($"navigation of \"{root.Name}\": {warning}");
         return mesh;
     }

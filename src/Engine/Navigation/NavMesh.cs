@@ -6,12 +6,15 @@ public sealed class NavMesh
     /// <summary>Columns beyond this mean a stray huge box, not a level.</summary>
     private const long MaxColumns = 16_000_000;
 
-    private readonly NavSurface[] _surfaces;
+    private NavSurface[] _surfaces;
+    /// <summary>Kept for the bake that retires this mesh.</summary>
+    private Heightfield? _field;
 
-    private NavMesh(NavSurface[] surfaces, IReadOnlyList<string> warnings)
+    private NavMesh(NavSurface[] surfaces, IReadOnlyList<string> warnings, Heightfield? field = null)
     {
         _surfaces = surfaces;
         Warnings = warnings;
+        _field = field;
     }
 
     public IReadOnlyList<NavSurface> Surfaces => _surfaces;
@@ -19,8 +22,13 @@ public sealed class NavMesh
     /// <summary>What the bake skipped and why; the caller logs them.</summary>
     public IReadOnlyList<string> Warnings { get; }
 
-    public static NavMesh Bake(IReadOnlyList<NavBox> boxes, IReadOnlyList<NavAgentType> agentTypes, NavBakeSettings? settings = null)
+    /// <summary>Bakes the boxes for every agent type. A mesh given to <paramref name="retire"/> lends
+    /// its memory to this bake and is left with no surfaces (its own surfaces empty), so nothing
+    /// that still holds it can find the new level's cells, nor this level the old one's.</summary>
+    public static NavMesh Bake(IReadOnlyList<NavBox> boxes, IReadOnlyList<NavAgentType> agentTypes,
+        NavBakeSettings? settings = null, NavMesh? retire = null)
     {
+        var spare = retire?.Retire();
         settings ??= NavBakeSettings.Default;
         var warnings = new List<string>();
         if (!(settings.CellSize > 0.01f))
@@ -49,10 +57,27 @@ public sealed class NavMesh
             warnings.Add($"level spans {grid.Width} x {grid.Depth} cells, more than {MaxColumns}; nothing baked");
             return new NavMesh([], warnings);
         }
-        var field = new Heightfield(grid);
+        var field = spare?.Field ?? new Heightfield();
+        field.Reset(grid);
         foreach (var box in usable) field.Rasterize(box);
-        var surfaces = types.Select(type => SurfaceBaker.Bake(field, type, settings)).ToArray();
-        return new NavMesh(surfaces, warnings);
+        var surfaces = new NavSurface[types.Count];
+        // The agent types only read the field, so they bake side by side.
+        Parallel.For(0, types.Count, i => surfaces[i] = SurfaceBaker.Bake(field, types[i], settings, spare?.Cells(i)));
+        return new NavMesh(surfaces, warnings, field);
+    }
+
+    /// <summary>What a retired mesh leaves to the next bake.</summary>
+    private sealed record Spare(Heightfield? Field, SurfaceCells?[] Surfaces)
+    {
+        public SurfaceCells? Cells(int surface) => surface < Surfaces.Length ? Surfaces[surface] : null;
+    }
+
+    private Spare Retire()
+    {
+        var spare = new Spare(_field, Array.ConvertAll(_surfaces, s => s.Retire()));
+        _field = null;
+        _surfaces = [];
+        return spare;
     }
 
     /// <summary>The surface baked for an agent type, or null when it wasn't baked.</summary>

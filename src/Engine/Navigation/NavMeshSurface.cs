@@ -20,15 +20,17 @@ public sealed class NavMeshSurface : Component
     public NavSurface? Surface { get; private set; }
 
     /// <summary>Bakes every surface on <paramref name="root"/> at once from the colliders under it and
-    /// makes the result its scene's navigation. Null when the root carries no surface.</summary>
+    /// makes the result its scene's navigation. The navigation it replaces lends its memory to the
+    /// bake and is left empty. Null when the root carries no surface.</summary>
     public static NavMesh? BuildNavMesh(SceneObject root)
     {
         var surfaces = root.GetComponents<NavMeshSurface>();
         if (surfaces.Count == 0 || root.Scene == null) return null;
         var types = surfaces.Select(s => s.AgentType).OfType<NavAgentType>().Distinct().ToList();
-        var mesh = NavBaker.BakeFrom(root, types);
+        var navigation = SceneNavigation.Of(root.Scene);
+        var mesh = NavBaker.BakeFrom(root, types, retire: navigation.Replaced);
         foreach (var surface in surfaces) surface.Surface = surface.AgentType is { } type ? mesh.Surface(type) : null;
-        SceneNavigation.Of(root.Scene).Use(mesh, surfaces[0]);
+        navigation.Use(mesh, surfaces[0]);
         return mesh;
     }
 

@@ -13,32 +13,51 @@ public sealed class NavSurface
     private const float Inset = 1e-3f;
 
     public NavAgentType AgentType { get; }
-    internal readonly CellGrid Grid;
-    private readonly int[] _columnFirst;
-    private readonly float[] _height;
-    private readonly int[] _x, _z;
-    private readonly int[] _links;
-    private readonly int[] _island;
+    internal CellGrid Grid { get; private set; }
+    private SurfaceCells? _cells;
+    // The cells' arrays again, read straight from the surface in the hot loops.
+    private int[] _columnFirst;
+    private float[] _height;
+    private int[] _x, _z;
+    private int[] _links;
+    private int[] _island;
     private PathSearch? _search;
 
     /// <summary>The arrays may run past the cell count: the baker hands over what it thinned.</summary>
-    internal NavSurface(NavAgentType agentType, CellGrid grid, int cellCount, int[] columnFirst, float[] height,
-        int[] x, int[] z, int[] links, int[] island, int islandCount)
+    internal NavSurface(NavAgentType agentType, CellGrid grid, SurfaceCells cells, int islandCount)
     {
         AgentType = agentType;
         Grid = grid;
-        CellCount = cellCount;
-        _columnFirst = columnFirst;
-        _height = height;
-        _x = x;
-        _z = z;
-        _links = links;
-        _island = island;
+        _cells = cells;
+        CellCount = cells.Count;
+        _columnFirst = cells.ColumnFirst;
+        _height = cells.Height;
+        _x = cells.X;
+        _z = cells.Z;
+        _links = cells.Links;
+        _island = cells.Island;
         IslandCount = islandCount;
     }
 
-    public int CellCount { get; }
-    public int IslandCount { get; }
+    public int CellCount { get; private set; }
+    public int IslandCount { get; private set; }
+
+    /// <summary>Empties the surface for good and hands its arrays to the next bake, so whatever
+    /// still holds it finds nothing walkable rather than another level's cells.</summary>
+    internal SurfaceCells? Retire()
+    {
+        var cells = _cells;
+        _cells = null;
+        Grid = new CellGrid(Grid.CellSize, 0, 0, 0, 0);
+        CellCount = 0;
+        IslandCount = 0;
+        _columnFirst = [0];
+        _height = [];
+        _x = _z = _links = _island = [];
+        _search = null;
+        return cells;
+    }
+
     public float CellSize => Grid.CellSize;
 
     public NavCell Cell(int index) => new(CellCenter(index), Grid.CellSize, _island[index]);
@@ -58,7 +77,17 @@ public sealed class NavSurface
     internal int Link(int cell, int direction) => _links[cell * LinksPerCell + direction];
     /// <summary>Every cell's links in a row, for the loops that walk thousands of cells.</summary>
     internal int[] Links => _links;
-    internal PathSearch Search => _search ??= new PathSearch(this);
+    /// <summary>Made on the first path; the one a retired surface left with the cells is taken over.</summary>
+    internal PathSearch Search
+    {
+        get
+        {
+            if (_search != null) return _search;
+            _search = _cells?.Search?.Rebind(this) ?? new PathSearch(this);
+            if (_cells != null) _cells.Search = _search;
+            return _search;
+        }
+    }
 
     /// <summary>The nearest walkable point within a distance of a point.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

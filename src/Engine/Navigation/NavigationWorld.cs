@@ -20,13 +20,29 @@ public sealed class NavigationWorld
     private int _nextAgentId;
     private float _time;
 
-    public NavigationWorld(NavMesh mesh, NavCrowdSettings? settings = null)
+    /// <summary>A world on a mesh. A world given to <paramref name="retire"/> hands its flow fields
+    /// over and drops its agents' paths: it is done with.</summary>
+    public NavigationWorld(NavMesh mesh, NavCrowdSettings? settings = null, NavigationWorld? retire = null)
     {
         Mesh = mesh;
         Settings = settings ?? NavCrowdSettings.Default;
+        var reusable = retire?.Retire() ?? [];
         // A field's arrays are as big as its surface: make the first ones now, while the level
         // loads, rather than on the first tick agents share a destination.
-        foreach (var surface in mesh.Surfaces) _spareFields.Add(new SharedField(surface));
+        foreach (var surface in mesh.Surfaces) _spareFields.Add(TakeReusable(reusable, surface) ?? new SharedField(surface));
+    }
+
+    /// <summary>A retired field moved onto the surface, one that served the same agent type if any.</summary>
+    private static SharedField? TakeReusable(List<SharedField> reusable, NavSurface surface)
+    {
+        if (reusable.Count == 0) return null;
+        int taken = reusable.Count - 1;
+        for (int i = 0; i < reusable.Count; i++)
+            if (reusable[i].Surface.AgentType == surface.AgentType) taken = i;
+        var field = reusable[taken];
+        reusable.RemoveAt(taken);
+        field.Rebind(surface);
+        return field;
     }
 
     public NavMesh Mesh { get; }
@@ -67,6 +83,16 @@ public sealed class NavigationWorld
         PlanQueuedPaths();
         foreach (var agent in _ownPathAgents) PathFollowing.Steer(agent);
         ReleaseUnclaimedFields();
+    }
+
+    private List<SharedField> Retire()
+    {
+        var fields = new List<SharedField>(_fields);
+        fields.AddRange(_spareFields);
+        _fields.Clear();
+        _spareFields.Clear();
+        foreach (var agent in _agents) agent.ResetPath();
+        return fields;
     }
 
     private void GroupByDestination()

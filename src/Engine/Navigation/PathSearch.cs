@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 
 namespace Engine.Navigation;
@@ -7,21 +8,30 @@ internal sealed class PathSearch
 {
     private const float Diagonal = 1.41421356f;
 
-    private readonly NavSurface _surface;
-    private readonly float[] _cost;
-    private readonly int[] _parent;
+    private NavSurface _surface;
+    private float[] _cost = [];
+    private int[] _parent = [];
     /// <summary>Query number that last touched a cell; negative once it is settled.</summary>
-    private readonly int[] _stamp;
+    private int[] _stamp = [];
     private readonly MinHeap _open = new();
     private readonly List<int> _cells = new();
     private int _query;
 
-    public PathSearch(NavSurface surface)
+    public PathSearch(NavSurface surface) => Rebind(surface);
+
+    /// <summary>Moves the search onto a surface, keeping its arrays where they are big enough.
+    /// Query numbers go on counting, so no stamp left from before matches a new query.</summary>
+    [MemberNotNull(nameof(_surface))]
+    public PathSearch Rebind(NavSurface surface)
     {
         _surface = surface;
-        _cost = new float[surface.CellCount];
-        _parent = new int[surface.CellCount];
-        _stamp = new int[surface.CellCount];
+        if (_stamp.Length < surface.CellCount)
+        {
+            _cost = new float[surface.CellCount];
+            _parent = new int[surface.CellCount];
+            _stamp = new int[surface.CellCount];
+        }
+        return this;
     }
 
     /// <summary>The cells from start to goal; the two must share an island.</summary>

@@ -9,6 +9,8 @@ public sealed class SceneNavigation
 
     readonly List<NavMeshAgent> agents = new();
     Component? ticker;
+    /// <summary>The world last released, kept so the next bake can reuse its memory.</summary>
+    NavigationWorld? released;
 
     public static SceneNavigation Of(Scene scene) => scenes.For(scene);
 
@@ -16,11 +18,16 @@ public sealed class SceneNavigation
     public NavMesh? Mesh => World?.Mesh;
     public NavigationWorld? World { get; private set; }
 
+    /// <summary>The mesh the next bake replaces, to lend it its memory: the one in use, or else the
+    /// one last released.</summary>
+    internal NavMesh? Replaced => (World ?? released)?.Mesh;
+
     /// <summary>Makes <paramref name="mesh"/> the scene's navigation, ticked by <paramref name="by"/>;
-    /// every agent moves over to it.</summary>
+    /// every agent moves over to it. The world it replaces is done with.</summary>
     public void Use(NavMesh mesh, Component by)
     {
-        World = new NavigationWorld(mesh);
+        World = new NavigationWorld(mesh, retire: World ?? released);
+        released = null;
         ticker = by;
         foreach (var agent in agents) agent.JoinWorld(World);
     }
@@ -30,6 +37,7 @@ public sealed class SceneNavigation
     {
         if (ticker != by) return;
         ticker = null;
+        released = World;
         World = null;
         foreach (var agent in agents) agent.JoinWorld(null);
     }

@@ -23,6 +23,18 @@ internal sealed class SharedField
 
     public NavSurface Surface => Near.Surface;
 
+    /// <summary>Starts over on a surface, as a new field would, keeping the arrays.</summary>
+    public void Rebind(NavSurface surface)
+    {
+        Near.Rebind(surface);
+        Far.Rebind(surface);
+        AgentCells.Clear();
+        Target = default;
+        TargetCell = 0;
+        ClaimedTick = -1;
+        MissedAgent = false;
+    }
+
     public void Claim(int tick, Vec3 target, int targetCell)
     {
         ClaimedTick = tick;

@@ -5,135 +5,114 @@ namespace Engine.Navigation;
 /// <summary>Turns the shared heightfield into one agent type's walkable cells: tops it may stand
 /// on with head room, joined to neighbours within a step, kept a radius away from every edge,
 /// with specks too small to matter dropped. The cells are found once and then thinned in place,
-/// so the arrays the surface keeps are the ones built here.</summary>
+/// so the arrays the surface keeps are the ones built here (or a retired surface's, reused).</summary>
 internal static class SurfaceBaker
 {
     private const int Links = NavSurface.LinksPerCell;
-    private static readonly int[] StepX = [1, 0, -1, 0];
-    private static readonly int[] StepZ = [0, 1, 0, -1];
 
-    /// <summary>Standable tops in column order, and a scratch row each step may reuse.</summary>
-    private sealed class Cells
+    public static NavSurface Bake(Heightfield field, NavAgentType type, NavBakeSettings settings, SurfaceCells? reuse = null)
     {
-        public int[] ColumnFirst = [];
-        public float[] Height = [], Ceiling = [];
-        public int[] X = [], Z = [];
-        /// <summary>Eight per cell; the four straight ones are filled first.</summary>
-        public int[] Links = [];
-        public int[] Island = [];
-        public int[] Scratch = [];
-        public int Count;
-    }
-
-    public static NavSurface Bake(Heightfield field, NavAgentType type, NavBakeSettings settings)
-    {
-        var cells = FindStandable(field, type);
+        var cells = reuse ?? new SurfaceCells();
+        FindStandable(field, type, cells);
         Link(field.Grid, cells, type);
-        var keep = Erode(cells, type.Radius / field.Grid.CellSize);
+        Erode(cells, type.Radius / field.Grid.CellSize);
         int minCells = (int)MathF.Ceiling(settings.MinIslandArea / (field.Grid.CellSize * field.Grid.CellSize));
-        int islands = NumberIslands(cells, keep, minCells);
-        Compact(cells);
+        int islands = NumberIslands(cells, minCells);
+        Compact(cells, (int)field.Grid.ColumnCount);
         LinkDiagonals(cells.Links, cells.Count);
-        return new NavSurface(type, field.Grid, cells.Count, cells.ColumnFirst, cells.Height, cells.X, cells.Z,
-            cells.Links, cells.Island, islands);
+        return new NavSurface(type, field.Grid, cells, islands);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static Cells FindStandable(Heightfield field, NavAgentType type)
+    private static void FindStandable(Heightfield field, NavAgentType type, SurfaceCells found)
     {
-        float minNormalY = MathF.Cos(type.MaxSlopeDegrees * MathF.PI / 180);
+        float minNormalY = MathF.Cos(type.MaxSlopeDegrees * MathF.PI / 180), headRoom = type.Height;
         var grid = field.Grid;
         int columns = (int)grid.ColumnCount;
-        var found = new Cells { ColumnFirst = new int[columns + 1] };
-        for (int pass = 0; pass < 2; pass++)
+        found.FitColumns(columns);
+        // There are no more tops than spans, so one pass fills the rows.
+        found.FitCells(field.SpanCount);
+        int[] columnFirst = found.ColumnFirst, xs = found.X, zs = found.Z;
+        float[] height = found.Height, ceilings = found.Ceiling;
+        int count = 0, column = 0;
+        for (int z = 0; z < grid.Depth; z++)
         {
-            int count = 0;
-            for (int column = 0; column < columns; column++)
+            for (int x = 0; x < grid.Width; x++, column++)
             {
-                found.ColumnFirst[column] = count;
+                columnFirst[column] = count;
                 for (int s = field.FirstSpan(column); s != -1; s = field[s].Next)
                 {
                     ref readonly var span = ref field[s];
                     float ceiling = span.Next == -1 ? float.PositiveInfinity : field[span.Next].Min;
-                    if (span.TopNormalY < minNormalY || ceiling - span.Max < type.Height) continue;
-                    if (pass == 1)
-                    {
-                        found.Height[count] = span.Max;
-                        found.Ceiling[count] = ceiling;
-                        found.X[count] = column % grid.Width;
-                        found.Z[count] = column / grid.Width;
-                    }
+                    if (span.TopNormalY < minNormalY || ceiling - span.Max < headRoom) continue;
+                    height[count] = span.Max;
+                    ceilings[count] = ceiling;
+                    xs[count] = x;
+                    zs[count] = z;
                     count++;
                 }
             }
-            found.ColumnFirst[columns] = count;
-            if (pass == 0)
-            {
-                found.Count = count;
-                found.Height = new float[count];
-                found.Ceiling = new float[count];
-                found.X = new int[count];
-                found.Z = new int[count];
-                found.Links = new int[count * Links];
-                found.Island = new int[count];
-                found.Scratch = new int[count];
-            }
         }
-        return found;
+        columnFirst[columns] = count;
+        found.Count = count;
     }
 
     /// <summary>Joins each top to the closest one next door the body can step to and fit through.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Link(CellGrid grid, Cells c, NavAgentType type)
+    private static void Link(CellGrid grid, SurfaceCells c, NavAgentType type)
     {
         float step = type.MaxStepHeight, headRoom = type.Height;
         int width = grid.Width, depth = grid.Depth;
         int[] columnFirst = c.ColumnFirst, xs = c.X, zs = c.Z, links = c.Links;
         float[] height = c.Height, ceiling = c.Ceiling;
-        Span<int> columnStep = [1, width, -1, -width];
         for (int i = 0; i < c.Count; i++)
         {
-            int x = xs[i], z = zs[i], column = z * width + x;
+            int x = xs[i], z = zs[i], column = z * width + x, first = i * Links;
             float h = height[i], top = ceiling[i];
-            for (int d = 0; d < 4; d++)
+            links[first] = x + 1 < width ? Closest(columnFirst, height, ceiling, column + 1, h, top, step, headRoom) : -1;
+            links[first + 1] = z + 1 < depth ? Closest(columnFirst, height, ceiling, column + width, h, top, step, headRoom) : -1;
+            links[first + 2] = x > 0 ? Closest(columnFirst, height, ceiling, column - 1, h, top, step, headRoom) : -1;
+            links[first + 3] = z > 0 ? Closest(columnFirst, height, ceiling, column - width, h, top, step, headRoom) : -1;
+        }
+    }
+
+    /// <summary>The top of a column nearest in height to one at <paramref name="h"/> under
+    /// <paramref name="top"/> that is within a step and leaves head room between them; -1 for none.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int Closest(int[] columnFirst, float[] height, float[] ceiling, int column, float h, float top,
+        float step, float headRoom)
+    {
+        int best = -1;
+        float bestRise = float.PositiveInfinity;
+        for (int j = columnFirst[column]; j < columnFirst[column + 1]; j++)
+        {
+            float rise = MathF.Abs(height[j] - h);
+            float room = MathF.Min(top, ceiling[j]) - MathF.Max(h, height[j]);
+            if (rise <= step && room >= headRoom && rise < bestRise)
             {
-                int best = -1;
-                int nx = x + StepX[d], nz = z + StepZ[d];
-                if ((uint)nx < (uint)width && (uint)nz < (uint)depth)
-                {
-                    int next = column + columnStep[d];
-                    float bestRise = float.PositiveInfinity;
-                    for (int j = columnFirst[next]; j < columnFirst[next + 1]; j++)
-                    {
-                        float rise = MathF.Abs(height[j] - h);
-                        float room = MathF.Min(top, ceiling[j]) - MathF.Max(h, height[j]);
-                        if (rise <= step && room >= headRoom && rise < bestRise)
-                        {
-                            best = j;
-                            bestRise = rise;
-                        }
-                    }
-                }
-                links[i * Links + d] = best;
+                best = j;
+                bestRise = rise;
             }
         }
+        return best;
     }
 
     /// <summary>Removes every top closer than the radius (in cells) to a top with a missing
     /// neighbour. A union of discs, so the result doesn't depend on the visiting order.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static bool[] Erode(Cells c, float radiusInCells)
+    private static void Erode(SurfaceCells c, float radiusInCells)
     {
-        var keep = new bool[c.Count];
-        Array.Fill(keep, true);
+        var keep = c.Keep;
+        Array.Fill(keep, true, 0, c.Count);
         var seenBy = c.Scratch;
-        Array.Fill(seenBy, -1);
+        Array.Fill(seenBy, -1, 0, c.Count);
         int reach = (int)MathF.Ceiling(radiusInCells);
         var disc = new int[(2 * reach + 1) * (2 * reach + 1)];
         float limit = radiusInCells * radiusInCells;
+        int[] links = c.Links, xs = c.X, zs = c.Z;
         for (int border = 0; border < c.Count; border++)
         {
-            if (!IsBorder(c, border)) continue;
+            if (!IsBorder(links, border)) continue;
             seenBy[border] = border;
             disc[0] = border;
             for (int read = 0, write = 1; read < write; read++)
@@ -142,33 +121,34 @@ internal static class SurfaceBaker
                 keep[i] = false;
                 for (int d = 0; d < 4; d++)
                 {
-                    int n = c.Links[i * Links + d];
+                    int n = links[i * Links + d];
                     if (n == -1 || seenBy[n] == border) continue;
-                    int dx = c.X[n] - c.X[border], dz = c.Z[n] - c.Z[border];
+                    int dx = xs[n] - xs[border], dz = zs[n] - zs[border];
                     if (dx * dx + dz * dz >= limit) continue;
                     seenBy[n] = border;
                     disc[write++] = n;
                 }
             }
         }
-        return keep;
     }
 
-    private static bool IsBorder(Cells c, int i)
+    private static bool IsBorder(int[] links, int i)
     {
         for (int d = 0; d < 4; d++)
-            if (c.Links[i * Links + d] == -1) return true;
+            if (links[i * Links + d] == -1) return true;
         return false;
     }
 
     /// <summary>Numbers the connected patches left after erosion; cells that were eroded or
     /// belong to a patch under the minimum size get -1. Returns how many patches are kept.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static int NumberIslands(Cells c, bool[] keep, int minCells)
+    private static int NumberIslands(SurfaceCells c, int minCells)
     {
+        var keep = c.Keep;
         var island = c.Island;
-        Array.Fill(island, -1);
+        Array.Fill(island, -1, 0, c.Count);
         var stack = c.Scratch;
+        var links = c.Links;
         var sizes = new List<int>();
         for (int start = 0; start < c.Count; start++)
         {
@@ -182,7 +162,7 @@ internal static class SurfaceBaker
                 size++;
                 for (int d = 0; d < 4; d++)
                 {
-                    int n = c.Links[i * Links + d];
+                    int n = links[i * Links + d];
                     if (n == -1 || !keep[n] || island[n] != -1) continue;
                     island[n] = patch;
                     stack[top++] = n;
@@ -201,35 +181,36 @@ internal static class SurfaceBaker
 
     /// <summary>Moves the kept cells to the front of every array, in order, and renumbers links.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Compact(Cells c)
+    private static void Compact(SurfaceCells c, int columns)
     {
-        var remap = c.Scratch;
+        int[] remap = c.Scratch, columnFirst = c.ColumnFirst, island = c.Island, xs = c.X, zs = c.Z, links = c.Links;
+        float[] height = c.Height;
         int count = 0, columnStart = 0;
-        for (int column = 0; column + 1 < c.ColumnFirst.Length; column++)
+        for (int column = 0; column < columns; column++)
         {
-            int columnEnd = c.ColumnFirst[column + 1];
-            c.ColumnFirst[column] = count;
+            int columnEnd = columnFirst[column + 1];
+            columnFirst[column] = count;
             for (int i = columnStart; i < columnEnd; i++)
             {
-                if (c.Island[i] == -1)
+                if (island[i] == -1)
                 {
                     remap[i] = -1;
                     continue;
                 }
                 remap[i] = count;
-                c.Height[count] = c.Height[i];
-                c.X[count] = c.X[i];
-                c.Z[count] = c.Z[i];
-                c.Island[count] = c.Island[i];
-                for (int d = 0; d < 4; d++) c.Links[count * Links + d] = c.Links[i * Links + d];
+                height[count] = height[i];
+                xs[count] = xs[i];
+                zs[count] = zs[i];
+                island[count] = island[i];
+                for (int d = 0; d < 4; d++) links[count * Links + d] = links[i * Links + d];
                 count++;
             }
             columnStart = columnEnd;
         }
-        c.ColumnFirst[^1] = count;
+        columnFirst[columns] = count;
         for (int i = 0; i < count * Links; i += Links)
             for (int d = 0; d < 4; d++)
-                if (c.Links[i + d] != -1) c.Links[i + d] = remap[c.Links[i + d]];
+                if (links[i + d] != -1) links[i + d] = remap[links[i + d]];
         c.Count = count;
     }
 

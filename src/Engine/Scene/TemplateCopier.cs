@@ -49,8 +49,14 @@ internal static class TemplateCopier
 
     static void CopyFields(object source, object target, Dictionary<object, object> map)
     {
-        foreach (var field in Plan(source.GetType()))
-            field.SetValue(target, CopyValue(field.GetValue(source), map));
+        foreach (var field in Plan(source.GetType())) CopyField(field, source, target, map);
+    }
+
+    static void CopyField(FieldInfo field, object source, object target, Dictionary<object, object> map)
+    {
+        var value = field.GetValue(source);
+        // A value-type field's value is a copy already.
+        field.SetValue(target, field.FieldType.IsValueType ? value : CopyValue(value, map));
     }
 
     static object? CopyValue(object? value, Dictionary<object, object> map)
@@ -67,13 +73,25 @@ internal static class TemplateCopier
                 return CopyArray(array, map);
         }
         var type = value.GetType();
-        if (type.IsValueType) return value;
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
-            return CopyList((IList)value, type, map);
-        if (type.IsDefined(typeof(SerializableAttribute), inherit: false) && !IsShared(type))
-            return CopyPlainRecord(value, map);
-        return value;
+        return Copying(type) switch
+        {
+            ValueCopy.List => CopyList((IList)value, type, map),
+            ValueCopy.PlainRecord => CopyPlainRecord(value, map),
+            _ => value,
+        };
     }
+
+    enum ValueCopy { AsIs, List, PlainRecord }
+
+    static readonly ConcurrentDictionary<Type, ValueCopy> copying = new();
+
+    /// <summary>How values of a type (other than the ones matched by kind) are copied; asking the
+    /// type each time costs more than the copy.</summary>
+    static ValueCopy Copying(Type type) => copying.GetOrAdd(type, static t =>
+        t.IsValueType ? ValueCopy.AsIs
+        : t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>) ? ValueCopy.List
+        : t.IsDefined(typeof(SerializableAttribute), inherit: false) && !IsShared(t) ? ValueCopy.PlainRecord
+        : ValueCopy.AsIs);
 
     static Array CopyArray(Array array, Dictionary<object, object> map)
     {
@@ -92,11 +110,20 @@ internal static class TemplateCopier
     static object CopyPlainRecord(object value, Dictionary<object, object> map)
     {
         var copy = RuntimeHelpers.GetUninitializedObject(value.GetType());
-        for (var t = value.GetType(); t != null && t != typeof(object); t = t.BaseType)
-            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                f.SetValue(copy, CopyValue(f.GetValue(value), map));
+        foreach (var field in RecordFields(value.GetType())) CopyField(field, value, copy, map);
         return copy;
     }
+
+    static readonly ConcurrentDictionary<Type, FieldInfo[]> recordFields = new();
+
+    /// <summary>Every instance field of a plain record type, base classes included.</summary>
+    static FieldInfo[] RecordFields(Type type) => recordFields.GetOrAdd(type, static type =>
+    {
+        var fields = new List<FieldInfo>();
+        for (var t = type; t != null && t != typeof(object); t = t.BaseType)
+            fields.AddRange(t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
+        return fields.ToArray();
+    });
 
     static bool IsShared(Type type) => typeof(IDataAsset).IsAssignableFrom(type);
 
