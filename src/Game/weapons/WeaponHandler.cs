@@ -1,3 +1,4 @@
+using Sorvane.Toolkit.Pooling;
 using Engine;
 using Engine.Physics;
 
@@ -20,6 +21,7 @@ public sealed class WeaponHandler : Component
     {
         if (weapon != null)
         {
+            PoolsManager.ReleaseAllPooledChildren(weapon.Transform);
             LiveScene.Destroy(weapon.SceneObject);
             weapon = null;
         }

@@ -33,6 +33,26 @@ public class WeaponHandlerTests
     }
 
     [Fact]
+    public void A_weapon_swapped_in_play_gives_its_pooled_effects_back_to_their_pools()
+    {
+        var armed = new ArmedScene();
+        using var log = Log.Capture();
+        var player = armed.Player("Blower_Basic");
+        var hand = player.charac.weaponHandler!;
+        // An attack puts the blow effect, taken from its pool, on the weapon.
+        Assert.True(hand.weapon!.TryAttack());
+        armed.StepSeconds(0.05f);
+        var effects = hand.weapon!.SceneObject.GetComponentsInChildren<Sorvane.Toolkit.Pooling.PooledObject>(includeInactive: true);
+        Assert.NotEmpty(effects);
+
+        hand.SetWeapon(armed.Content.Load<WeaponDef>("Blower_Wide").weaponTemplate);
+        armed.StepSeconds(0.1f);
+
+        Assert.All(effects, fx => Assert.False(fx.IsDestroyed || fx.Used));
+        Assert.DoesNotContain(log.Entries, e => e.Level >= LogLevel.Warning);
+    }
+
+    [Fact]
     public void A_thrown_weapon_flies_off_on_its_own_body_without_touching_its_holder_and_is_gone_after_two_seconds()
     {
         var hand = s.Holder();
