@@ -49,6 +49,7 @@ public sealed partial class CoreController
             section.Transform.LocalScale = new Vec3(mirrorX ? -1 : 1, 1, mirrorZ ? -1 : 1);
             CreateSpawnGroups(section);
             section.Setup(def);
+            if (mirrorZ) section.MoveRewardsByStart();
             // Mirrored front to back, the section is entered by its far end.
             var entry = (mirrorZ ? section.sectionEnd : section.sectionStart)!;
             var exit = (mirrorZ ? section.sectionStart : section.sectionEnd)!;

@@ -20,6 +20,20 @@ public sealed class Section : Component
 
     public bool HasWaves() => waves is { Length: > 0 };
 
+    /// <summary>Mirrored front to back, the section is left by its start: the rewards move there.</summary>
+    public void MoveRewardsByStart()
+    {
+        if (sectionStart == null || sectionEnd == null) return;
+        foreach (var reward in SceneObject.GetComponentsInChildren<CompleteSectionSpawner>(includeInactive: true))
+        {
+            var place = reward.Transform;
+            var local = Transform.InverseTransformPoint(place.Position);
+            var start = Transform.InverseTransformPoint(sectionStart.Position);
+            var end = Transform.InverseTransformPoint(sectionEnd.Position);
+            place.Position = Transform.TransformPoint(RewardPlaces.ByStart(local, start, end));
+        }
+    }
+
     /// <summary>The active spawn points of wave <paramref name="waveIdx"/>, or of the whole section when
     /// it has no such wave, in hierarchy order.</summary>
     public AISpawnPos[] GetSpawnPosList(int waveIdx)

@@ -12,8 +12,12 @@ public class LevelAssemblyTests
     {
         var section = CoreTemplates.Section(name, start: new Vec3(2, 0, -3), end: new Vec3(-1, 0.5f, length));
         CoreTemplates.Add<AISpawnGroupPos>(section, "group", new Vec3(3, 0, 1));
+        CoreTemplates.Add<CompleteSectionSpawner>(section, "reward", new Vec3(-1, 0.5f, length) + RewardFromExit);
         return section;
     }
+
+    /// <summary>Half a metre to the right of the way out, a metre before it.</summary>
+    static readonly Vec3 RewardFromExit = new(0.5f, 0, -1);
 
     static void AssertClose(Vec3 expected, Vec3 actual) =>
         Assert.True(Vec3.Distance(expected, actual) < Epsilon, $"expected {expected}, got {actual}");
@@ -46,6 +50,9 @@ public class LevelAssemblyTests
                 var marker = section.GetComponentInChildren<AISpawnGroupPos>()!;
                 AssertClose(marker.Transform.Position, group.Transform.Position);
                 Assert.Equal(scale.X * scale.Z, MathF.Sign(group.Transform.WorldMatrix.GetDeterminant()));
+                // Mirrored front to back, the reward still shows before the way out, on the way on.
+                var reward = section.GetComponentInChildren<CompleteSectionSpawner>()!;
+                AssertClose(exit.Position + RewardFromExit with { X = scale.X * RewardFromExit.X }, reward.Transform.Position);
             }
             Assert.Same(f.Core.startTrans, sections[0].startTransition);
             Assert.Same(sections[0].endTransition, sections[1].startTransition);

@@ -31,7 +31,7 @@ public sealed class SectionDefContentTests : IDisposable
           "hazards": [{"template": "Spikes", "position": [0, 0, 4], "yaw": 45}],
           "decorations": [{"slot": "BigProp", "position": [-6, 0, 5], "scale": 1.5}],
           "buildings": [{"center": [0, -8, 5], "size": [4, 12, 4], "palette": "Rock"}],
-          "rewards": [{"template": "Coin", "position": [1, 0, 8], "spawnDuration": 0.5}]
+          "rewards": [{"template": "Coin", "position": [2, 1, 19], "spawnDuration": 0.5}]
         }
         """;
 
@@ -146,6 +146,7 @@ public sealed class SectionDefContentTests : IDisposable
     [InlineData("""{ "hazards": [{"position": [0, 0, 4]}] }""", "hazards[0].template", "must be set")]
     [InlineData("""{ "decorations": [{"slot": "Tree", "position": [0, 0, 4]}] }""", "decorations[0].slot", "none of BigProp")]
     [InlineData("""{ "rewards": [{"template": "Coin", "position": [0, 0, 4], "spawnDuration": -1}] }""", "rewards[0].spawnDuration", "at least 0")]
+    [InlineData("""{ "rewards": [{"template": "Coin", "position": [1, 0, 8]}] }""", "rewards[0].position", "where it shows when the section is mirrored front to back")]
     [InlineData("""{ "boxs": [] }""", "boxs", "no such field")]
     public void Broken_section_content_names_the_file_and_the_field(string change, string field, string problem)
     {

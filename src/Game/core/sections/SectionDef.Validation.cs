@@ -58,7 +58,7 @@ public sealed partial class SectionDef
         for (var i = 0; i < rewards.Count; i++)
         {
             errors.RequireSet($"rewards[{i}].template", rewards[i].template);
-            errors.RequireSet($"rewards[{i}].position", rewards[i].position);
+            RequireRewardPlaces(errors, $"rewards[{i}].position", rewards[i].position);
             errors.RequireAtLeast($"rewards[{i}].spawnDuration", rewards[i].spawnDuration, 0);
         }
     }
@@ -134,6 +134,17 @@ public sealed partial class SectionDef
     {
         errors.RequireSet(field, point);
         if (point is { } p && !StandsOnTop(p, PlacementTolerance)) errors.Add(field, $"{p} stands on no solid box's top");
+    }
+
+    /// <summary>A reward stands on ground where it is placed and where it shows when the section is
+    /// mirrored front to back.</summary>
+    void RequireRewardPlaces(ContentErrors errors, string field, Vec3? place)
+    {
+        RequireOnTop(errors, field, place);
+        if (place is not { } p || sectionStart is not { } start || sectionEnd is not { } end) return;
+        var mirrored = RewardPlaces.ByStart(p, start, end);
+        if (!StandsOnTop(mirrored, PlacementTolerance))
+            errors.Add(field, $"its place by the start, {mirrored}, where it shows when the section is mirrored front to back, stands on no solid box's top");
     }
 
     /// <summary>Some solid box has its top within <paramref name="tolerance"/> of the point, straight
