@@ -59,13 +59,13 @@ public static class EffectTemplates
     }
 
     /// <summary>A pooled effect of particle layers turned by <paramref name="direction"/>, with an optional sound.</summary>
-    internal static Template Build(ContentDatabase content, string name, string? sound, Quat direction, params Action<ParticleSystem>[] layers)
+    internal static Template Build(ContentDatabase content, string name, string? sound, Quat direction, params ParticleLook[] layers)
     {
         var template = new Template(name);
         var root = template.Root;
         root.AddComponent<PooledObject>();
         var fx = root.AddComponent<FX>();
-        var systems = layers.Select((configure, i) => Layer(root, $"{name}_{i}", direction, configure)).ToArray();
+        var systems = layers.Select((look, i) => Layer(root, $"{name}_{i}", look.AlongForward ? Quat.Identity : direction, look)).ToArray();
         fx.particles = systems[0];
         fx.particlesArray = systems[1..];
         if (sound != null)
@@ -74,7 +74,7 @@ public static class EffectTemplates
         return template;
     }
 
-    static ParticleSystem Layer(SceneObject root, string name, Quat direction, Action<ParticleSystem> configure)
+    static ParticleSystem Layer(SceneObject root, string name, Quat direction, ParticleLook look)
     {
         var part = new SceneObject(name);
         part.Transform.SetParent(root.Transform, keepWorldPlacement: false);
@@ -82,243 +82,122 @@ public static class EffectTemplates
         var system = part.AddComponent<ParticleSystem>();
         system.looping = false;
         system.playOnEnable = false;
-        system.emissionRate = 0;
-        configure(system);
+        look.ApplyTo(system);
         return system;
     }
 
-    static void Sparks(ParticleSystem s)
+    static readonly ParticleLook Sparks = new()
     {
-        s.startColor = new ColorRGBA(1f, 0.78f, 0.2f);
-        s.bursts.Add(new ParticleBurst(0, 26));
-        s.coneAngle = 180;
-        s.startSpeed = 7;
-        s.startLifetime = 0.35f;
-        s.startSize = 0.12f;
-        s.endSizeFactor = 0.2f;
-        s.gravityModifier = 1.5f;
-        s.duration = 0.05f;
-    }
+        Color = new(1f, 0.78f, 0.2f), Bursts = [new(0, 26)], Cone = 180, Speed = 7, Life = 0.35f, Size = 0.12f,
+        EndSize = 0.2f, Gravity = 1.5f, Duration = 0.05f,
+    };
 
-    static void Flash(ParticleSystem s)
+    static readonly ParticleLook Flash = new()
     {
-        s.startColor = new ColorRGBA(1f, 1f, 0.9f, 0.9f);
-        s.bursts.Add(new ParticleBurst(0, 1));
-        s.startSpeed = 0;
-        s.startLifetime = 0.12f;
-        s.startSize = 1.3f;
-        s.endSizeFactor = 1.6f;
-        s.variation = 0;
-        s.duration = 0.05f;
-    }
+        Color = new(1f, 1f, 0.9f, 0.9f), Bursts = [new(0, 1)], Speed = 0, Life = 0.12f, Size = 1.3f,
+        EndSize = 1.6f, Variation = 0, Duration = 0.05f,
+    };
 
-    static void Dust(ParticleSystem s)
+    static readonly ParticleLook Dust = new()
     {
-        s.startColor = new ColorRGBA(0.86f, 0.82f, 0.74f, 0.8f);
-        s.bursts.Add(new ParticleBurst(0, 14));
-        s.coneAngle = 80;
-        s.emitRadius = 0.4f;
-        s.startSpeed = 1.5f;
-        s.startLifetime = 0.8f;
-        s.startSize = 0.6f;
-        s.endSizeFactor = 1.8f;
-        s.variation = 0.4f;
-        s.gravityModifier = -0.05f;
-        s.duration = 0.05f;
-    }
+        Color = new(0.86f, 0.82f, 0.74f, 0.8f), Bursts = [new(0, 14)], Cone = 80, Radius = 0.4f, Speed = 1.5f,
+        Life = 0.8f, Size = 0.6f, EndSize = 1.8f, Variation = 0.4f, Gravity = -0.05f, Duration = 0.05f,
+    };
 
     /// <summary>Grey dust kicked out low and wide.</summary>
-    static void Grit(ParticleSystem s)
+    static readonly ParticleLook Grit = Dust with
     {
-        Dust(s);
-        s.startColor = new ColorRGBA(0.62f, 0.6f, 0.58f, 0.85f);
-        s.coneAngle = 85;
-        s.emitRadius = 0.9f;
-        s.startSpeed = 2.5f;
-        s.startLifetime = 0.6f;
-    }
+        Color = new(0.62f, 0.6f, 0.58f, 0.85f), Cone = 85, Radius = 0.9f, Speed = 2.5f, Life = 0.6f,
+    };
 
-    static void Debris(ParticleSystem s)
+    static readonly ParticleLook Debris = new()
     {
-        s.startColor = new ColorRGBA(0.45f, 0.36f, 0.28f);
-        s.bursts.Add(new ParticleBurst(0, 8));
-        s.coneAngle = 60;
-        s.startSpeed = 3.5f;
-        s.startLifetime = 0.6f;
-        s.startSize = 0.1f;
-        s.gravityModifier = 1.2f;
-        s.duration = 0.05f;
-    }
+        Color = new(0.45f, 0.36f, 0.28f), Bursts = [new(0, 8)], Cone = 60, Speed = 3.5f, Life = 0.6f,
+        Size = 0.1f, Gravity = 1.2f, Duration = 0.05f,
+    };
 
-    static void Glitter(ParticleSystem s)
+    static readonly ParticleLook Glitter = new()
     {
-        s.startColor = new ColorRGBA(1f, 0.84f, 0.1f);
-        s.bursts.Add(new ParticleBurst(0, 10));
-        s.emissionRate = 30;
-        s.coneAngle = 30;
-        s.startSpeed = 3;
-        s.startLifetime = 0.6f;
-        s.startSize = 0.18f;
-        s.gravityModifier = 0.5f;
-        s.duration = 0.3f;
-    }
+        Color = new(1f, 0.84f, 0.1f), Bursts = [new(0, 10)], Rate = 30, Cone = 30, Speed = 3, Life = 0.6f,
+        Size = 0.18f, Gravity = 0.5f, Duration = 0.3f,
+    };
 
-    static void Twinkles(ParticleSystem s)
+    static readonly ParticleLook Twinkles = new()
     {
-        s.startColor = ColorRGBA.White;
-        s.bursts.Add(new ParticleBurst(0.1f, 6));
-        s.coneAngle = 180;
-        s.emitRadius = 0.3f;
-        s.startSpeed = 0.8f;
-        s.startLifetime = 0.4f;
-        s.startSize = 0.25f;
-        s.endSizeFactor = 0;
-        s.duration = 0.15f;
-    }
+        Color = ColorRGBA.White, Bursts = [new(0.1f, 6)], Cone = 180, Radius = 0.3f, Speed = 0.8f, Life = 0.4f,
+        Size = 0.25f, EndSize = 0, Duration = 0.15f,
+    };
 
-    static void Rings(ParticleSystem s)
+    static readonly ParticleLook Rings = new()
     {
-        s.startColor = new ColorRGBA(0.3f, 1f, 0.4f);
-        for (var ring = 0; ring < 3; ring++) s.bursts.Add(new ParticleBurst(ring * 0.15f, 28));
-        s.emitShape = EmitShape.Circle;
-        s.emitRadius = 0.8f;
-        s.coneAngle = 0;
-        s.startSpeed = 1.6f;
-        s.startLifetime = 0.8f;
-        s.startSize = 0.15f;
-        s.endSizeFactor = 1;
-        s.variation = 0.05f;
-        s.maxParticles = 100;
-        s.duration = 0.35f;
-    }
+        Color = new(0.3f, 1f, 0.4f), Bursts = [new(0, 28), new(0.15f, 28), new(0.3f, 28)], Shape = EmitShape.Circle,
+        Radius = 0.8f, Cone = 0, Speed = 1.6f, Life = 0.8f, Size = 0.15f, EndSize = 1, Variation = 0.05f,
+        MaxParticles = 100, Duration = 0.35f,
+    };
 
-    static void Plume(ParticleSystem s)
+    static readonly ParticleLook Plume = new()
     {
-        s.startColor = new ColorRGBA(0.35f, 0.35f, 0.38f, 0.6f);
-        s.emissionRate = 12;
-        s.coneAngle = 15;
-        s.emitRadius = 0.2f;
-        s.startSpeed = 1.2f;
-        s.startLifetime = 1.6f;
-        s.startSize = 0.7f;
-        s.endSizeFactor = 2.2f;
-        s.gravityModifier = -0.02f;
-        s.duration = 1.2f;
-    }
+        Color = new(0.35f, 0.35f, 0.38f, 0.6f), Rate = 12, Cone = 15, Radius = 0.2f, Speed = 1.2f, Life = 1.6f,
+        Size = 0.7f, EndSize = 2.2f, Gravity = -0.02f, Duration = 1.2f,
+    };
 
-    static void Gust(ParticleSystem s)
+    static readonly ParticleLook Gust = new()
     {
-        s.startColor = new ColorRGBA(0.92f, 0.97f, 1f, 0.55f);
-        s.bursts.Add(new ParticleBurst(0, 18));
-        s.coneAngle = 14;
-        s.emitRadius = 0.15f;
-        s.startSpeed = 11;
-        s.startLifetime = 0.35f;
-        s.startSize = 0.35f;
-        s.endSizeFactor = 2.6f;
-        s.variation = 0.3f;
-        s.duration = 0.05f;
-    }
+        Color = new(0.92f, 0.97f, 1f, 0.55f), Bursts = [new(0, 18)], Cone = 14, Radius = 0.15f, Speed = 11,
+        Life = 0.35f, Size = 0.35f, EndSize = 2.6f, Variation = 0.3f, Duration = 0.05f,
+    };
 
-    static void Wisps(ParticleSystem s)
+    static readonly ParticleLook Wisps = new()
     {
-        s.startColor = new ColorRGBA(0.75f, 0.88f, 1f, 0.8f);
-        s.bursts.Add(new ParticleBurst(0.03f, 10));
-        s.coneAngle = 22;
-        s.startSpeed = 15;
-        s.startLifetime = 0.25f;
-        s.startSize = 0.08f;
-        s.endSizeFactor = 0.5f;
-        s.duration = 0.06f;
-    }
+        Color = new(0.75f, 0.88f, 1f, 0.8f), Bursts = [new(0.03f, 10)], Cone = 22, Speed = 15, Life = 0.25f,
+        Size = 0.08f, EndSize = 0.5f, Duration = 0.06f,
+    };
 
-    static void HotGust(ParticleSystem s)
+    static readonly ParticleLook HotGust = new()
     {
-        s.startColor = new ColorRGBA(1f, 0.62f, 0.22f, 0.65f);
-        s.bursts.Add(new ParticleBurst(0, 36));
-        s.emissionRate = 60;
-        s.coneAngle = 24;
-        s.emitRadius = 0.3f;
-        s.startSpeed = 14;
-        s.startLifetime = 0.45f;
-        s.startSize = 0.55f;
-        s.endSizeFactor = 3;
-        s.variation = 0.3f;
-        s.duration = 0.25f;
-    }
+        Color = new(1f, 0.62f, 0.22f, 0.65f), Bursts = [new(0, 36)], Rate = 60, Cone = 24, Radius = 0.3f,
+        Speed = 14, Life = 0.45f, Size = 0.55f, EndSize = 3, Variation = 0.3f, Duration = 0.25f,
+    };
 
-    static void Embers(ParticleSystem s)
+    static readonly ParticleLook Embers = new()
     {
-        s.startColor = new ColorRGBA(1f, 0.9f, 0.35f);
-        s.bursts.Add(new ParticleBurst(0, 24));
-        s.coneAngle = 35;
-        s.startSpeed = 18;
-        s.startLifetime = 0.4f;
-        s.startSize = 0.1f;
-        s.endSizeFactor = 0.2f;
-        s.gravityModifier = 0.4f;
-        s.duration = 0.1f;
-    }
+        Color = new(1f, 0.9f, 0.35f), Bursts = [new(0, 24)], Cone = 35, Speed = 18, Life = 0.4f, Size = 0.1f,
+        EndSize = 0.2f, Gravity = 0.4f, Duration = 0.1f,
+    };
 
     static readonly ColorRGBA Ice = new(0.78f, 0.93f, 1f, 0.9f);
 
     /// <summary>Frost shot straight along the effect's forward (not up, as the other layers), so the
     /// caller aims it.</summary>
-    static void FrostCore(ParticleSystem s)
+    static readonly ParticleLook FrostCore = new()
     {
-        s.Transform.LocalRotation = Quat.Identity;
-        s.startColor = Ice;
-        s.emissionRate = 70;
-        s.coneAngle = 4;
-        s.startSpeed = 9;
-        s.startLifetime = 0.65f;
-        s.startSize = 0.3f;
-        s.endSizeFactor = 0.3f;
-        s.duration = 0.35f;
-    }
+        AlongForward = true, Color = Ice, Rate = 70, Cone = 4, Speed = 9, Life = 0.65f, Size = 0.3f, EndSize = 0.3f,
+        Duration = 0.35f,
+    };
 
     /// <summary>Finer sparkles round the frost, in a wider cone, with a burst at the start.</summary>
-    static void FrostSparkles(ParticleSystem s)
+    static readonly ParticleLook FrostSparkles = FrostCore with
     {
-        FrostCore(s);
-        s.bursts.Add(new ParticleBurst(0, 12));
-        s.coneAngle = 9;
-        s.startSize = 0.14f;
-        s.endSizeFactor = 0;
-    }
+        Bursts = [new(0, 12)], Cone = 9, Size = 0.14f, EndSize = 0,
+    };
 
     /// <summary>Sparks of ice, slower than a blow's.</summary>
-    static void IceShards(ParticleSystem s)
+    static readonly ParticleLook IceShards = Sparks with
     {
-        Sparks(s);
-        s.startColor = Ice;
-        s.startSpeed = 4.5f;
-    }
+        Color = Ice, Speed = 4.5f,
+    };
 
     static readonly ColorRGBA Cyan = new(0.25f, 0.95f, 1f);
 
     /// <summary>Sparks thrown up in a fountain rather than all round, floating a while.</summary>
-    static void CyanSparkles(ParticleSystem s)
+    static readonly ParticleLook CyanSparkles = Sparks with
     {
-        Sparks(s);
-        s.startColor = Cyan;
-        s.coneAngle = 35;
-        s.emitRadius = 0.5f;
-        s.startSpeed = 5;
-        s.startLifetime = 0.7f;
-        s.startSize = 0.16f;
-        s.variation = 0.4f;
-        s.gravityModifier = 0.6f;
-    }
+        Color = Cyan, Cone = 35, Radius = 0.5f, Speed = 5, Life = 0.7f, Size = 0.16f, Variation = 0.4f,
+        Gravity = 0.6f,
+    };
 
-    static void CyanRing(ParticleSystem s)
+    static readonly ParticleLook CyanRing = Rings with
     {
-        Rings(s);
-        s.bursts.Clear();
-        s.bursts.Add(new ParticleBurst(0, 36));
-        s.startColor = new ColorRGBA(0.8f, 1f, 1f, 0.9f);
-        s.emitRadius = 0.9f;
-        s.startSpeed = 0.8f;
-        s.duration = 0.05f;
-    }
+        Color = new(0.8f, 1f, 1f, 0.9f), Bursts = [new(0, 36)], Radius = 0.9f, Speed = 0.8f, Duration = 0.05f,
+    };
 }

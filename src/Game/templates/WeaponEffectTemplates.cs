@@ -41,126 +41,58 @@ public static class WeaponEffectTemplates
 
     /// <summary>Flat rings one after the other, each <paramref name="spacing"/> wider and
     /// <paramref name="delay"/> later: a wave spreading over the ground.</summary>
-    static Action<ParticleSystem>[] Rings(ColorRGBA color, int count, float spacing, float delay) =>
-        Enumerable.Range(0, count).Select(i => (Action<ParticleSystem>)(s =>
+    static ParticleLook[] Rings(ColorRGBA color, int count, float spacing, float delay) =>
+        Enumerable.Range(0, count).Select(i => new ParticleLook
         {
-            s.startColor = color.WithAlpha(color.A * (1 - 0.12f * i));
-            s.bursts.Add(new ParticleBurst(i * delay, 18 + 8 * i));
-            s.emitShape = EmitShape.Circle;
-            s.emitRadius = 0.6f + spacing * i;
-            s.coneAngle = 20;
-            s.startSpeed = 0.9f;
-            s.startLifetime = 0.4f;
-            s.startSize = 0.55f;
-            s.endSizeFactor = 1.8f;
-            s.variation = 0.2f;
-            s.duration = i * delay + 0.02f;
-        })).ToArray();
+            Color = color.WithAlpha(color.A * (1 - 0.12f * i)), Bursts = [new(i * delay, 18 + 8 * i)], Shape = EmitShape.Circle,
+            Radius = 0.6f + spacing * i, Cone = 20, Speed = 0.9f, Life = 0.4f, Size = 0.55f, EndSize = 1.8f, Variation = 0.2f,
+            Duration = i * delay + 0.02f,
+        }).ToArray();
 
-    static void Fireball(ParticleSystem s)
+    static readonly ParticleLook Fireball = new()
     {
-        s.startColor = new ColorRGBA(1f, 0.72f, 0.2f, 0.95f);
-        s.bursts.Add(new ParticleBurst(0, 34));
-        s.coneAngle = 180;
-        s.emitRadius = 0.3f;
-        s.startSpeed = 5.5f;
-        s.startLifetime = 0.4f;
-        s.startSize = 0.8f;
-        s.endSizeFactor = 1.9f;
-        s.variation = 0.35f;
-        s.duration = 0.05f;
-    }
-
-    static void Smoke(ParticleSystem s)
-    {
-        s.startColor = new ColorRGBA(0.28f, 0.26f, 0.26f, 0.75f);
-        s.bursts.Add(new ParticleBurst(0.05f, 16));
-        s.coneAngle = 70;
-        s.emitRadius = 0.6f;
-        s.startSpeed = 1.8f;
-        s.startLifetime = 1.3f;
-        s.startSize = 1.1f;
-        s.endSizeFactor = 2.4f;
-        s.variation = 0.3f;
-        s.gravityModifier = -0.08f;
-        s.duration = 0.1f;
-    }
-
-    static void Embers(ParticleSystem s)
-    {
-        s.startColor = new ColorRGBA(1f, 0.9f, 0.4f);
-        s.bursts.Add(new ParticleBurst(0, 24));
-        s.coneAngle = 80;
-        s.startSpeed = 9;
-        s.startLifetime = 0.6f;
-        s.startSize = 0.1f;
-        s.endSizeFactor = 0.3f;
-        s.gravityModifier = 1.2f;
-        s.duration = 0.05f;
-    }
-
-    static void Puff(ParticleSystem s)
-    {
-        s.startColor = new ColorRGBA(0.85f, 0.83f, 0.8f, 0.7f);
-        s.bursts.Add(new ParticleBurst(0, 12));
-        s.coneAngle = 25;
-        s.startSpeed = 4;
-        s.startLifetime = 0.45f;
-        s.startSize = 0.3f;
-        s.endSizeFactor = 2.8f;
-        s.variation = 0.3f;
-        s.duration = 0.05f;
-    }
-
-    static Action<ParticleSystem> Flash(ColorRGBA color, float size) => s =>
-    {
-        s.startColor = color;
-        s.bursts.Add(new ParticleBurst(0, 1));
-        s.startSpeed = 0;
-        s.startLifetime = 0.1f;
-        s.startSize = size;
-        s.endSizeFactor = 1.5f;
-        s.variation = 0;
-        s.duration = 0.05f;
+        Color = new(1f, 0.72f, 0.2f, 0.95f), Bursts = [new(0, 34)], Cone = 180, Radius = 0.3f, Speed = 5.5f,
+        Life = 0.4f, Size = 0.8f, EndSize = 1.9f, Variation = 0.35f, Duration = 0.05f,
     };
 
-    static void RedSparks(ParticleSystem s)
+    static readonly ParticleLook Smoke = new()
     {
-        s.startColor = new ColorRGBA(1f, 0.4f, 0.3f);
-        s.bursts.Add(new ParticleBurst(0, 8));
-        s.coneAngle = 30;
-        s.startSpeed = 5;
-        s.startLifetime = 0.2f;
-        s.startSize = 0.08f;
-        s.endSizeFactor = 0.2f;
-        s.duration = 0.05f;
-    }
+        Color = new(0.28f, 0.26f, 0.26f, 0.75f), Bursts = [new(0.05f, 16)], Cone = 70, Radius = 0.6f,
+        Speed = 1.8f, Life = 1.3f, Size = 1.1f, EndSize = 2.4f, Variation = 0.3f, Gravity = -0.08f, Duration = 0.1f,
+    };
 
-    static void Swirl(ParticleSystem s)
+    static readonly ParticleLook Embers = new()
     {
-        s.startColor = new ColorRGBA(0.78f, 0.86f, 0.8f, 0.7f);
-        s.bursts.Add(new ParticleBurst(0, 26));
-        s.emitShape = EmitShape.Circle;
-        s.emitRadius = 0.9f;
-        s.coneAngle = 35;
-        s.startSpeed = 2.2f;
-        s.startLifetime = 0.6f;
-        s.startSize = 0.4f;
-        s.endSizeFactor = 2;
-        s.variation = 0.3f;
-        s.duration = 0.05f;
-    }
+        Color = new(1f, 0.9f, 0.4f), Bursts = [new(0, 24)], Cone = 80, Speed = 9, Life = 0.6f, Size = 0.1f,
+        EndSize = 0.3f, Gravity = 1.2f, Duration = 0.05f,
+    };
 
-    static void BlueSparks(ParticleSystem s)
+    static readonly ParticleLook Puff = new()
     {
-        s.startColor = new ColorRGBA(0.45f, 0.8f, 1f);
-        s.bursts.Add(new ParticleBurst(0, 22));
-        s.coneAngle = 180;
-        s.startSpeed = 4.5f;
-        s.startLifetime = 0.3f;
-        s.startSize = 0.1f;
-        s.endSizeFactor = 0.2f;
-        s.gravityModifier = 0.6f;
-        s.duration = 0.05f;
-    }
+        Color = new(0.85f, 0.83f, 0.8f, 0.7f), Bursts = [new(0, 12)], Cone = 25, Speed = 4, Life = 0.45f,
+        Size = 0.3f, EndSize = 2.8f, Variation = 0.3f, Duration = 0.05f,
+    };
+
+    static ParticleLook Flash(ColorRGBA color, float size) => new()
+    {
+        Color = color, Bursts = [new(0, 1)], Speed = 0, Life = 0.1f, Size = size, EndSize = 1.5f, Variation = 0, Duration = 0.05f,
+    };
+
+    static readonly ParticleLook RedSparks = new()
+    {
+        Color = new(1f, 0.4f, 0.3f), Bursts = [new(0, 8)], Cone = 30, Speed = 5, Life = 0.2f, Size = 0.08f,
+        EndSize = 0.2f, Duration = 0.05f,
+    };
+
+    static readonly ParticleLook Swirl = new()
+    {
+        Color = new(0.78f, 0.86f, 0.8f, 0.7f), Bursts = [new(0, 26)], Shape = EmitShape.Circle, Radius = 0.9f,
+        Cone = 35, Speed = 2.2f, Life = 0.6f, Size = 0.4f, EndSize = 2, Variation = 0.3f, Duration = 0.05f,
+    };
+
+    static readonly ParticleLook BlueSparks = new()
+    {
+        Color = new(0.45f, 0.8f, 1f), Bursts = [new(0, 22)], Cone = 180, Speed = 4.5f, Life = 0.3f, Size = 0.1f,
+        EndSize = 0.2f, Gravity = 0.6f, Duration = 0.05f,
+    };
 }
