@@ -1,3 +1,4 @@
+using Engine.Logging;
 using Engine.Content;
 
 // The data rules level play relies on, checked at load so that broken content stops the start
@@ -30,6 +31,18 @@ public sealed partial class CoreDef
         if (!(value >= 0 && value <= 1)) errors.Add(field, $"must lie between 0 and 1 (is {value})");
     }
 
+    /// <summary>Above 1 a wave would want more enemies than it has points: that is every point, so the
+    /// ratio is taken as 1 with a warning rather than refused.</summary>
+    static void RequireFillRatio(ContentErrors errors, string field, LevelDef row)
+    {
+        if (row.aiFillRatio > 1)
+        {
+            Log.Warning($"CoreDef {field}: {row.aiFillRatio} is above 1, taken as 1 (every spawn point of a wave gets an enemy)");
+            row.aiFillRatio = 1;
+        }
+        RequireFraction(errors, field, row.aiFillRatio);
+    }
+
     void ValidateLevelTable(ContentErrors errors, string table, List<LevelDef>? rows)
     {
         errors.RequireNotEmpty(table, rows);
@@ -42,7 +55,7 @@ public sealed partial class CoreDef
                 errors.Add(field, "must be set");
                 continue;
             }
-            RequireFraction(errors, field + ".aiFillRatio", row.aiFillRatio);
+            RequireFillRatio(errors, field + ".aiFillRatio", row);
             if (row.forcedSections is not { Count: > 0 })
                 errors.RequireAtLeast(field + ".sectionCount", row.sectionCount, 1);
             ValidateSectionList(errors, field + ".forcedSections", row.forcedSections);

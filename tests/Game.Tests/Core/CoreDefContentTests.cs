@@ -1,3 +1,4 @@
+using Engine.Logging;
 using System.Text.Json.Nodes;
 using Engine;
 using Engine.Content;
@@ -80,12 +81,25 @@ public sealed class CoreDefContentTests : IDisposable
         Assert.NotNull(def.transitionTemplate.target);
     }
 
+    [Fact]
+    public void A_fill_ratio_above_one_is_taken_as_one_with_a_warning_naming_the_field()
+    {
+        var json = JsonNode.Parse(ValidJson)!.AsObject();
+        json["levelsHard"]![1]!["aiFillRatio"] = 1.2;
+        using var log = Log.Capture();
+
+        var def = Content("Generous", json.ToJsonString()).Load<CoreDef>("Generous");
+
+        Assert.Equal(1f, def.levelsHard[1].aiFillRatio);
+        var warning = Assert.Single(log.Entries, e => e.Level == LogLevel.Warning);
+        Assert.Contains("levelsHard[1].aiFillRatio", warning.Message);
+    }
+
     [Theory]
     [InlineData("""{ "feverStartScore": 0 }""", "feverStartScore")]
     [InlineData("""{ "specialLevelFrequency": 0 }""", "specialLevelFrequency")]
     [InlineData("""{ "levelsHard": [] }""", "levelsHard")]
     [InlineData("""{ "specialLevelsHard": [] }""", "specialLevelsHard")]
-    [InlineData("""{ "levelsHard": [{ "sectionCount": 1 }, { "sectionCount": 1 }, { "sectionCount": 1, "aiFillRatio": 1.2 }] }""", "levelsHard[2].aiFillRatio")]
     [InlineData("""{ "specialLevelsHard": [{ "sectionCount": 1, "aiFillRatio": -0.1 }] }""", "specialLevelsHard[0].aiFillRatio")]
     [InlineData("""{ "levelsHard": [{ "levelCount": 4, "sectionCount": 0 }] }""", "levelsHard[0].sectionCount")]
     [InlineData("""{ "levelsHard": [{ "forcedSections": ["Bare"] }] }""", "levelsHard[0].forcedSections[0].sectionStart")]
