@@ -15,11 +15,12 @@ sealed class SoakBenchmark : Benchmark
     const float MaxSecondsPerLevel = 300;
 
     public override string Name => "soak";
-    public override string Description => "the bot plays 100 levels in a row headless [--levels N]";
+    public override string Description => "the bot plays 100 levels in a row headless [--levels N] [--from FIRST]";
 
     public override int Run(string[] args)
     {
-        var levels = args.Length > 1 && args[0] == "--levels" && int.TryParse(args[1], out var n) ? n : 100;
+        var levels = int.TryParse(Option(args, "--levels"), out var n) ? n : 100;
+        var first = int.TryParse(Option(args, "--from"), out var f) ? f : 0;
         using var log = Log.Capture();
         var host = new HeadlessHost(1f / 60);
         var game = GameContent.Load(GameContent.CreateDatabase(ContentDatabase.FindDefaultRoot()));
@@ -35,11 +36,11 @@ sealed class SoakBenchmark : Benchmark
         var lost = 0;
         var exceptions = 0;
         var clock = Stopwatch.StartNew();
-        for (var level = 0; level < levels; level++)
+        for (var level = first; level < first + levels; level++)
         {
             WarmUp(host, core, level);
             objectCounts.Add(host.Scene.ObjectCount);
-            if (level == 0)
+            if (level == first)
             {
                 GC.Collect();
                 memoryStart = GC.GetTotalMemory(forceFullCollection: true);

@@ -40,7 +40,8 @@ sealed class SoakLevelWatch
         var enemies = core.CurrentAIs.Count(ai => !ai.Charac.Dead);
         var asleep = core.CurrentAIs.Count(ai => !ai.Charac.Dead && !ai.Activated);
         var player = core.CurrentPlayer?.Transform.Position ?? Vec3.Zero;
-        return $"timed out in {where}: {enemies} enemies left ({asleep} asleep), wave {core.CurrentSectionWaveIdx}, gate {core.CurrentSection?.endTransition?.state}, player at ({player.X:F1}, {player.Z:F1})";
+        var left = string.Join(" ", core.CurrentAIs.Where(ai => !ai.Charac.Dead).Take(3).Select(ai => $"({ai.Transform.Position.X:F1}, {ai.Transform.Position.Y:F1}, {ai.Transform.Position.Z:F1})"));
+        return $"timed out in {where}: {enemies} enemies left ({asleep} asleep) at {left}, wave {core.CurrentSectionWaveIdx}, gate {core.CurrentSection?.endTransition?.state}, player at ({player.X:F1}, {player.Z:F1})";
     }
 
     string NearestDanger(Vec3 at)

@@ -14,19 +14,23 @@ public sealed class GameTime
     public IUtcClock Clock { get; set; }
     public DateTime UtcNow => Clock.UtcNow;
 
-    float frameNow;
+    // The running totals are kept in double: float sums of the frame delta and of the physics step round
+    // apart, and after an hour or so the frame and physics clocks disagree by whole seconds.
+    double frameNow;
+    double physicsNow;
+    double unscaledNow;
 
     /// <summary>Seconds of game time since start-up; inside physics ticks, the time of that tick.</summary>
-    public float Now => InPhysicsTick ? PhysicsNow : frameNow;
+    public float Now => InPhysicsTick ? PhysicsNow : (float)frameNow;
     /// <summary>The frame delta in game time; inside physics ticks, the physics step.</summary>
     public float DeltaTime => InPhysicsTick ? fixedDeltaTime : frameDelta;
-    public float UnscaledNow { get; private set; }
+    public float UnscaledNow => (float)unscaledNow;
     public float UnscaledDeltaTime { get; private set; }
     public int FrameCount { get; private set; }
     public bool InPhysicsTick { get; internal set; }
 
     /// <summary>Game time at the start of the current physics tick.</summary>
-    public float PhysicsNow { get; private set; }
+    public float PhysicsNow => (float)physicsNow;
 
     public float TimeScale
     {
@@ -53,7 +57,7 @@ public sealed class GameTime
         if (!(unscaledDelta >= 0)) unscaledDelta = 0;
         FrameCount++;
         UnscaledDeltaTime = unscaledDelta;
-        UnscaledNow += unscaledDelta;
+        unscaledNow += unscaledDelta;
         frameDelta = MathF.Min(unscaledDelta, MaximumDeltaTime) * timeScale;
         accumulator += frameDelta;
     }
@@ -64,7 +68,7 @@ public sealed class GameTime
         // A tiny tolerance keeps 0.02 s frames from dropping a step to rounding.
         if (accumulator + 1e-6 < fixedDeltaTime) return false;
         accumulator -= fixedDeltaTime;
-        PhysicsNow += fixedDeltaTime;
+        physicsNow += fixedDeltaTime;
         return true;
     }
 

@@ -36,7 +36,7 @@ public sealed class EnemyShooter : Component
         var now = Time.Now;
         // While unable, the clock is held so the first shot comes firstShootDelay after becoming able.
         if (!CanShoot) lastShoot = now - autoShootDelay + firstShootDelay;
-        else if (now - lastShoot > autoShootDelay) Shoot();
+        else if (now - lastShoot >= autoShootDelay) Shoot();
     }
 
     /// <summary>With nobody on the player layer in range nothing happens and the next frame tries again.</summary>

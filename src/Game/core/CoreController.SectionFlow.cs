@@ -142,6 +142,8 @@ public sealed partial class CoreController
         end?.Complete();
         if (CurrentPlayer != null)
         {
+            // The ending takes no input: a run left on would carry the player on through the transition, off its edge.
+            CurrentPlayer.charac.StopMoving();
             CurrentPlayer.charac.ExitTarget();
             foreach (var follower in CurrentPlayer.Followers.ToArray()) follower.Charac.ExitTarget();
         }

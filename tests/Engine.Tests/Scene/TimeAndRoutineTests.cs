@@ -40,6 +40,19 @@ public class TimeAndRoutineTests
         Assert.Equal(0.05f, host.Scene.Time.DeltaTime, 4);
     }
 
+    [Fact]
+    public void After_hours_of_play_frame_and_physics_time_still_agree()
+    {
+        const int Frames = 60 * 60 * 90;
+        var host = new HeadlessHost(1f / 60f);
+
+        host.Step(Frames);
+
+        var time = host.Scene.Time;
+        Assert.Equal(Frames / 60.0, time.Now, 0.01);
+        Assert.InRange(time.Now - time.PhysicsNow, 0, time.FixedDeltaTime);
+    }
+
     sealed class Runner : Component
     {
         public readonly List<string> log = new();

@@ -276,6 +276,21 @@ public class SectionFlowTests
     }
 
     [Fact]
+    public void Ending_a_section_stops_the_run_the_finger_left_on_since_the_ending_takes_no_input()
+    {
+        using var f = new CoreFixture(CoreTemplates.Section("A"), CoreTemplates.Section("B", loose: Far(2)));
+        f.Play();
+        f.Core.InputDown();
+        f.Core.InputMove(new Vec2(0, -1));
+
+        f.ReachGoal();
+        f.Core.InputUp();
+
+        Assert.Equal("GS_SECTION_ENDING", f.State);
+        Assert.Equal(Vec2.Zero, f.Hero.movement);
+    }
+
+    [Fact]
     public void A_revive_after_dying_in_the_section_ending_goes_on_through_the_transition()
     {
         using var f = new CoreFixture(CoreTemplates.Section("A"), CoreTemplates.Section("B", loose: Far(2)));

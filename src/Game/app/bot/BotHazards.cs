@@ -2,31 +2,47 @@ using Engine;
 using Engine.Physics;
 
 /// <summary>The moving dangers of a level as a player reads them: sweeping bars, which turn at a steady
-/// rate so their place a moment ahead is known, and traps, which are safe to cross only while they rest
-/// and cannot fire.</summary>
+/// rate so their place a moment ahead is known, and traps, which are safe to cross while they rest and
+/// cannot fire, or once their striking part is on its way back up and high overhead.</summary>
 sealed class BotHazards
 {
     /// <summary>Body radius, half the bar's thickness and some room.</summary>
     const float BarClearance = 1.2f;
-    /// <summary>How far beyond its trigger volume a trap is kept clear (the hit zone's radius and some room).</summary>
-    const float TrapMargin = 0.65f;
+    /// <summary>The hit zone's radius: a trap's reach on the player begins this far outside its parts.</summary>
+    const float HitRadius = 0.45f;
+    /// <summary>Room kept beyond a trap's reach, so a step back after setting it off is enough.</summary>
+    const float TrapRoom = 0.45f;
+    /// <summary>Height above its floor that a trap's lowest part must have risen to for the way under it to be open.</summary>
+    const float OverheadClearance = 1.2f;
+    /// <summary>How far a strike's parts must have come back up from their lowest to count as going back.</summary>
+    const float BackUpRise = 0.3f;
 
     readonly List<Bar> bars = new();
     readonly List<TrapZone> traps = new();
-    Transform? readFrom;
+    /// <summary>The first section of the level read: the container stays from level to level, the sections don't.</summary>
+    Section? readFor;
 
     /// <summary>Game time of the frame the questions are asked in.</summary>
     public float Now { get; set; }
 
     sealed record Bar(Transform Body, Rotator Spin, float Reach);
 
-    sealed record TrapZone(Trap Trap, Transform Volume, Vec3 HalfSize, Transform Pose, Vec3 RestPosition, Quat RestRotation);
-
-    /// <summary>Reads the hazards under <paramref name="level"/> once per level.</summary>
-    public void Read(Transform level)
+    /// <summary>A trap's trigger volume (<paramref name="TriggerHalf"/>, where walking in sets it off) and
+    /// the reach of its striking parts (<paramref name="DangerHalf"/>), both in the volume's axes; the
+    /// parts' lowest point is followed from frame to frame to tell a strike going down from one going up.</summary>
+    sealed record TrapZone(Trap Trap, Transform Volume, Vec3 TriggerHalf, Vec3 DangerHalf, Transform Pose, Vec3 RestPosition, Quat RestRotation,
+        BoxCollider[] Parts)
     {
-        if (readFrom == level) return;
-        readFrom = level;
+        public float Clearance;
+        /// <summary>The lowest the parts came in the strike going on; a strike on its way back is well above it.</summary>
+        public float StrikeLowest = float.PositiveInfinity;
+    }
+
+    /// <summary>Reads the hazards under <paramref name="level"/> once per level, the one that begins with <paramref name="firstSection"/>.</summary>
+    public void Read(Transform level, Section? firstSection)
+    {
+        if (readFor == firstSection) return;
+        readFor = firstSection;
         bars.Clear();
         traps.Clear();
         foreach (var follower in level.SceneObject.GetComponentsInChildren<KinematicPoseFollower>())
@@ -39,13 +55,66 @@ sealed class BotHazards
         {
             var volume = trap.SceneObject.GetComponentInChildren<TrapTrigger>(includeInactive: true)?.GetComponent<BoxCollider>();
             var pose = trap.SceneObject.GetComponentInChildren<KinematicPoseFollower>()?.pose;
-            if (volume == null || pose == null) continue;
-            traps.Add(new TrapZone(trap, volume.Transform, volume.Size / 2 + new Vec3(TrapMargin, 0, TrapMargin), pose, pose.LocalPosition, pose.LocalRotation));
+            var striker = trap.SceneObject.GetComponentInChildren<KinematicPoseFollower>();
+            if (volume == null || pose == null || striker == null) continue;
+            var parts = striker.SceneObject.GetComponentsInChildren<BoxCollider>().ToArray();
+            var partsHalf = Corners(parts).Select(corner => Vec3.Abs(volume.Transform.InverseTransformPoint(corner))).Aggregate(Vec3.Zero, Vec3.Max);
+            var triggerHalf = volume.Size / 2 + new Vec3(HitRadius, 0, HitRadius);
+            var dangerHalf = Vec3.Max(volume.Size / 2, partsHalf) + new Vec3(HitRadius + TrapRoom, 0, HitRadius + TrapRoom);
+            traps.Add(new TrapZone(trap, volume.Transform, triggerHalf, dangerHalf, pose, pose.LocalPosition, pose.LocalRotation, parts));
         }
+    }
+
+    /// <summary>Follows every trap's striking parts; once a frame, before the questions.</summary>
+    public void Watch()
+    {
+        foreach (var zone in traps)
+        {
+            zone.Clearance = LowestPoint(zone.Parts) - zone.Volume.Position.Y;
+            zone.StrikeLowest = Striking(zone) ? MathF.Min(zone.StrikeLowest, zone.Clearance) : float.PositiveInfinity;
+        }
+    }
+
+    static float LowestPoint(BoxCollider[] parts)
+    {
+        var lowest = float.PositiveInfinity;
+        foreach (var corner in Corners(parts)) lowest = MathF.Min(lowest, corner.Y);
+        return lowest;
+    }
+
+    static IEnumerable<Vec3> Corners(BoxCollider[] parts)
+    {
+        foreach (var box in parts)
+            for (var corner = 0; corner < 8; corner++)
+            {
+                var half = box.Size / 2;
+                var local = box.Center + new Vec3((corner & 1) == 0 ? -half.X : half.X, (corner & 2) == 0 ? -half.Y : half.Y, (corner & 4) == 0 ? -half.Z : half.Z);
+                yield return box.Transform.TransformPoint(local);
+            }
     }
 
     /// <summary>A bar will sweep <paramref name="point"/> in <paramref name="seconds"/>, or a trap there is striking.</summary>
     public bool Dangerous(Vec3 point, float seconds) => BarNear(point, seconds) || TrapAt(point, armedToo: false) != null;
+
+    /// <summary>The ways out of the reach of a trap striking at <paramref name="point"/>, shortest first:
+    /// straight along the trap's axes, as a player steps back rather than dithering; none when safe.</summary>
+    public IEnumerable<Vec3> WaysOut(Vec3 point)
+    {
+        foreach (var zone in traps)
+        {
+            if (!Inside(zone, zone.DangerHalf, point) || !Harmful(zone)) continue;
+            var local = zone.Volume.InverseTransformPoint(point);
+            var ways = new[]
+            {
+                (Distance: zone.DangerHalf.X - local.X, Way: zone.Volume.Right),
+                (Distance: zone.DangerHalf.X + local.X, Way: -zone.Volume.Right),
+                (Distance: zone.DangerHalf.Z - local.Z, Way: zone.Volume.Forward),
+                (Distance: zone.DangerHalf.Z + local.Z, Way: -zone.Volume.Forward),
+            };
+            return ways.OrderBy(w => w.Distance).Select(w => VecMath.SafeNormalize(VecMath.Flat(w.Way)));
+        }
+        return [];
+    }
 
     public bool BarNear(Vec3 point, float seconds)
     {
@@ -60,20 +129,35 @@ sealed class BotHazards
         return false;
     }
 
-    /// <summary>The trap whose zone holds <paramref name="point"/> and is striking (or, with
-    /// <paramref name="armedToo"/>, would fire on entry); none when there is no such trap.</summary>
+    /// <summary>The trap whose striking parts reach <paramref name="point"/> and are coming down (or, with
+    /// <paramref name="armedToo"/>, would come down on entry); none when there is no such trap.</summary>
     public Trap? TrapAt(Vec3 point, bool armedToo)
     {
         foreach (var zone in traps)
         {
-            var local = zone.Volume.InverseTransformPoint(point);
-            if (MathF.Abs(local.X) > zone.HalfSize.X || MathF.Abs(local.Z) > zone.HalfSize.Z) continue;
-            if (Striking(zone) || (armedToo && Armed(zone.Trap, Now))) return zone.Trap;
+            if (!Inside(zone, zone.DangerHalf, point)) continue;
+            if (Harmful(zone) || (armedToo && Armed(zone.Trap, Now))) return zone.Trap;
         }
         return null;
     }
 
-    static bool Striking(TrapZone zone) =>
+    /// <summary>In the trigger volume of a trap that cannot fire now: staying in it keeps it from firing,
+    /// so the way on is to walk through.</summary>
+    public bool InsideSpentTrigger(Vec3 point) => traps.Any(zone => Inside(zone, zone.TriggerHalf, point) && !Armed(zone.Trap, Now) && !Harmful(zone));
+
+    static bool Inside(TrapZone zone, Vec3 half, Vec3 point)
+    {
+        var local = zone.Volume.InverseTransformPoint(point);
+        return MathF.Abs(local.X) <= half.X && MathF.Abs(local.Z) <= half.Z;
+    }
+
+    /// <summary>Striking and not yet on its way back up high enough to pass under.</summary>
+    bool Harmful(TrapZone zone) => Striking(zone) && !(zone.Clearance > OverheadClearance && zone.Clearance > zone.StrikeLowest + BackUpRise);
+
+    /// <summary>Fired and not yet ready again (the strike never outlasts that), or, after a reset, still off its rest.</summary>
+    bool Striking(TrapZone zone) => (zone.Trap.LastTrigger >= 0 && Now - zone.Trap.LastTrigger < zone.Trap.minReTriggerDelay) || OffRest(zone);
+
+    static bool OffRest(TrapZone zone) =>
         Vec3.Distance(zone.Pose.LocalPosition, zone.RestPosition) > 0.05f || Quat.Dot(zone.Pose.LocalRotation, zone.RestRotation) is < 0.999f and > -0.999f;
 
     static bool Armed(Trap trap, float now) =>

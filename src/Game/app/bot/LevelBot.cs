@@ -48,8 +48,9 @@ public sealed class LevelBot : Component
             return;
         }
         ground ??= new BotGround(ScenePhysics.Of(LiveScene));
-        hazards.Read(core.dynamicCont);
+        hazards.Read(core.dynamicCont, core.CurrentLevel.FirstOrDefault());
         hazards.Now = Time.Now;
+        hazards.Watch();
         var position = hero.Transform.Position;
         var (goal, enemy) = NextGoal(position);
         if (goal is not { } target)
@@ -57,11 +58,7 @@ public sealed class LevelBot : Component
             Lift();
             return;
         }
-        var speed = hero.maxSpeed * hero.SpeedRatio;
-        var direction = steering.Towards(position, target, Time.Now, speed, ground, hazards, SceneNavigation.Of(LiveScene).Mesh);
-        if (direction != Vec3.Zero && hazards.TrapAt(position + direction * 1.2f, armedToo: true) is not null && hazards.TrapAt(position, armedToo: false) == null
-            && !hazards.BarNear(position, 0.3f))
-            direction *= PokeSpeed;
+        var direction = WayOutOfTrap(position) ?? Steer(hero, position, target);
         if (!pressed)
         {
             core.InputDown();
@@ -69,6 +66,26 @@ public sealed class LevelBot : Component
         }
         core.InputMove(new Vec2(direction.X, direction.Z));
         if (ShouldRelease(hero, enemy)) Lift();
+    }
+
+    /// <summary>Along the path, bent away from dangers; slowed to a poke into an armed trap on the way,
+    /// so it fires while a step back is still enough.</summary>
+    Vec3 Steer(Character hero, Vec3 position, Vec3 target)
+    {
+        var speed = hero.maxSpeed * hero.SpeedRatio;
+        var direction = steering.Towards(position, target, Time.Now, speed, ground!, hazards, SceneNavigation.Of(LiveScene).Mesh);
+        if (direction != Vec3.Zero && hazards.TrapAt(position + direction * 1.2f, armedToo: true) is not null && hazards.TrapAt(position, armedToo: false) == null
+            && !hazards.InsideSpentTrigger(position) && !hazards.BarNear(position, 0.3f))
+            direction *= PokeSpeed;
+        return direction;
+    }
+
+    /// <summary>Straight out of a striking trap's reach by the shortest way that has floor.</summary>
+    Vec3? WayOutOfTrap(Vec3 position)
+    {
+        foreach (var way in hazards.WaysOut(position))
+            if (ground!.At(position + way * 0.6f) && ground.At(position + way * 1.2f)) return way;
+        return null;
     }
 
     /// <summary>A release is the attack; the next frame presses again.</summary>
