@@ -93,9 +93,6 @@ sealed class BotHazards
             }
     }
 
-    /// <summary>A bar will sweep <paramref name="point"/> in <paramref name="seconds"/>, or a trap there is striking.</summary>
-    public bool Dangerous(Vec3 point, float seconds) => BarNear(point, seconds) || TrapAt(point, armedToo: false) != null;
-
     /// <summary>The ways out of the reach of a trap striking at <paramref name="point"/>, shortest first:
     /// straight along the trap's axes, as a player steps back rather than dithering; none when safe.</summary>
     public IEnumerable<Vec3> WaysOut(Vec3 point)
@@ -116,6 +113,7 @@ sealed class BotHazards
         return [];
     }
 
+    /// <summary>A bar will sweep <paramref name="point"/> in <paramref name="seconds"/>.</summary>
     public bool BarNear(Vec3 point, float seconds)
     {
         foreach (var bar in bars)

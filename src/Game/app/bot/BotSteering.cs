@@ -13,6 +13,8 @@ sealed class BotSteering
     const int Directions = 16;
     /// <summary>Moments ahead at which a direction's course is checked against the hazards.</summary>
     static readonly float[] Lookahead = [0.1f, 0.25f, 0.4f, 0.6f, 0.8f];
+    /// <summary>About how far a bar's shove carries the player.</summary>
+    const float BarShove = 2.5f;
 
     readonly NavPath path = new();
     Vec3 pathTarget = new(float.NaN);
@@ -58,9 +60,18 @@ sealed class BotSteering
             if (!ground.At(position + direction * 0.9f - side * 0.6f)) score -= 1;
         }
         foreach (var t in Lookahead)
-            if (hazards.Dangerous(position + direction * (speed * t), t)) score -= 2 + 6 * (1 - t);
+            if (Dangerous(position + direction * (speed * t), t, ground, hazards)) score -= 2 + 6 * (1 - t);
         return score;
     }
+
+    /// <summary>A striking trap always; a sweeping bar only near an edge: it shoves without knocking down,
+    /// so in the middle of a plaza its sweep costs a step, not the level.</summary>
+    static bool Dangerous(Vec3 point, float seconds, BotGround ground, BotHazards hazards) =>
+        hazards.TrapAt(point, armedToo: false) != null || hazards.BarNear(point, seconds) && NearEdge(point, ground);
+
+    static bool NearEdge(Vec3 point, BotGround ground) =>
+        !ground.At(point + new Vec3(BarShove, 0, 0)) || !ground.At(point - new Vec3(BarShove, 0, 0))
+        || !ground.At(point + new Vec3(0, 0, BarShove)) || !ground.At(point - new Vec3(0, 0, BarShove));
 
     Vec3 NextCorner(Vec3 position, Vec3 target, float now, NavMesh? mesh)
     {
