@@ -24,13 +24,12 @@ public sealed class Section : Component
     public void MoveRewardsByStart()
     {
         if (sectionStart == null || sectionEnd == null) return;
+        var start = Transform.InverseTransformPoint(sectionStart.Position);
+        var end = Transform.InverseTransformPoint(sectionEnd.Position);
         foreach (var reward in SceneObject.GetComponentsInChildren<CompleteSectionSpawner>(includeInactive: true))
         {
             var place = reward.Transform;
-            var local = Transform.InverseTransformPoint(place.Position);
-            var start = Transform.InverseTransformPoint(sectionStart.Position);
-            var end = Transform.InverseTransformPoint(sectionEnd.Position);
-            place.Position = Transform.TransformPoint(RewardPlaces.ByStart(local, start, end));
+            place.Position = Transform.TransformPoint(RewardPlaces.ByStart(Transform.InverseTransformPoint(place.Position), start, end));
         }
     }
 

@@ -82,6 +82,8 @@ public static class EffectTemplates
         var system = part.AddComponent<ParticleSystem>();
         system.looping = false;
         system.playOnEnable = false;
+        // One-shot layers burst; a look that wants a steady flow says so.
+        system.emissionRate = 0;
         look.ApplyTo(system);
         return system;
     }
