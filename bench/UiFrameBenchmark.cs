@@ -51,7 +51,7 @@ public sealed class UiFrameBenchmark : Benchmark
         return 0;
     }
 
-    static void AddPanel(Engine.Scene scene, Canvas canvas, int index)
+    static void AddPanel(Engine.SceneGraph.Scene scene, Canvas canvas, int index)
     {
         var panel = Rect(scene, canvas, new Vec2(250, 180), new Vec2((index % 8 - 3.5f) * 260, (index / 8 - 2) * 190));
         panel.SceneObject.AddComponent<Image>().sprite = Sprite.RoundedRect(24);
@@ -69,7 +69,7 @@ public sealed class UiFrameBenchmark : Benchmark
         AddText(scene, panel, "正在加载中" + index, new Vec2(0, -75));
     }
 
-    static void AddText(Engine.Scene scene, Component parent, string content, Vec2 position)
+    static void AddText(Engine.SceneGraph.Scene scene, Component parent, string content, Vec2 position)
     {
         var text = Rect(scene, parent, new Vec2(240, 30), position).SceneObject.AddComponent<Text>();
         text.text = content;
@@ -77,7 +77,7 @@ public sealed class UiFrameBenchmark : Benchmark
         text.alignment = TextAnchor.MiddleCenter;
     }
 
-    static RectTransform Rect(Engine.Scene scene, Component parent, Vec2 size, Vec2 position)
+    static RectTransform Rect(Engine.SceneGraph.Scene scene, Component parent, Vec2 size, Vec2 position)
     {
         var rect = scene.CreateObject("element", parent.Transform).AddComponent<RectTransform>();
         rect.sizeDelta = size;

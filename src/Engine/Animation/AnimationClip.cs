@@ -1,3 +1,5 @@
+using Engine.SceneGraph;
+
 namespace Engine.Animation;
 
 /// <summary>A data asset: a stretch of motion with a length, a loop flag, the procedural pose it gives

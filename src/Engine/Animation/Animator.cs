@@ -1,5 +1,6 @@
 using Engine.Events;
 using Engine.Logging;
+using Engine.SceneGraph;
 
 namespace Engine.Animation;
 

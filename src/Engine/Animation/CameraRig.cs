@@ -1,4 +1,6 @@
+using Engine.Core;
 using Engine.Rendering;
+using Engine.SceneGraph;
 
 namespace Engine.Animation;
 

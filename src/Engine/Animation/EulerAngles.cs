@@ -1,3 +1,5 @@
+using Engine.Core;
+
 namespace Engine.Animation;
 
 /// <summary>Conversions between rotations and the Euler degrees of <see cref="VecMath.Euler"/>

@@ -1,3 +1,5 @@
+using Engine.SceneGraph;
+
 namespace Engine.Animation;
 
 /// <summary>Poses a character rig's parts from the clip its animator plays (the clip's

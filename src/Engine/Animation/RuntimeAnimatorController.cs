@@ -1,3 +1,5 @@
+using Engine.SceneGraph;
+
 namespace Engine.Animation;
 
 /// <summary>What an animator plays: a controller, or an override of one that swaps some of its clips.</summary>

@@ -1,3 +1,5 @@
+using Engine.SceneGraph;
+
 namespace Engine.Audio;
 
 /// <summary>A sound as 16-bit PCM samples (mono, or stereo interleaved left-right), shared by reference

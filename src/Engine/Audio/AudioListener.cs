@@ -1,3 +1,5 @@
+using Engine.SceneGraph;
+
 namespace Engine.Audio;
 
 /// <summary>The ears of the scene. While no listener is enabled nothing is heard, though sounds go on

@@ -1,4 +1,5 @@
 using Engine.Logging;
+using Engine.SceneGraph;
 
 namespace Engine.Audio;
 

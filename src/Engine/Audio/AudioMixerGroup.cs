@@ -1,3 +1,5 @@
+using Engine.SceneGraph;
+
 namespace Engine.Audio;
 
 /// <summary>An output bus of a mixer. Its gain multiplies the gains of every group above it.</summary>

@@ -1,7 +1,8 @@
-using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json;
 using Engine.Audio;
 using Engine.Rendering;
+using Engine.SceneGraph;
 
 namespace Engine.Content;
 

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>A linear colour with components in 0..1.</summary>
 public readonly record struct ColorRGBA(float R, float G, float B, float A = 1f)

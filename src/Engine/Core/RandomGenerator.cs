@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using System.Numerics;
 using System.Diagnostics;
 
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>The game's pseudo-random generator (xoshiro256**). Every draw advances the state by exactly
 /// one step, whatever its range, so a caller can tell what a sequence of draws consumes; the whole

@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine.SceneGraph;
+
+namespace Engine.Core;
 
 /// <summary>The engine's shared random source, for draws that keep no generator of their own
 /// (shuffles, scattered props, tornado catches) and for seeding those that do. Each scene has its own,

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>Vector and rotation helpers in the game's conventions (y up, forward +z).</summary>
 public static class VecMath

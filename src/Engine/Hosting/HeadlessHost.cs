@@ -1,3 +1,5 @@
+using Engine.Core;
+using Engine.SceneGraph;
 using Engine.Timing;
 
 namespace Engine.Hosting;

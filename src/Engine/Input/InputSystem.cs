@@ -1,3 +1,5 @@
+using Engine.SceneGraph;
+
 namespace Engine.Input;
 
 /// <summary>The scene's input, read by components during the frame: the mouse as the first touch, the

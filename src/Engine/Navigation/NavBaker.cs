@@ -1,5 +1,6 @@
 using Engine.Logging;
-using Engine.Physics;
+using Engine.Physics.Components;
+using Engine.SceneGraph;
 
 namespace Engine.Navigation;
 

@@ -1,3 +1,5 @@
+using Engine.SceneGraph;
+
 namespace Engine.Navigation;
 
 /// <summary>A scene object's place in its scene's navigation. The agent only proposes: it never

@@ -1,3 +1,5 @@
+using Engine.SceneGraph;
+
 namespace Engine.Navigation;
 
 /// <summary>The walkable surface of one agent type over the static box colliders under its object.

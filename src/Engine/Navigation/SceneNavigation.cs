@@ -1,3 +1,5 @@
+using Engine.SceneGraph;
+
 namespace Engine.Navigation;
 
 /// <summary>A scene's navigation: the baked mesh, the world its agents walk, and the agent components

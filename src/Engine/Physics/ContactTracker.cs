@@ -1,5 +1,5 @@
+using Engine.SceneGraph;
 using Jitter2.Dynamics;
-using Jitter2.LinearMath;
 
 namespace Engine.Physics;
 

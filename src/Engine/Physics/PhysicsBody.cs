@@ -1,3 +1,4 @@
+using Engine.Core;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 

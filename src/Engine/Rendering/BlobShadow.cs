@@ -1,4 +1,6 @@
+using Engine.Physics.Components;
 using Engine.Physics;
+using Engine.SceneGraph;
 
 namespace Engine.Rendering;
 

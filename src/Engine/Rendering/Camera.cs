@@ -1,3 +1,5 @@
+using Engine.SceneGraph;
+
 namespace Engine.Rendering;
 
 /// <summary>The view the scene is drawn from: the active camera enabled last wins.</summary>

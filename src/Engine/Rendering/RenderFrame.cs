@@ -1,5 +1,6 @@
 using System.Numerics;
-using Engine.UI;
+using Engine.Core;
+using Engine.UI.Drawing;
 
 namespace Engine.Rendering;
 

@@ -1,3 +1,5 @@
+using Engine.Core;
+
 namespace Engine.Rendering;
 
 /// <summary>The scene's drawing state: the renderers to draw, the camera, sky, fog and light, and the

@@ -1,6 +1,7 @@
 using System.Collections;
+using Engine.SceneGraph;
 
-namespace Engine;
+namespace Engine.Routines;
 
 /// <summary>A running timed routine: a stack of iterators (nested routines run inside their caller)
 /// and what the top one waits for.</summary>

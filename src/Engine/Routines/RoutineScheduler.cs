@@ -1,8 +1,9 @@
 using System.Collections;
 using Engine.Logging;
+using Engine.SceneGraph;
 using Engine.Timing;
 
-namespace Engine;
+namespace Engine.Routines;
 
 /// <summary>Runs the scene's timed routines: the ordinary ones after the frame ticks, the
 /// end-of-frame ones after the late ticks. A routine whose body throws is logged and dropped.</summary>

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Routines;
 
 /// <summary>What a timed routine yields. Yielding null waits for the next frame; yielding another
 /// iterator or <see cref="Routine"/> waits for it to finish.</summary>

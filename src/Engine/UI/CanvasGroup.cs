@@ -1,3 +1,5 @@
+using Engine.SceneGraph;
+
 namespace Engine.UI;
 
 /// <summary>Fades a whole subtree and can take it out of hit tests.</summary>

@@ -1,3 +1,8 @@
+using Engine.Core;
+using Engine.SceneGraph;
+using Engine.UI.Drawing;
+using Engine.UI.Layout;
+
 namespace Engine.UI;
 
 /// <summary>What a graphic is drawn and hit-tested with: its frame, the opacity of the groups above

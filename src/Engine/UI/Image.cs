@@ -1,3 +1,5 @@
+using Engine.UI.Drawing;
+
 namespace Engine.UI;
 
 public enum FillMethod

@@ -1,3 +1,5 @@
+using Engine.SceneGraph;
+
 namespace Engine.UI;
 
 /// <summary>Clips everything under it to its screen bounds, for drawing and for hit tests (scroll

@@ -1,6 +1,10 @@
 using Engine.Input;
 using Engine.Logging;
 using Engine.Rendering;
+using Engine.SceneGraph;
+using Engine.UI.Drawing;
+using Engine.UI.Fonts;
+using Engine.UI.Input;
 
 namespace Engine.UI;
 

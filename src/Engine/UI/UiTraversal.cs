@@ -1,3 +1,6 @@
+using Engine.SceneGraph;
+using Engine.UI.Layout;
+
 namespace Engine.UI;
 
 /// <summary>Visits the enabled graphics of the active UI in draw order: canvases by sort order (ties in

@@ -19,7 +19,7 @@ public class NavMeshAgentTests
         level.AddComponent<NavMeshSurface>();
     }
 
-    Engine.Scene Scene => host.Scene;
+    Engine.SceneGraph.Scene Scene => host.Scene;
 
     void Box(string name, Vec3 position, Vec3 size)
     {

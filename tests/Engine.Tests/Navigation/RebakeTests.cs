@@ -11,7 +11,7 @@ public class RebakeTests
 {
     readonly HeadlessHost host = new(frameDelta: 0.02f);
 
-    Engine.Scene Scene => host.Scene;
+    Engine.SceneGraph.Scene Scene => host.Scene;
 
     /// <summary>A long floor with a wall to go round, or a smaller floor with a pillar, far apart.</summary>
     SceneObject Level(bool big)

@@ -23,7 +23,7 @@ public class SceneNavigationTests
         Box(level, "Bridge", new Vec3(0, -0.5f, BridgeZ), new Vec3(3, 1, 4.4f));
     }
 
-    Engine.Scene Scene => host.Scene;
+    Engine.SceneGraph.Scene Scene => host.Scene;
 
     /// <summary>A 12 x 20 platform from z = 0 to 20 (local), a wall across local x 1..6 at z = 10.</summary>
     SceneObject Section(string name, Vec3 position, bool mirrored)

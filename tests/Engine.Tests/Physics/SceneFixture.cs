@@ -7,7 +7,7 @@ namespace Engine.Tests.Physics;
 internal sealed class SceneFixture
 {
     public readonly HeadlessHost Host = new(frameDelta: 0.02f);
-    public Engine.Scene Scene => Host.Scene;
+    public Engine.SceneGraph.Scene Scene => Host.Scene;
     public ScenePhysics Physics => ScenePhysics.Of(Scene);
 
     public SceneObject Create(string name, Vec3 position, Transform? parent = null)

@@ -20,7 +20,7 @@ sealed class UiFixture
         Canvas = AddCanvas("canvas", reference, matchHeight, sortOrder);
     }
 
-    public Engine.Scene Scene => Host.Scene;
+    public Engine.SceneGraph.Scene Scene => Host.Scene;
 
     public Canvas AddCanvas(string name, Vec2 reference, float matchHeight = 1, int sortOrder = 0)
     {

@@ -69,8 +69,8 @@ public class BlowAttackTests
     {
         var crate = s.Scene.CreateObject("crate");
         crate.Transform.Position = new Vec3(0, 0, 1);
-        var body = crate.AddComponent<Engine.Physics.Rigidbody>();
-        crate.AddComponent<Engine.Physics.SphereCollider>();
+        var body = crate.AddComponent<Engine.Physics.Components.Rigidbody>();
+        crate.AddComponent<Engine.Physics.Components.SphereCollider>();
         s.Step();
 
         Blow(s.Kick());

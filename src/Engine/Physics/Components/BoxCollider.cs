@@ -1,4 +1,6 @@
-namespace Engine.Physics;
+using Engine.SceneGraph;
+
+namespace Engine.Physics.Components;
 
 public sealed class BoxCollider : Collider
 {

@@ -1,4 +1,6 @@
-namespace Engine.Physics;
+using Engine.SceneGraph;
+
+namespace Engine.Physics.Components;
 
 /// <summary>A capsule whose height, caps included, runs along <see cref="Direction"/>.</summary>
 public sealed class CapsuleCollider : Collider

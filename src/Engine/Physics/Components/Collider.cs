@@ -1,11 +1,11 @@
-using Engine.Physics;
+using Engine.SceneGraph;
 
-namespace Engine;
+namespace Engine.Physics.Components;
 
 /// <summary>A collision volume on a scene object, on the object's layer. It joins the nearest
 /// rigidbody on its object or an ancestor as part of that body; with none it is static. Its size
 /// follows the object's scale.</summary>
-public abstract partial class Collider : Component
+public abstract class Collider : Component
 {
     [Serialized] bool isTrigger;
     [Serialized] Vec3 center;

@@ -1,6 +1,7 @@
 using Engine.Logging;
+using Engine.SceneGraph;
 
-namespace Engine.Physics;
+namespace Engine.Physics.Components;
 
 /// <summary>Calls a step's trigger and collision callbacks on the components of each collider's
 /// object and of its rigidbody's object. A pair is skipped once either collider is disabled or its

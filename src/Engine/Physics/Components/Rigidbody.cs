@@ -1,4 +1,6 @@
-namespace Engine.Physics;
+using Engine.SceneGraph;
+
+namespace Engine.Physics.Components;
 
 /// <summary>Puts its object under the simulation. Colliders on the object and its descendants (down to
 /// the next rigidbody) move with it as one body; a dynamic body's pose is written back to the

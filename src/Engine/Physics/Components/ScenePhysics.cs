@@ -1,4 +1,7 @@
-namespace Engine.Physics;
+using Engine.Core;
+using Engine.SceneGraph;
+
+namespace Engine.Physics.Components;
 
 /// <summary>The scene's simulation and the physics service game code queries. Each physics tick it
 /// pushes moved transforms into the bodies, steps, writes dynamic bodies back into their transforms

@@ -1,4 +1,4 @@
-namespace Engine.UI;
+namespace Engine.UI.Drawing;
 
 /// <summary>Cuts convex polygons with half-planes (Sutherland-Hodgman with one edge).</summary>
 internal static class ConvexClip

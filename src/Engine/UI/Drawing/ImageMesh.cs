@@ -1,6 +1,8 @@
 using System.Runtime.InteropServices;
+using Engine.Core;
+using Engine.UI.Layout;
 
-namespace Engine.UI;
+namespace Engine.UI.Drawing;
 
 /// <summary>Turns an image into triangles: its shape's outline, cut down to the filled part, fanned
 /// and mapped to the screen. Every shape is convex and every cut a half-plane, so the pieces stay

@@ -1,4 +1,8 @@
-namespace Engine.UI;
+using Engine.Core;
+using Engine.UI.Fonts;
+using Engine.UI.Layout;
+
+namespace Engine.UI.Drawing;
 
 public enum UiDrawKind
 {

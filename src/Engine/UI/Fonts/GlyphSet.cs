@@ -1,7 +1,6 @@
-using System.Text;
 using System.Text.Json;
 
-namespace Engine.UI;
+namespace Engine.UI.Fonts;
 
 /// <summary>The characters a font atlas must hold. It grows as texts come in; <see cref="Version"/>
 /// tells a backend when to rebuild its atlas, so a Chinese font never needs all its glyphs baked.</summary>

@@ -1,4 +1,4 @@
-namespace Engine.UI;
+namespace Engine.UI.Fonts;
 
 /// <summary>The metrics text layout needs from a font, in font units (<see cref="UnitsPerEm"/> to the em).</summary>
 public interface IFontFace

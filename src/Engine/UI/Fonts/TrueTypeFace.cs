@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Engine.UI;
+namespace Engine.UI.Fonts;
 
 /// <summary>Reads the metrics and character map of a TrueType / OpenType file (tables head, hhea, hmtx,
 /// cmap formats 4 and 12), enough to lay text out exactly as the backend's rasteriser will place it.</summary>

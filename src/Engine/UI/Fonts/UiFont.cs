@@ -1,6 +1,6 @@
 using Engine.Logging;
 
-namespace Engine.UI;
+namespace Engine.UI.Fonts;
 
 /// <summary>A font the UI draws with: the file (handed to the backend), its metrics for layout, and the
 /// set of characters drawn so far, which the backend bakes into its atlas.</summary>

@@ -1,4 +1,4 @@
-namespace Engine.UI;
+namespace Engine.UI.Input;
 
 public readonly record struct PointerEvent(Vec2 ScreenPosition);
 

@@ -1,4 +1,4 @@
-namespace Engine.UI;
+namespace Engine.UI.Input;
 
 /// <summary>Routes one pointer (the first touch) to the UI: a press goes to the first enabled
 /// <see cref="IPointerTarget"/> on or above the topmost graphic under it; the release goes back to

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Engine.Core;
+using Engine.SceneGraph;
 
-namespace Engine.UI;
+namespace Engine.UI.Layout;
 
 /// <summary>Places a UI element inside its parent's rectangle. The anchors are fractions (0..1) of
 /// the parent's rect; with both anchors at one point the element has a fixed size, with them apart it

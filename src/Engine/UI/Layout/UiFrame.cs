@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.UI;
+namespace Engine.UI.Layout;
 
 /// <summary>A resolved UI element: its rectangle in its own local units (the pivot at the origin) and
 /// the mapping of those units to screen pixels (bottom-left origin, y up).</summary>

@@ -1,4 +1,6 @@
-namespace Engine.UI;
+using Engine.SceneGraph;
+
+namespace Engine.UI.Layout;
 
 /// <summary>Resolves where UI elements are, walking up to the root canvas. A root canvas covers the
 /// screen; an object without a rect takes its parent's frame; one outside any canvas lies on the

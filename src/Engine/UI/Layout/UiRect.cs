@@ -1,4 +1,4 @@
-namespace Engine.UI;
+namespace Engine.UI.Layout;
 
 /// <summary>An axis-aligned rectangle, y up: (X, Y) is the bottom-left corner.</summary>
 public readonly record struct UiRect(float X, float Y, float Width, float Height)

@@ -1,10 +1,11 @@
 using Engine.Audio;
 using Engine.Input;
 using Engine.Rendering;
+using Engine.Routines;
 using Engine.Timing;
 using Engine.UI;
 
-namespace Engine;
+namespace Engine.SceneGraph;
 
 /// <summary>The live world: root objects, clocks, timed routines and the frame loop. Hosts call
 /// <see cref="RunFrame"/> once per frame; drawing happens after it returns.</summary>

@@ -1,4 +1,4 @@
-namespace Engine.UI;
+namespace Engine.UI.Typesetting;
 
 /// <summary>Where a text block sits in its rect.</summary>
 public enum TextAnchor

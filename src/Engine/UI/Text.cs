@@ -1,4 +1,8 @@
 using Engine.Logging;
+using Engine.UI.Drawing;
+using Engine.UI.Fonts;
+using Engine.UI.Layout;
+using Engine.UI.Typesetting;
 
 namespace Engine.UI;
 

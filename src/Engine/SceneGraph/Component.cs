@@ -1,7 +1,9 @@
 using System.Collections;
+using Engine.Physics.Components;
+using Engine.Routines;
 using Engine.Timing;
 
-namespace Engine;
+namespace Engine.SceneGraph;
 
 /// <summary>A piece of behaviour or data on a scene object. Override the callbacks you need; the scene
 /// only ticks components whose type overrides the tick.</summary>

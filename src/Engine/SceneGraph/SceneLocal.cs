@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Engine;
+namespace Engine.SceneGraph;
 
 /// <summary>One value per scene, for static-style services (singletons, the shared random source):
 /// parallel tests each run their own scene, so they never see each other's state. Outside any scene

@@ -1,9 +1,6 @@
-namespace Engine;
+using Engine.Physics.Components;
 
-/// <summary>Base of the physics colliders; the physics layer fills it in.</summary>
-public abstract partial class Collider : Component
-{
-}
+namespace Engine.SceneGraph;
 
 public readonly record struct ContactPoint(Vec3 Point, Vec3 Normal, float Separation);
 

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Engine.Core;
 
-namespace Engine;
+namespace Engine.SceneGraph;
 
 /// <summary>Placement of a scene object relative to its parent. Scale may be negative (mirrored
 /// sections). World rotation composes the parents' rotations and ignores their scale; world position

@@ -1,4 +1,7 @@
-namespace Engine.UI;
+using Engine.UI.Drawing;
+using Engine.UI.Fonts;
+
+namespace Engine.UI.Typesetting;
 
 public readonly record struct TextSettings(
     float FontSize,

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.SceneGraph;
 
 /// <summary>Marks a non-public field (or, with <c>[field: Serialized]</c>, an auto-property) as
 /// designer data: instantiating a template copies it. Public fields are copied without it; everything

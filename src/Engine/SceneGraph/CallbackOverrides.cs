@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Engine;
+namespace Engine.SceneGraph;
 
 /// <summary>Which tick callbacks a component type overrides, found once per type, so the scene ticks
 /// only the components that do something.</summary>

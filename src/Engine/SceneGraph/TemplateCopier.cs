@@ -4,7 +4,7 @@ using System.Reflection;
 using System.Runtime.CompilerServices;
 using Engine.Events;
 
-namespace Engine;
+namespace Engine.SceneGraph;
 
 /// <summary>Deep-copies an object tree. Each component is constructed fresh (so its private working
 /// state starts clean) and receives the source's designer data: public fields and fields marked

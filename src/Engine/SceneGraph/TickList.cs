@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.SceneGraph;
 
 /// <summary>Components ticked in registration order. Removal leaves a hole that is compacted after
 /// the pass, so components may come and go while the list is being ticked; those added during a

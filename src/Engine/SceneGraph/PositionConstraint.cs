@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.SceneGraph;
 
 /// <summary>One transform a constraint follows, and how much it counts.</summary>
 [Serializable]

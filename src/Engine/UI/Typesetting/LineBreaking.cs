@@ -1,4 +1,4 @@
-namespace Engine.UI;
+namespace Engine.UI.Typesetting;
 
 /// <summary>Where a line may end. Latin text breaks after spaces; Chinese (and the other CJK scripts)
 /// may break between any two characters, except that closing punctuation never starts a line and

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.SceneGraph;
 
 /// <summary>A node of the scene: a name, a transform, a layer, an active flag and components.
 /// A scene object made with <c>new</c> is detached (a template part): it runs no callbacks until it

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.SceneGraph;
 
 /// <summary>A designer-made object tree, kept out of the scene (it runs nothing) and copied by
 /// <see cref="Scene.Instantiate(Template, Transform?)"/>. Its parts can be inspected, for example to

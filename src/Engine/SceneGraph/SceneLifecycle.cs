@@ -1,6 +1,6 @@
 using Engine.Logging;
 
-namespace Engine;
+namespace Engine.SceneGraph;
 
 /// <summary>Calls components' lifecycle callbacks and keeps the tick lists, following activation,
 /// enabling, adding and destruction. Every callback is guarded: an exception is logged and the
