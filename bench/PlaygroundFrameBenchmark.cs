@@ -1,4 +1,5 @@
 using Engine.Desktop;
+using Playground;
 
 namespace Bench;
 

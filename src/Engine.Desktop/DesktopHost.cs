@@ -53,6 +53,22 @@ public sealed class DesktopHost : IDisposable
         while (RunFrame()) { }
     }
 
+    /// <summary>Runs as the command line asked: <see cref="RunOptions.Frames"/> frames, saving the last
+    /// one when a screenshot is asked for, or until the window is closed.</summary>
+    public void Run(RunOptions options)
+    {
+        if (options.Frames <= 0)
+        {
+            Run();
+            return;
+        }
+        for (var i = 0; i < options.Frames && IsRunning; i++)
+        {
+            if (i == options.Frames - 1 && options.Screenshot is not null) Renderer.RequestScreenshot(options.Screenshot);
+            RunFrame();
+        }
+    }
+
     /// <summary>One frame: the scene's frame loop, then drawing. False once the run has ended.</summary>
     public bool RunFrame()
     {

@@ -1,6 +1,8 @@
 using Engine;
 using Engine.Physics;
 
+namespace Playground;
+
 /// <summary>Every few seconds blows every body outward from a point that wanders over the centre
 /// platform, so the crowd is swept off the edges.</summary>
 public sealed class RadialPusher : Component

@@ -1,6 +1,8 @@
 using Engine;
 using Engine.Physics;
 
+namespace Playground;
+
 /// <summary>Drops a body that fell off the world back in from above the centre platform.</summary>
 public sealed class FallRespawner : Component
 {

@@ -1,8 +1,9 @@
 using Engine;
 using Engine.Hosting;
 using Engine.Physics;
+using Playground;
 
-namespace Game.Tests.Playground;
+namespace Engine.Tests.Samples;
 
 public class PhysicsPlaygroundTests
 {

@@ -2,6 +2,8 @@ using Engine;
 using Engine.Physics;
 using Engine.Rendering;
 
+namespace Playground;
+
 /// <summary>A physics playground for the desktop window: platforms at several heights and a crowd
 /// of capsule bodies that fall, collide and are swept off the edges by a periodic radial push.</summary>
 public static class PhysicsPlayground
@@ -41,18 +43,6 @@ public static class PhysicsPlayground
         }
         var pusher = scene.CreateObject("Pusher").AddComponent<RadialPusher>();
         pusher.seed = seed;
-        AddCore(scene);
-    }
-
-    /// <summary>A core controller warmed up on an empty level, read out on the debug overlay.</summary>
-    static void AddCore(Scene scene)
-    {
-        var level = new LevelDef { levelCount = 1, sectionCount = 0 };
-        var core = scene.CreateObject("Core").AddComponent<CoreController>();
-        core.def = new CoreDef { feverStartScore = 20, specialLevelFrequency = 5, levelsHard = { level }, specialLevelsHard = { level } };
-        core.dynamicCont = scene.CreateObject("Dynamic").Transform;
-        scene.CreateObject("Core readout").AddComponent<CoreDebugOverlay>().core = core;
-        core.Warmup(0);
     }
 
     internal static Vec3 SpawnPoint(Random random, int index) =>
