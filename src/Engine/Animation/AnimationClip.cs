@@ -4,13 +4,14 @@ namespace Engine.Animation;
 
 /// <summary>A data asset: a stretch of motion with a length, a loop flag, the procedural pose it gives
 /// a rig, keyed curves on transforms and events. Clips are shared by every animator that plays them,
-/// so events added at run time reach every player of the clip.</summary>
+/// so events added at run time reach every animator playing the clip.</summary>
 public sealed class AnimationClip : IDataAsset
 {
     public string name = "";
     public float length = 1;
     public bool loop;
-    public PoseKind pose;
+    /// <summary>The procedural motion the clip gives a rig; none leaves the rig to the keyed curves.</summary>
+    public ProceduralPose? pose;
     public List<ClipCurve> curves = new();
     public List<AnimationEvent> events = new();
 
@@ -18,7 +19,7 @@ public sealed class AnimationClip : IDataAsset
     {
     }
 
-    public AnimationClip(string name, float length, bool loop = false, PoseKind pose = PoseKind.None)
+    public AnimationClip(string name, float length, bool loop = false, ProceduralPose? pose = null)
     {
         this.name = name;
         this.length = length;

@@ -34,7 +34,7 @@ public sealed partial class Animator : Component
     float blendDuration;
     float blendElapsed;
     RigPoser? poser;
-    KeyedCurvePlayer? curves;
+    KeyedCurveDriver? curves;
     // Curves bind on the first step, so parts added after the animator are found.
     bool curvesStale = true;
 
@@ -177,7 +177,7 @@ public sealed partial class Animator : Component
         if (controller!.Version != seenVersion) PickUpOverrides();
         if (curvesStale)
         {
-            curves = KeyedCurvePlayer.For(Transform, controller, compiled!, curves);
+            curves = KeyedCurveDriver.For(Transform, controller, compiled!, curves);
             curvesStale = false;
         }
         var playback = StatePlayback(compiled!.States[state]);
@@ -239,9 +239,9 @@ public sealed partial class Animator : Component
         var weight = BlendWeight;
         var clipTime = ClipTime;
         curves?.Apply(clip!, clipTime, weight);
-        if (poser == null || clip!.pose == PoseKind.None) return;
-        var sample = new PoseSample(clip.pose, clipTime / clip.length, secondsInState, playback);
-        poser.Apply(sample, weight);
+        if (poser == null || clip!.pose == null) return;
+        var sample = new PoseSample(clipTime / clip.length, secondsInState, playback);
+        poser.Apply(clip.pose, sample, weight);
     }
 
     CompiledTransition? FindTransition()

@@ -1,6 +1,6 @@
 namespace Engine.Animation;
 
-/// <summary>Plays another controller with some clips replaced, for instance a chosen dance in place of
+/// <summary>Plays another controller with some clips replaced, for instance a chosen motion in place of
 /// the default victory clip. Made and installed at run time; changes reach the animators using it.</summary>
 public sealed class AnimatorOverrideController : RuntimeAnimatorController
 {

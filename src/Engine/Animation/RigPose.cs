@@ -2,7 +2,7 @@ namespace Engine.Animation;
 
 /// <summary>Local rotations of a rig's parts and how far the hips move from their rest place. The rest
 /// pose (standing straight, arms down) is all identities.</summary>
-internal struct RigPose
+public struct RigPose
 {
     public Vec3 HipsOffset;
     public Quat Hips;

@@ -2,8 +2,8 @@ using Engine.SceneGraph;
 
 namespace Engine.Animation;
 
-/// <summary>Poses a character rig's parts from the clip its animator plays (the clip's
-/// <see cref="PoseKind"/>), once per late frame tick, blending from the pose held when a transition began.
+/// <summary>Poses a rig's parts from the clip its animator plays (the clip's
+/// <see cref="ProceduralPose"/>), once per late frame tick, blending from the pose held when a transition began.
 /// It keeps no per-frame garbage: the parts are cached references and the pose is a local struct.</summary>
 public sealed class RigPoser : Component
 {
@@ -24,10 +24,7 @@ public sealed class RigPoser : Component
     RigPose last = RigPose.Rest;
     RigPose from = RigPose.Rest;
 
-    /// <summary>The hand a weapon is parented to ("Hand.R").</summary>
-    public Transform? WeaponHand => handRight;
-
-    /// <summary>A part of the rig by its name ("Hips", "Hand.R", ...).</summary>
+    /// <summary>A part of the rig by its object's name.</summary>
     public Transform? FindPart(string partName)
     {
         foreach (var part in new[] { hips, spine, head, armLeft, armRight, handLeft, handRight, legLeft, legRight })
@@ -36,7 +33,7 @@ public sealed class RigPoser : Component
     }
 
     /// <summary>Takes the parts' current placement as the rest pose.</summary>
-    internal void CaptureRest()
+    public void CaptureRest()
     {
         if (hips == null) return;
         restHips = hips.LocalPosition;
@@ -56,9 +53,9 @@ public sealed class RigPoser : Component
     internal void BeginBlend() => from = last;
 
     /// <summary>Poses the rig <paramref name="weight"/> of the way from the blend start to the sample.</summary>
-    internal void Apply(in PoseSample sample, float weight)
+    internal void Apply(ProceduralPose pose, in PoseSample sample, float weight)
     {
-        RigPoses.Evaluate(sample, out var target);
+        pose.Evaluate(sample, out var target);
         if (weight < 1)
         {
             var w = weight * weight * (3 - 2 * weight);

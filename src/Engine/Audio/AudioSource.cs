@@ -5,7 +5,7 @@ namespace Engine.Audio;
 
 /// <summary>Plays clips, heard without position (2D). Whether it plays is decided by the scene's audio
 /// clock, not by a device: a clip ends after its length / |pitch| seconds of unscaled time (the clock
-/// stops only while the listener is paused), so a sound ends and its player can go even with no
+/// stops only while the listener is paused), so a sound ends and its owner can go even with no
 /// sound device. Disabling, deactivating or destroying the source stops everything it plays.</summary>
 public sealed class AudioSource : Component
 {

@@ -7,7 +7,7 @@ using Engine.SceneGraph;
 namespace Engine.Content;
 
 /// <summary>Reads references by name: a data asset (another file), a template, a component on a
-/// template's root (a "Player template", say), a material, a sound clip or a mixer group. Null stays none.</summary>
+/// template's root (named by the template), a material, a sound clip or a mixer group. Null stays none.</summary>
 internal sealed class ContentReferenceConverterFactory : JsonConverterFactory
 {
     readonly ContentDatabase content;

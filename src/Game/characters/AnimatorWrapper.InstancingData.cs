@@ -8,7 +8,7 @@ public sealed partial class AnimatorWrapper
     public sealed class InstancingData
     {
         public string defaultInstancingAnimId = "";
-        public InstancedAnimationPlayer? animInstanced;
+        public InstancedAnimator? animInstanced;
         /// <summary>Searched in order; the first row with the parameter and its state wins.</summary>
         public List<ParameterMatching> parameterMatches = new();
         /// <summary>The chain being played: its first step is the clip playing now.</summary>

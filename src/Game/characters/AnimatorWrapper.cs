@@ -13,7 +13,7 @@ public sealed partial class AnimatorWrapper : Component
 
     public bool UseInstancing => allowInstancing && AnimationInstancing.Enabled;
 
-    InstancedAnimationPlayer? Baked => instancingData.animInstanced;
+    InstancedAnimator? Baked => instancingData.animInstanced;
     List<InstancingData.AnimationSequence> Chain => instancingData.currentAnimationSequence;
 
     protected override void OnCreated() => Baked?.Play(instancingData.defaultInstancingAnimId);

@@ -7,7 +7,7 @@ using Sorvane.Toolkit;
 /// the next clip, or, with a forced index, replays that clip from the one after it.</summary>
 public sealed class Zomb : Component
 {
-    public InstancedAnimationPlayer? instancing;
+    public InstancedAnimator? instancing;
     public int animIdx;
     /// <summary>Negative cycles through the clips.</summary>
     public int forceIdx = -1;

@@ -43,11 +43,14 @@ public class ControllerContentTests
     [Fact]
     public void A_shared_clip_is_found_by_name_when_the_controller_does_not_hold_it()
     {
-        var shared = AnimationJson.ReadClip("""{ "name": "Walk", "length": 0.8, "loop": true, "pose": "Walk" }""", "walk.json");
+        var stride = new TipPose(20, gradual: true);
+        var shared = AnimationJson.ReadClip("""{ "name": "Walk", "length": 0.8, "loop": true, "pose": "Stride" }""", "walk.json",
+            name => name == "Stride" ? stride : null);
         var json = """{ "name": "C", "parameters": [], "states": [ { "name": "Walking", "clip": "Walk" } ] }""";
 
         var controller = AnimationJson.ReadController(json, "c.json", name => name == "Walk" ? shared : null);
 
+        Assert.Same(stride, shared.pose);
         Assert.Same(shared, controller.AnimationClips.Single());
         Assert.Same(shared, controller.FindClip("Walk"));
     }
@@ -61,6 +64,7 @@ public class ControllerContentTests
     [InlineData("\"length\": 1, \"loop\"", "\"length\": 0, \"loop\"", "field \"clips[0].length\": must be above 0")]
     [InlineData("\"defaultState\": \"Shut\"", "\"defaultState\": \"Ajar\"", "field \"defaultState\": no state is named \"Ajar\"")]
     [InlineData("\"blend\": 0", "\"blend\": 0, \"exitTme\": 1", "field \"transitions[0]")]
+    [InlineData("\"length\": 1, \"loop\"", "\"length\": 1, \"pose\": \"Wave\", \"loop\"", "field \"clips[0].pose\": no pose is named \"Wave\"")]
     public void Broken_content_names_the_file_and_the_field(string from, string to, string expected)
     {
         var broken = Controller.Replace(from, to);

@@ -9,7 +9,7 @@ public class OverrideControllerTests
         var c = new AnimatorController { name = "Dancing" };
         c.AddParameter("Won", AnimatorParameterType.Trigger);
         c.AddState("Idle", new AnimationClip("Idle", 1, loop: true));
-        victory = new AnimationClip("Victory", 1, loop: true, PoseKind.DanceArmsUp);
+        victory = new AnimationClip("Victory", 1, loop: true);
         victory.AddEvent(0.5f, "Default");
         c.AddState("Victory", victory);
         c.AddTransition(AnimatorTransition.AnyState, "Victory", 0, null, new AnimatorCondition("Won", ConditionMode.Trigger));
@@ -21,7 +21,7 @@ public class OverrideControllerTests
     {
         var (host, a) = AnimationFixtures.Live(Dancing(out var victory));
         var log = a.SceneObject.AddComponent<EventLog>();
-        var spin = HumanoidAnimations.CreateDance("Spin", PoseKind.DanceSpin);
+        var spin = new AnimationClip("Spin", 1.2f, loop: true);
         spin.AddEvent(0.5f, "Chosen");
 
         var overrides = new AnimatorOverrideController(a.Controller!);
@@ -45,7 +45,7 @@ public class OverrideControllerTests
 
         var overrides = new AnimatorOverrideController(a.Controller!);
         a.Controller = overrides;
-        var wave = HumanoidAnimations.CreateDance("Wave", PoseKind.DanceWave);
+        var wave = new AnimationClip("Wave", 1.2f, loop: true);
         overrides["Victory"] = wave;
         host.Step();
 

@@ -21,7 +21,7 @@ public sealed class AnimatorWrapperTests : IDisposable
     readonly HeadlessHost host = new(0.05f);
     readonly AnimatorWrapper wrapper;
     readonly Animator animator;
-    readonly InstancedAnimationPlayer baked;
+    readonly InstancedAnimator baked;
 
     /// <summary>Walking (true) and idle (false) by walk speed; falling chains a 0.3 s fall into lying;
     /// getting up must finish before anything but a trigger; dying is a trigger.</summary>
@@ -34,7 +34,7 @@ public sealed class AnimatorWrapperTests : IDisposable
         animatorTemplate.Controller = HumanoidAnimations.CreateController();
         var bakedPart = new SceneObject("baked");
         bakedPart.Transform.SetParent(root.Transform, keepWorldPlacement: false);
-        var player = bakedPart.AddComponent<InstancedAnimationPlayer>();
+        var player = bakedPart.AddComponent<InstancedAnimator>();
         foreach (var clip in new[]
                  {
                      new AnimationClip("Idle", 2, loop: true), new AnimationClip("Walk", 1, loop: true),

@@ -13,11 +13,11 @@ public sealed class ZombTests : IDisposable
 
     public void Dispose() => AnimationInstancing.Enabled = false;
 
-    InstancedAnimationPlayer Preview(int forceIdx)
+    InstancedAnimator Preview(int forceIdx)
     {
         host.Scene.Input.Source = finger;
         var o = host.Scene.CreateObject("zomb");
-        var player = o.AddComponent<InstancedAnimationPlayer>();
+        var player = o.AddComponent<InstancedAnimator>();
         foreach (var name in new[] { "idle", "walk", "run", "fall" }) player.animations.Add(new AnimationClip(name, 1, loop: true));
         var zomb = o.AddComponent<Zomb>();
         zomb.animIdx = 2;
@@ -25,7 +25,7 @@ public sealed class ZombTests : IDisposable
         return player;
     }
 
-    List<string?> PlayedOnPresses(InstancedAnimationPlayer player, int presses)
+    List<string?> PlayedOnPresses(InstancedAnimator player, int presses)
     {
         var played = new List<string?>();
         host.Step();

@@ -7,7 +7,7 @@ namespace Engine.Animation;
 /// is a fixed list of motions. A one-shot clip pauses itself on its last frame, which its owner reads
 /// to chain the next one. It poses the <see cref="RigPoser"/> on its object; keyed curves and events are
 /// left to the animator path.</summary>
-public sealed class InstancedAnimationPlayer : Component
+public sealed class InstancedAnimator : Component
 {
     public List<AnimationClip> animations = new();
     /// <summary>Playback speed, 1 = as authored.</summary>
@@ -31,7 +31,7 @@ public sealed class InstancedAnimationPlayer : Component
     {
         if (index < 0 || index >= animations.Count)
         {
-            Log.Warning($"instanced player \"{Name}\": no animation at index {index}");
+            Log.Warning($"instanced animator \"{Name}\": no animation at index {index}");
             return;
         }
         Begin(animations[index], 0);
@@ -43,7 +43,7 @@ public sealed class InstancedAnimationPlayer : Component
         var clip = animations.Find(c => c.name == animationName);
         if (clip == null)
         {
-            Log.Warning($"instanced player \"{Name}\": no animation named \"{animationName}\"");
+            Log.Warning($"instanced animator \"{Name}\": no animation named \"{animationName}\"");
             return;
         }
         Begin(clip, duration);
@@ -76,7 +76,8 @@ public sealed class InstancedAnimationPlayer : Component
             time = length;
             IsPaused = true;
         }
+        if (poser == null || current.pose == null) return;
         var weight = blendDuration > 0 ? Math.Clamp(blendElapsed / blendDuration, 0, 1) : 1;
-        poser?.Apply(new PoseSample(current.pose, time / length, secondsPlaying, playSpeed), weight);
+        poser.Apply(current.pose, new PoseSample(time / length, secondsPlaying, playSpeed), weight);
     }
 }

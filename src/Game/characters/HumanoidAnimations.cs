@@ -1,4 +1,4 @@
-namespace Engine.Animation;
+using Engine.Animation;
 
 /// <summary>The stock controller for character rigs, driven by the parameters the game's characters
 /// set. Content may ship its own; this one is the default and the reference for the names.</summary>
@@ -26,7 +26,7 @@ public static class HumanoidAnimations
     };
 
     /// <summary>A looping dance clip; <paramref name="cycle"/> is the seconds of one round of it.</summary>
-    public static AnimationClip CreateDance(string name, PoseKind dance, float cycle = 1.2f) => new(name, cycle, loop: true, dance);
+    public static AnimationClip CreateDance(string name, PoseKind dance, float cycle = 1.2f) => Clip(name, cycle, dance, loop: true);
 
     /// <summary>Idle, walk and run by "WalkSpeed"; fall, lie and get up (at "RiseSpeed") by "Fallen";
     /// die, reset, win, attack by triggers; the call for help by "SOS"; and a spawn rise entered by
@@ -41,16 +41,16 @@ public static class HumanoidAnimations
         foreach (var trigger in new[] { Dying, Reset, Won, Attack })
             c.AddParameter(trigger, AnimatorParameterType.Trigger);
 
-        c.AddState("Idle", new AnimationClip("Idle", 3.2f, loop: true, PoseKind.Idle));
-        c.AddState("Walk", new AnimationClip(WalkClip, 0.9f, loop: true, PoseKind.Walk), speedParameter: WalkSpeed);
-        c.AddState("Run", new AnimationClip(RunClip, 0.9f, loop: true, PoseKind.Run), speed: 0.75f, speedParameter: WalkSpeed);
-        c.AddState("Rise", new AnimationClip("Rise", 0.5f, pose: PoseKind.Rise));
-        c.AddState("Fall", new AnimationClip("Fall", 0.45f, pose: PoseKind.Fall));
-        c.AddState("Lie", new AnimationClip("Lie", 2.5f, loop: true, PoseKind.Lie));
-        c.AddState("GetUp", new AnimationClip(GetUpClip, getUpLength, pose: PoseKind.GetUp), speedParameter: RiseSpeed);
-        c.AddState("Die", new AnimationClip("Die", 1f, pose: PoseKind.Die));
-        c.AddState("Attack", new AnimationClip("Attack", 0.6f, pose: PoseKind.Attack));
-        c.AddState("Sos", new AnimationClip("Sos", 1.2f, loop: true, PoseKind.Sos));
+        c.AddState("Idle", Clip("Idle", 3.2f, PoseKind.Idle, loop: true));
+        c.AddState("Walk", Clip(WalkClip, 0.9f, PoseKind.Walk, loop: true), speedParameter: WalkSpeed);
+        c.AddState("Run", Clip(RunClip, 0.9f, PoseKind.Run, loop: true), speed: 0.75f, speedParameter: WalkSpeed);
+        c.AddState("Rise", Clip("Rise", 0.5f, PoseKind.Rise));
+        c.AddState("Fall", Clip("Fall", 0.45f, PoseKind.Fall));
+        c.AddState("Lie", Clip("Lie", 2.5f, PoseKind.Lie, loop: true));
+        c.AddState("GetUp", Clip(GetUpClip, getUpLength, PoseKind.GetUp), speedParameter: RiseSpeed);
+        c.AddState("Die", Clip("Die", 1f, PoseKind.Die));
+        c.AddState("Attack", Clip("Attack", 0.6f, PoseKind.Attack));
+        c.AddState("Sos", Clip("Sos", 1.2f, PoseKind.Sos, loop: true));
         c.AddState("Victory", CreateDance(VictoryClip, PoseKind.DanceArmsUp));
 
         c.AddTransition(AnimatorTransition.AnyState, "Die", 0.1f, null, Trigger(Dying));
@@ -73,6 +73,8 @@ public static class HumanoidAnimations
         c.AddTransition("Sos", "Idle", 0.2f, null, new AnimatorCondition(Sos, ConditionMode.False));
         return c;
     }
+
+    static AnimationClip Clip(string name, float length, PoseKind pose, bool loop = false) => new(name, length, loop, HumanoidPose.Of(pose));
 
     static AnimatorCondition Trigger(string name) => new(name, ConditionMode.Trigger);
 }

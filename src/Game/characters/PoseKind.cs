@@ -1,10 +1,7 @@
-namespace Engine.Animation;
-
-/// <summary>The procedural motion a clip gives a character rig. Content picks one per clip; a clip with
-/// <see cref="None"/> only plays its keyed curves.</summary>
+/// <summary>The procedural motions of the characters' rigs; a clip gives one through its
+/// <see cref="HumanoidPose"/>.</summary>
 public enum PoseKind
 {
-    None,
     Idle,
     /// <summary>Stride per clip cycle; the swing widens and the body leans as playback speeds up.</summary>
     Walk,

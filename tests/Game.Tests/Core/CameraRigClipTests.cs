@@ -1,10 +1,17 @@
 using Engine.Animation;
 using Engine.Hosting;
 
-namespace Engine.Tests.Animation;
+namespace Game.Tests.Core;
 
-public class CameraRigTests
+public class CameraRigClipTests
 {
+    sealed class EventLog : Component, IAnimationEventReceiver
+    {
+        public readonly List<string> calls = new();
+
+        public void OnAnimationEvent(AnimationEvent e) => calls.Add($"{e.functionName}:{e.intParameter}");
+    }
+
     static (HeadlessHost Host, Animator Animator, Transform Camera, EventLog Log) Rig()
     {
         var host = new HeadlessHost(1f / 60);

@@ -1,7 +1,5 @@
 using Engine.Rendering;
 
-namespace Engine.Animation;
-
 /// <summary>How a built rig looks. Materials are shared, so a crowd of rigs with the same look draws
 /// as a few instanced batches.</summary>
 public sealed record RigLook(Material Skin, Material Clothes)

@@ -1,4 +1,4 @@
-namespace Engine.Animation;
+using Engine.Animation;
 
 /// <summary>The procedural motions of a character rig, one per <see cref="PoseKind"/>. Angles are in
 /// radians on rig parts whose rest pose is straight: limbs hang along -y from their joint, the body
@@ -119,11 +119,11 @@ internal static class RigPoses
         LegR = Limb(-0.3f, 0.05f, 1),
     };
 
-    public static void Evaluate(in PoseSample s, out RigPose p)
+    public static void Evaluate(PoseKind kind, in PoseSample s, out RigPose p)
     {
         var n = s.Progress;
         var phase = n * Tau;
-        switch (s.Kind)
+        switch (kind)
         {
             case PoseKind.Walk: Stride(out p, phase, Math.Clamp(s.Drive, 0.3f, 2f), running: false); break;
             case PoseKind.Run: Stride(out p, phase, Math.Clamp(s.Drive, 0.5f, 2.5f), running: true); break;

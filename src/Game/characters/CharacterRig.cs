@@ -1,7 +1,6 @@
+using Engine.Animation;
 using Engine.Rendering;
 using Engine.SceneGraph;
-
-namespace Engine.Animation;
 
 /// <summary>Builds a character out of simple parts under an object (a template's or a live one): a
 /// capsule body, a sphere head, capsule limbs with sphere hands, each a shared-material renderer, plus
@@ -98,6 +97,12 @@ public static class CharacterRig
         o.Transform.LocalPosition = localPosition;
         o.Transform.SetParent(parent.Transform, keepWorldPlacement: false);
         return o;
+    }
+
+    extension(RigPoser poser)
+    {
+        /// <summary>The hand a weapon is parented to.</summary>
+        public Transform? WeaponHand => poser.handRight;
     }
 
     static void Draw(SceneObject part, Primitive shape, Material material, Vec3 offset, Vec3 scale)

@@ -1,19 +1,18 @@
 using Engine.Animation;
 using Engine.Hosting;
-using Engine.Rendering;
 
 namespace Engine.Tests.Animation;
 
-public class InstancedAnimationPlayerTests
+public class InstancedAnimatorTests
 {
-    static (HeadlessHost Host, InstancedAnimationPlayer Player, RigPoser Poser) Crowd()
+    static (HeadlessHost Host, InstancedAnimator Player, RigPoser Poser) Crowd()
     {
         var host = new HeadlessHost(0.05f);
         var o = host.Scene.CreateObject("baked");
-        var poser = CharacterRig.Build(o, new RigLook(new Material("skin", ColorRGBA.White), new Material("cloth", ColorRGBA.Red)));
-        var player = o.AddComponent<InstancedAnimationPlayer>();
-        player.animations.Add(new AnimationClip("Fall", 0.5f, pose: PoseKind.Fall));
-        player.animations.Add(new AnimationClip("Lie", 2, loop: true, PoseKind.Lie));
+        var poser = AnimationFixtures.BareRig(o);
+        var player = o.AddComponent<InstancedAnimator>();
+        player.animations.Add(new AnimationClip("Fall", 0.5f, pose: new TipPose(90, gradual: true)));
+        player.animations.Add(new AnimationClip("Lie", 2, loop: true, new TipPose(90, gradual: false)));
         return (host, player, poser);
     }
 

@@ -7,7 +7,7 @@ namespace Engine.Animation;
 /// that any clip of the controller animates is written each frame; a clip that leaves it out puts it
 /// back to the value it had when the animator first bound it, so leaving a state always restores the
 /// rest pose.</summary>
-internal sealed class KeyedCurvePlayer
+internal sealed class KeyedCurveDriver
 {
     sealed class Target
     {
@@ -26,22 +26,22 @@ internal sealed class KeyedCurvePlayer
     readonly List<Target> targets = new();
     readonly Dictionary<AnimationClip, Binding[]> bindings = new(ReferenceEqualityComparer.Instance);
 
-    /// <summary>A player for the clips the controller plays (after overrides), or none when they have no
+    /// <summary>A driver for the clips the controller plays (after overrides), or none when they have no
     /// curves. Transforms already bound by <paramref name="previous"/> keep their rest values.</summary>
-    public static KeyedCurvePlayer? For(Transform root, RuntimeAnimatorController controller, CompiledController compiled, KeyedCurvePlayer? previous = null)
+    public static KeyedCurveDriver? For(Transform root, RuntimeAnimatorController controller, CompiledController compiled, KeyedCurveDriver? previous = null)
     {
-        KeyedCurvePlayer? player = null;
+        KeyedCurveDriver? driver = null;
         foreach (var original in compiled.Clips)
         {
             var clip = controller.Resolve(original);
             if (clip.curves.Count == 0) continue;
-            player ??= new KeyedCurvePlayer();
-            player.Bind(root, clip, previous);
+            driver ??= new KeyedCurveDriver();
+            driver.Bind(root, clip, previous);
         }
-        return player;
+        return driver;
     }
 
-    void Bind(Transform root, AnimationClip clip, KeyedCurvePlayer? previous)
+    void Bind(Transform root, AnimationClip clip, KeyedCurveDriver? previous)
     {
         if (bindings.ContainsKey(clip)) return;
         var list = new List<Binding>();
@@ -77,7 +77,7 @@ internal sealed class KeyedCurvePlayer
         return t;
     }
 
-    Target TargetFor(Transform transform, KeyedCurvePlayer? previous)
+    Target TargetFor(Transform transform, KeyedCurveDriver? previous)
     {
         foreach (var t in targets)
             if (t.Transform == transform) return t;

@@ -2,7 +2,7 @@ using Engine.Animation;
 using Engine.Hosting;
 using Engine.Rendering;
 
-namespace Engine.Tests.Animation;
+namespace Game.Tests.Characters;
 
 public class CharacterRigTests
 {
@@ -30,7 +30,7 @@ public class CharacterRigTests
         var restHips = poser.hips!.Position.Y;
         var restHead = poser.head!.Position.Y;
         a.SetBool("Fallen", true);
-        Assert.True(host.StepUntil(() => a.State() == "Lie", 2));
+        Assert.True(host.StepUntil(() => a.GetCurrentStateInfo().Name == "Lie", 2));
         host.Step(30);
         var lyingTilt = Tilt(poser);
 
@@ -39,7 +39,7 @@ public class CharacterRigTests
         host.Step(); // Lie -> GetUp
         var start = host.Scene.Time.Now;
         var halfWay = float.NaN;
-        while (a.State() == "GetUp" && a.GetCurrentStateInfo().NormalizedTime < 1)
+        while (a.GetCurrentStateInfo().Name == "GetUp" && a.GetCurrentStateInfo().NormalizedTime < 1)
         {
             host.Step();
             if (float.IsNaN(halfWay) && host.Scene.Time.Now - start >= length / k / 2) halfWay = poser.head.Position.Y;
