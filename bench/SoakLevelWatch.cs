@@ -47,7 +47,7 @@ sealed class SoakLevelWatch
     string NearestDanger(Vec3 at)
     {
         var root = core.dynamicCont.SceneObject;
-        var bar = root.GetComponentsInChildren<Enemy>().Where(e => e.GetComponentInParent<AI>() == null)
+        var bar = root.GetComponentsInChildren<Hazard>()
             .Select(e => (Name: e.SceneObject.Name, Distance: Vec3.Distance(e.Transform.Position, at))).OrderBy(d => d.Distance).FirstOrDefault();
         var enemy = core.CurrentAIs.Where(ai => !ai.Charac.Dead).Select(ai => Vec3.Distance(ai.Transform.Position, at)).DefaultIfEmpty(float.PositiveInfinity).Min();
         if (bar.Name != null && bar.Distance < 3 && bar.Distance < enemy) return $"{bar.Name} {bar.Distance:F1} m";

@@ -6,10 +6,8 @@ using Engine.Physics;
 /// cannot fire, or once their striking part is on its way back up and high overhead.</summary>
 sealed class BotHazards
 {
-    /// <summary>Body radius, half the bar's thickness and some room.</summary>
-    const float BarClearance = 1.2f;
-    /// <summary>The hit zone's radius: a trap's reach on the player begins this far outside its parts.</summary>
-    const float HitRadius = 0.45f;
+    /// <summary>Room kept between the body and a sweeping bar, beyond their touching.</summary>
+    const float BarRoom = 0.575f;
     /// <summary>Room kept beyond a trap's reach, so a step back after setting it off is enough.</summary>
     const float TrapRoom = 0.45f;
     /// <summary>Height above its floor that a trap's lowest part must have risen to for the way under it to be open.</summary>
@@ -25,7 +23,8 @@ sealed class BotHazards
     /// <summary>Game time of the frame the questions are asked in.</summary>
     public float Now { get; set; }
 
-    sealed record Bar(Transform Body, Rotator Spin, float Reach);
+    /// <summary>A bar sweeps whoever comes within <paramref name="Clearance"/> of its axis, out to <paramref name="Reach"/> along it.</summary>
+    sealed record Bar(Transform Body, Rotator Spin, float Reach, float Clearance);
 
     /// <summary>A trap's trigger volume (<paramref name="TriggerHalf"/>, where walking in sets it off) and
     /// the reach of its striking parts (<paramref name="DangerHalf"/>), both in the volume's axes; the
@@ -38,32 +37,45 @@ sealed class BotHazards
         public float StrikeLowest = float.PositiveInfinity;
     }
 
-    /// <summary>Reads the hazards under <paramref name="level"/> once per level, the one that begins with <paramref name="firstSection"/>.</summary>
-    public void Read(Transform level, Section? firstSection)
+    /// <summary>Reads the hazards under <paramref name="level"/> once per level, the one that begins with
+    /// <paramref name="firstSection"/>, as they can reach <paramref name="hero"/>: bars its body, traps its hit zone.</summary>
+    public void Read(Transform level, Section? firstSection, Character hero)
     {
         if (readFor == firstSection) return;
         readFor = firstSection;
         bars.Clear();
         traps.Clear();
-        foreach (var follower in level.SceneObject.GetComponentsInChildren<KinematicPoseFollower>())
+        var bodyRadius = Radius(hero.collider);
+        var hitRadius = Radius(hero.GetComponentInChildren<HitZone>()?.GetComponent<Collider>());
+        foreach (var hazard in level.SceneObject.GetComponentsInChildren<Hazard>())
         {
-            if (follower.pose?.SceneObject.GetComponent<Rotator>() is not { } spin || follower.GetComponent<Enemy>() == null) continue;
-            var reach = follower.SceneObject.GetComponentsInChildren<BoxCollider>().Select(b => MathF.Max(b.Size.X, b.Size.Z) / 2).DefaultIfEmpty(0).Max();
-            bars.Add(new Bar(follower.Transform, spin, reach + 0.3f));
-        }
-        foreach (var trap in level.SceneObject.GetComponentsInChildren<Trap>())
-        {
-            var volume = trap.SceneObject.GetComponentInChildren<TrapTrigger>(includeInactive: true)?.GetComponent<BoxCollider>();
-            var pose = trap.SceneObject.GetComponentInChildren<KinematicPoseFollower>()?.pose;
-            var striker = trap.SceneObject.GetComponentInChildren<KinematicPoseFollower>();
-            if (volume == null || pose == null || striker == null) continue;
+            var striker = hazard.GetComponentInParent<KinematicPoseFollower>();
+            if (striker?.pose is not { } pose) continue;
             var parts = striker.SceneObject.GetComponentsInChildren<BoxCollider>().ToArray();
-            var partsHalf = Corners(parts).Select(corner => Vec3.Abs(volume.Transform.InverseTransformPoint(corner))).Aggregate(Vec3.Zero, Vec3.Max);
-            var triggerHalf = volume.Size / 2 + new Vec3(HitRadius, 0, HitRadius);
-            var dangerHalf = Vec3.Max(volume.Size / 2, partsHalf) + new Vec3(HitRadius + TrapRoom, 0, HitRadius + TrapRoom);
-            traps.Add(new TrapZone(trap, volume.Transform, triggerHalf, dangerHalf, pose, pose.LocalPosition, pose.LocalRotation, parts));
+            if (hazard.GetComponentInParent<Trap>() is { } trap) ReadTrap(trap, pose, parts, hitRadius);
+            else if (pose.SceneObject.GetComponent<Rotator>() is { } spin) ReadBar(striker.Transform, spin, parts, bodyRadius);
         }
     }
+
+    void ReadBar(Transform body, Rotator spin, BoxCollider[] parts, float bodyRadius)
+    {
+        var reach = parts.Select(b => MathF.Max(b.Size.X, b.Size.Z) / 2).DefaultIfEmpty(0).Max();
+        var halfThickness = parts.Select(b => MathF.Min(b.Size.X, b.Size.Z) / 2).DefaultIfEmpty(0).Max();
+        bars.Add(new Bar(body, spin, reach + 0.3f, bodyRadius + halfThickness + BarRoom));
+    }
+
+    void ReadTrap(Trap trap, Transform pose, BoxCollider[] parts, float hitRadius)
+    {
+        var volume = trap.SceneObject.GetComponentInChildren<TrapTrigger>(includeInactive: true)?.GetComponent<BoxCollider>();
+        if (volume == null) return;
+        var partsHalf = Corners(parts).Select(corner => Vec3.Abs(volume.Transform.InverseTransformPoint(corner))).Aggregate(Vec3.Zero, Vec3.Max);
+        var triggerHalf = volume.Size / 2 + new Vec3(hitRadius, 0, hitRadius);
+        var dangerHalf = Vec3.Max(volume.Size / 2, partsHalf) + new Vec3(hitRadius + TrapRoom, 0, hitRadius + TrapRoom);
+        traps.Add(new TrapZone(trap, volume.Transform, triggerHalf, dangerHalf, pose, pose.LocalPosition, pose.LocalRotation, parts));
+    }
+
+    /// <summary>The player's body and hit zone are capsules: how far they reach round their axis.</summary>
+    static float Radius(Collider? collider) => (collider as CapsuleCollider)?.Radius ?? 0;
 
     /// <summary>Follows every trap's striking parts; once a frame, before the questions.</summary>
     public void Watch()
@@ -122,7 +134,7 @@ sealed class BotHazards
             var axis = VecMath.SafeNormalize(VecMath.Flat(turn.Rotate(bar.Body.Rotation.Rotate(Vec3.UnitX))));
             var offset = VecMath.Flat(point - bar.Body.Position);
             var along = Math.Clamp(Vec3.Dot(offset, axis), -bar.Reach, bar.Reach);
-            if ((offset - axis * along).Length() < BarClearance) return true;
+            if ((offset - axis * along).Length() < bar.Clearance) return true;
         }
         return false;
     }

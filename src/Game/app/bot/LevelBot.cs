@@ -16,8 +16,6 @@ public sealed class LevelBot : Component
     public InputController? input;
     /// <summary>How far from an enemy, on the side away from its edge, the bot stands to blow it.</summary>
     public float blowStandOff = 2.2f;
-    /// <summary>Reach within which a release is worth it (the shortest shipped kick reaches about this far).</summary>
-    public float blowReach = 3.5f;
     /// <summary>Half-angle, in degrees, of the facing within which a release counts as aimed.</summary>
     public float blowAimAngle = 25;
 
@@ -48,11 +46,11 @@ public sealed class LevelBot : Component
             return;
         }
         ground ??= new BotGround(ScenePhysics.Of(LiveScene));
-        hazards.Read(core.dynamicCont, core.CurrentLevel.FirstOrDefault());
+        hazards.Read(core.dynamicCont, core.CurrentLevel.FirstOrDefault(), hero);
         hazards.Now = Time.Now;
         hazards.Watch();
         var position = hero.Transform.Position;
-        var (goal, enemy) = NextGoal(position);
+        var (goal, enemy) = NextGoal(position, Reach(hero));
         if (goal is not { } target)
         {
             Lift();
@@ -65,7 +63,7 @@ public sealed class LevelBot : Component
             pressed = true;
         }
         core.InputMove(new Vec2(direction.X, direction.Z));
-        if (ShouldRelease(hero, enemy)) Lift();
+        if (ShouldRelease(hero, enemy, Reach(hero))) Lift();
     }
 
     /// <summary>Along the path, bent away from dangers; slowed to a poke into an armed trap on the way,
@@ -96,8 +94,16 @@ public sealed class LevelBot : Component
         pressed = false;
     }
 
+    /// <summary>How far the held weapon's attack reaches: a kick's length, a blast's radius; an attack
+    /// with no reach to read counts as reaching the enemy from the spot the bot stands on to attack.</summary>
+    float Reach(Character hero) => hero.weaponHandler?.weapon?.attackBehaviour switch
+    {
+        WeaponBlowAttack kick => kick.maxBlowDist,
+        _ => blowStandOff + 1,
+    };
+
     /// <summary>An enemy in reach in front, and the weapon ready.</summary>
-    bool ShouldRelease(Character hero, AI? enemy)
+    bool ShouldRelease(Character hero, AI? enemy, float reach)
     {
         if (hero.weaponHandler?.weapon is not { CanAttack: true }) return false;
         var facing = VecMath.SafeNormalize(VecMath.Flat(hero.Transform.Forward));
@@ -106,18 +112,18 @@ public sealed class LevelBot : Component
         {
             if (ai.Charac.Dead || !ai.Activated) continue;
             var to = VecMath.Flat(ai.Transform.Position - hero.Transform.Position);
-            var close = to.Length() < (ai == enemy ? blowReach : blowReach * 0.6f);
+            var close = to.Length() < (ai == enemy ? reach : reach * 0.6f);
             if (close && Vec3.Dot(VecMath.SafeNormalize(to), facing) > minCos) return true;
         }
         return false;
     }
 
     /// <summary>Where to go next and the enemy being worked on, if any.</summary>
-    (Vec3? Goal, AI? Enemy) NextGoal(Vec3 position)
+    (Vec3? Goal, AI? Enemy) NextGoal(Vec3 position, float reach)
     {
         var nearest = core!.CurrentAIs.Where(ai => !ai.Charac.Dead && !ai.IsDestroyed && ground!.At(ai.Transform.Position))
             .OrderBy(ai => Vec3.DistanceSquared(ai.Transform.Position, position)).FirstOrDefault();
-        if (nearest != null) return (BlowingSpot(nearest, position), nearest);
+        if (nearest != null) return (BlowingSpot(nearest, position, reach), nearest);
         var section = core.CurrentSection;
         var goal = section?.endTransition?.target?.Transform.Position;
         var startZ = section?.startTransition?.end?.Position.Z ?? float.NegativeInfinity;
@@ -129,7 +135,7 @@ public sealed class LevelBot : Component
 
     /// <summary>Behind the enemy as seen from its nearest edge; once lined up there, the enemy itself, so
     /// the wind and the kick drive it over.</summary>
-    Vec3 BlowingSpot(AI enemy, Vec3 position)
+    Vec3 BlowingSpot(AI enemy, Vec3 position, float reach)
     {
         var at = enemy.Transform.Position;
         if (enemy != aimedAt || Time.Now - aimTime > AimRefresh)
@@ -140,7 +146,7 @@ public sealed class LevelBot : Component
         }
         var to = VecMath.Flat(at - position);
         var lined = Vec3.Dot(VecMath.SafeNormalize(to), aimDirection) > MathF.Cos(35 * VecMath.Deg2Rad);
-        return lined && to.Length() < blowReach + 1 ? at : at - aimDirection * blowStandOff;
+        return lined && to.Length() < reach + 1 ? at : at - aimDirection * blowStandOff;
     }
 
     /// <summary>The way to the nearest edge from <paramref name="enemy"/> among those whose blowing spot

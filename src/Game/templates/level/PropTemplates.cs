@@ -62,6 +62,7 @@ public static class PropTemplates
         var pose = PropParts.Child(root, "BarPose", Vec3.Zero);
         pose.AddComponent<Rotator>().rotationSpeed = 80;
         var bar = PropParts.PosedBody(root, "Bar", pose.Transform);
+        bar.AddComponent<Hazard>();
         var size = new Vec3(BarLength, BarHeight, BarHeight);
         PropParts.HazardBands(bar, content, new Vec3(0, 0.5f, 0), size, axis: 0, bands: 9);
         foreach (var end in new[] { -1, 1 })

@@ -47,6 +47,7 @@ public static class TrapTemplates
         PropParts.HazardBands(root, content, new Vec3(0, 0.01f, 0), new Vec3(SpikeBed + 0.3f, 0.02f, SpikeBed + 0.3f), axis: 0, bands: 7);
         var pose = PropParts.Child(root, "SpikesPose", new Vec3(0, SpikesHidden, 0));
         var bed = PropParts.PosedBody(root, "Spikes", pose.Transform);
+        bed.AddComponent<Hazard>();
         PropParts.Solid(bed, new Vec3(0, SpikeLength * 0.6f, 0), new Vec3(SpikeBed, SpikeLength * 0.8f, SpikeBed));
         PropParts.Draw(bed, Primitive.Box, PropParts.Steel(content), new Vec3(0, 0.1f, 0), new Vec3(SpikeBed, 0.2f, SpikeBed));
         const int PerSide = 4;
@@ -94,6 +95,7 @@ public static class TrapTemplates
         PropParts.Solid(head, Vec3.Zero, new Vec3(0.9f, 0.9f, 1.6f));
         // Pushed from the head's centre, so the player flies sideways rather than into the floor.
         head.AddComponent<Enemy>().pushPlayerForce = 16;
+        head.AddComponent<Hazard>();
         // Long along the lane: a runner set it off far enough ahead to meet the head at the bottom.
         Volume(trap, new Vec3(0, 1, 0), new Vec3(4, 2, 8));
         return template;
@@ -118,6 +120,7 @@ public static class TrapTemplates
 
         var pose = PropParts.Child(root, "CrusherPose", new Vec3(0, BlockRaised, 0));
         var block = PropParts.PosedBody(root, "Block", pose.Transform);
+        block.AddComponent<Hazard>();
         var size = new Vec3(BlockWidth, BlockHeight, BlockWidth);
         PropParts.HazardBands(block, content, new Vec3(0, BlockHeight / 2 + 0.1f, 0), size with { Y = BlockHeight - 0.2f }, axis: 0, bands: 5);
         PropParts.Solid(block, new Vec3(0, BlockHeight / 2, 0), size);
