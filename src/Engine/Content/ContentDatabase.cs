@@ -35,7 +35,9 @@ public sealed class ContentDatabase
             AllowTrailingCommas = true,
             UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         };
-        options.Converters.Add(new JsonStringEnumConverter());
+        options.Converters.Add(new FiniteSingleConverter());
+        options.Converters.Add(new FiniteDoubleConverter());
+        options.Converters.Add(new DefinedEnumConverterFactory());
         options.Converters.Add(new ColorHexConverter());
         options.Converters.Add(new Vec3ArrayConverter());
         options.Converters.Add(new ContentReferenceConverterFactory(this));
@@ -157,11 +159,7 @@ public sealed class ContentDatabase
         if (!loading.Add((type, name))) throw new ContentException(file, "the asset refers back to itself");
         try
         {
-            var asset = Parse(type, File.ReadAllText(path), file);
-            asset.Name = name;
-            var errors = new ContentErrors();
-            asset.Validate(errors);
-            if (errors.Any) throw new ContentException(file, string.Join("; ", errors.Messages));
+            var asset = Parse(type, name, File.ReadAllText(path), file);
             assets[(type, name)] = asset;
             return asset;
         }
@@ -175,17 +173,32 @@ public sealed class ContentDatabase
     public List<T> LoadAll<T>() where T : DataAsset
     {
         var dir = Path.Combine(Root, "data", typeof(T).Name);
-        if (!Directory.Exists(dir)) return new List<T>();
-        return Directory.GetFiles(dir, "*.json")
-            .Select(f => Path.GetFileNameWithoutExtension(f))
-            .Order(StringComparer.Ordinal)
-            .Select(Load<T>)
-            .ToList();
+        return Directory.Exists(dir) ? AssetNames(dir).Select(Load<T>).ToList() : new List<T>();
     }
 
-    /// <summary>Fills a new asset field by field, so that an unknown or unreadable field is named.
-    /// The asset itself is read here rather than by a converter: converters read references to assets.</summary>
-    DataAsset Parse(Type type, string json, string file)
+    /// <summary>Loads every asset under data/, each folder as the asset type of its name, so that no broken
+    /// file waits to be found in play. A folder that names none of <paramref name="assetTypes"/> is
+    /// refused: nothing would ever read it.</summary>
+    public void LoadEvery(IEnumerable<Type> assetTypes)
+    {
+        var byName = assetTypes.ToDictionary(t => t.Name);
+        var data = Path.Combine(Root, "data");
+        foreach (var dir in Directory.GetDirectories(data).Order(StringComparer.Ordinal))
+        {
+            var folder = Path.GetFileName(dir);
+            if (!byName.TryGetValue(folder, out var type))
+                throw new ContentException(Path.GetRelativePath(Root, dir), $"no kind of asset is named \"{folder}\"");
+            foreach (var name in AssetNames(dir)) Load(type, name);
+        }
+    }
+
+    static IEnumerable<string> AssetNames(string dir) =>
+        Directory.GetFiles(dir, "*.json").Select(f => Path.GetFileNameWithoutExtension(f)).Order(StringComparer.Ordinal);
+
+    /// <summary>Fills a new asset field by field, so that every unknown, repeated, missing or unreadable
+    /// field is named; the rules of the asset are checked only on an asset read whole. The asset itself is
+    /// read here rather than by a converter: converters read references to assets.</summary>
+    DataAsset Parse(Type type, string name, string json, string file)
     {
         JsonDocument document;
         try
@@ -201,27 +214,12 @@ public sealed class ContentDatabase
             if (document.RootElement.ValueKind != JsonValueKind.Object)
                 throw new ContentException(file, "the file must hold one JSON object");
             var asset = (DataAsset)Activator.CreateInstance(type)!;
-            foreach (var property in document.RootElement.EnumerateObject())
-            {
-                var member = ContentMembers.Find(type, property.Name)
-                    ?? throw new ContentException(file, $"field \"{property.Name}\": {type.Name} has no such field");
-                try
-                {
-                    member.SetValue(asset, property.Value.Deserialize(member.ValueType, options));
-                }
-                catch (JsonException e)
-                {
-                    var inner = e.Path is { Length: > 1 } p ? p.TrimStart('$') : "";
-                    throw new ContentException(file, $"field \"{property.Name}{inner}\": {Innermost(e).Message}", e);
-                }
-            }
+            asset.Name = name;
+            var errors = new ContentErrors();
+            new ContentReader(options, errors).Fill(asset, document.RootElement, "");
+            if (!errors.Any) asset.Validate(errors);
+            if (errors.Any) throw new ContentException(file, string.Join("; ", errors.Messages));
             return asset;
         }
-    }
-
-    static Exception Innermost(Exception e)
-    {
-        while (e.InnerException != null) e = e.InnerException;
-        return e;
     }
 }

@@ -14,7 +14,7 @@ internal sealed class Vec3ArrayConverter : JsonConverter<Vec3>
         while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
         {
             if (reader.TokenType != JsonTokenType.Number || count == 3) throw new JsonException("expected a vector written [x, y, z]");
-            values[count++] = reader.GetSingle();
+            values[count++] = FiniteNumbers.ReadSingle(ref reader);
         }
         if (count != 3) throw new JsonException("expected a vector written [x, y, z]");
         return new Vec3(values[0], values[1], values[2]);

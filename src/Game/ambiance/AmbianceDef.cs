@@ -35,23 +35,20 @@ public sealed class AmbianceDef : DataAsset
         RequireIds(errors, nameof(specialColors), specialColors, c => c.id);
         RequireIds(errors, nameof(specialTemplates), specialTemplates, t => t.id);
         for (var i = 0; i < specialTemplates.Count; i++)
-            errors.RequireSet($"{nameof(specialTemplates)}[{i}].{nameof(SpecialTemplateDef.template)}", specialTemplates[i]?.template);
+            errors.RequireSet($"{nameof(specialTemplates)}[{i}].{nameof(SpecialTemplateDef.template)}", specialTemplates[i].template);
+        if (fogStart is { } near) errors.RequireAtLeast(nameof(fogStart), near, 0);
+        if (fogEnd is { } far) errors.RequireAtLeast(nameof(fogEnd), far, 0);
         if (fogStart is { } start && fogEnd is { } end && !(end > start))
             errors.Add(nameof(fogEnd), $"must be beyond {nameof(fogStart)} {start} (is {end})");
     }
 
-    /// <summary>Every entry is set and has an id of its own: lookups take the first of an id.</summary>
-    internal static void RequireIds<T>(ContentErrors errors, string field, IList<T> entries, Func<T, string> id) where T : class
+    /// <summary>Every entry has an id of its own: lookups take the first of an id.</summary>
+    internal static void RequireIds<T>(ContentErrors errors, string field, IList<T> entries, Func<T, string> id)
     {
         var seen = new HashSet<string>();
         for (var i = 0; i < entries.Count; i++)
         {
-            if (entries[i] is not { } entry)
-            {
-                errors.Add($"{field}[{i}]", "must be set");
-                continue;
-            }
-            var name = id(entry);
+            var name = id(entries[i]);
             if (string.IsNullOrEmpty(name)) errors.Add($"{field}[{i}].id", "must be set");
             else if (!seen.Add(name)) errors.Add($"{field}[{i}].id", $"\"{name}\" is already used");
         }

@@ -16,15 +16,11 @@ public sealed class AmbiancesDef : DataAsset
         errors.RequireNotEmpty(nameof(ambiances), ambiances);
         AmbianceDef.RequireIds(errors, nameof(specialsMatRef), specialsMatRef, m => m.id);
         for (var i = 0; i < specialsMatRef.Count; i++)
-            errors.RequireSet($"{nameof(specialsMatRef)}[{i}].{nameof(SpecialMatDef.materialRef)}", specialsMatRef[i]?.materialRef);
-        var defined = specialsMatRef.Where(m => m != null).Select(m => m.id).ToHashSet();
+            errors.RequireSet($"{nameof(specialsMatRef)}[{i}].{nameof(SpecialMatDef.materialRef)}", specialsMatRef[i].materialRef);
+        var defined = specialsMatRef.Select(m => m.id).ToHashSet();
         for (var i = 0; i < ambiances.Count; i++)
         {
-            if (ambiances[i] is not { } ambiance)
-            {
-                errors.Add($"{nameof(ambiances)}[{i}]", "must be set");
-                continue;
-            }
+            var ambiance = ambiances[i];
             RequireDefined(errors, $"{nameof(ambiances)}[{i}]", ambiance, defined);
             if (ambiance.fireAmbiance is { } fire)
                 RequireDefined(errors, $"{nameof(ambiances)}[{i}].{nameof(AmbianceDef.fireAmbiance)}", fire, defined);
@@ -36,7 +32,7 @@ public sealed class AmbiancesDef : DataAsset
     static void RequireDefined(ContentErrors errors, string field, AmbianceDef ambiance, HashSet<string> defined)
     {
         foreach (var color in ambiance.specialColors)
-            if (color != null && !defined.Contains(color.id))
+            if (!defined.Contains(color.id))
                 errors.Add(field, $"ambiance \"{ambiance.Name}\" colours \"{color.id}\", which {nameof(specialsMatRef)} does not define");
     }
 }

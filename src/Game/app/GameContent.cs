@@ -1,8 +1,8 @@
 using Engine.Content;
 
-/// <summary>Everything the game takes from its content, loaded and checked before anything starts: the
-/// tuning, the default skin and weapon, and every template the main scene is made of. Broken content
-/// throws a <see cref="ContentException"/> naming the file and the field.</summary>
+/// <summary>Everything the game takes from its content, loaded and checked before anything starts: every
+/// data asset (the tuning, the default skin and weapon among them) and every template the main scene is
+/// made of. Broken content throws a <see cref="ContentException"/> naming the file and the field.</summary>
 public sealed record GameContent(ContentDatabase Content, CoreDef Core, PlayerSkinDef Skin, WeaponDef Weapon)
 {
     public const string CoreDefName = "CoreDef";
@@ -35,8 +35,14 @@ public sealed record GameContent(ContentDatabase Content, CoreDef Core, PlayerSk
         return content;
     }
 
+    /// <summary>Every kind of data asset the game reads, each in the data/ folder of its name.</summary>
+    public static IReadOnlyList<Type> AssetTypes { get; } = typeof(CoreDef).Assembly.GetTypes()
+        .Where(t => t.IsSubclassOf(typeof(DataAsset)) && !t.IsAbstract).ToList();
+
+    /// <summary>Loads and checks every data asset and the scene's templates.</summary>
     public static GameContent Load(ContentDatabase content)
     {
+        content.LoadEvery(AssetTypes);
         var game = new GameContent(content, content.Load<CoreDef>(CoreDefName), content.Load<PlayerSkinDef>(DefaultSkin),
             content.Load<WeaponDef>(DefaultWeapon));
         foreach (var name in SceneTemplates) content.GetTemplate(name);

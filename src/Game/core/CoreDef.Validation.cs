@@ -5,19 +5,31 @@ using Engine.Content;
 // instead of a level failing halfway.
 public sealed partial class CoreDef
 {
+    /// <summary>More sections than any level could be played through; a count past it is a typo that would
+    /// assemble without end.</summary>
+    public const int MaxSectionCount = 50;
+    /// <summary>Enemies faster than this leave every platform in a step; a bigger ratio only breaks the maths.</summary>
+    public const float MaxSpeedRatio = 10;
+
     public override void Validate(ContentErrors errors)
     {
         errors.RequireAbove(nameof(feverStartScore), feverStartScore, 0);
+        errors.RequireAbove(nameof(maxAIPerSection), maxAIPerSection, 0);
+        errors.RequireAtLeast(nameof(sectionEndingDuration), sectionEndingDuration, 0);
+        errors.RequireAtLeast(nameof(sectionTransitionDuration), sectionTransitionDuration, 0);
+        errors.RequireAtLeast(nameof(resetComboDelay), resetComboDelay, 0);
+        errors.RequireAtLeast(nameof(maxRespawnDuration), maxRespawnDuration, 0);
+        errors.RequireAtLeast(nameof(maxRespawnDurationDelayedRetry), maxRespawnDurationDelayedRetry, 0);
         errors.RequireAtLeast(nameof(specialLevelFrequency), specialLevelFrequency, 1);
         ValidateLevelTable(errors, nameof(levelsHard), levelsHard);
         ValidateLevelTable(errors, nameof(specialLevelsHard), specialLevelsHard);
-        for (var i = 0; i < (stars?.Count ?? 0); i++) RequireFraction(errors, $"stars[{i}]", stars![i]);
+        for (var i = 0; i < stars.Count; i++) RequireFraction(errors, $"stars[{i}]", stars[i]);
 
         errors.RequireNotEmpty(nameof(sections), sections);
         ValidateSectionList(errors, nameof(sections), sections);
         ValidateSectionCatalogue(errors);
-        ValidateSection(errors, nameof(initialSection), initialSection, optional: true);
-        ValidateSection(errors, nameof(finalSection), finalSection, optional: true);
+        if (initialSection != null) ValidateSection(errors, nameof(initialSection), initialSection);
+        if (finalSection != null) ValidateSection(errors, nameof(finalSection), finalSection);
         ValidateTransition(errors, nameof(startTemplate), startTemplate, needsTarget: false);
         ValidateTransition(errors, nameof(transitionTemplate), transitionTemplate, needsTarget: true);
         ValidateTransition(errors, nameof(finishTemplate), finishTemplate, needsTarget: true);
@@ -43,37 +55,29 @@ public sealed partial class CoreDef
         RequireFraction(errors, field, row.aiFillRatio);
     }
 
-    void ValidateLevelTable(ContentErrors errors, string table, List<LevelDef>? rows)
+    void ValidateLevelTable(ContentErrors errors, string table, List<LevelDef> rows)
     {
         errors.RequireNotEmpty(table, rows);
-        for (var i = 0; i < (rows?.Count ?? 0); i++)
+        for (var i = 0; i < rows.Count; i++)
         {
             var field = $"{table}[{i}]";
-            var row = rows![i];
-            if (row == null)
-            {
-                errors.Add(field, "must be set");
-                continue;
-            }
+            var row = rows[i];
+            errors.RequireAtLeast(field + ".levelCount", row.levelCount, 0);
             RequireFillRatio(errors, field + ".aiFillRatio", row);
-            if (row.forcedSections is not { Count: > 0 })
-                errors.RequireAtLeast(field + ".sectionCount", row.sectionCount, 1);
+            errors.RequireBetween(field + ".aiSpeedRatio", row.aiSpeedRatio, 0, MaxSpeedRatio);
+            if (row.forcedSections.Count == 0)
+                errors.RequireBetween(field + ".sectionCount", row.sectionCount, 1, MaxSectionCount);
             ValidateSectionList(errors, field + ".forcedSections", row.forcedSections);
         }
     }
 
-    static void ValidateSectionList(ContentErrors errors, string field, List<Section>? list)
+    static void ValidateSectionList(ContentErrors errors, string field, List<Section> list)
     {
-        for (var i = 0; i < (list?.Count ?? 0); i++) ValidateSection(errors, $"{field}[{i}]", list![i], optional: false);
+        for (var i = 0; i < list.Count; i++) ValidateSection(errors, $"{field}[{i}]", list[i]);
     }
 
-    static void ValidateSection(ContentErrors errors, string field, Section? section, bool optional)
+    static void ValidateSection(ContentErrors errors, string field, Section section)
     {
-        if (section == null)
-        {
-            if (!optional) errors.Add(field, "must be set");
-            return;
-        }
         errors.RequireSet(field + ".sectionStart", section.sectionStart);
         errors.RequireSet(field + ".sectionEnd", section.sectionEnd);
         for (var i = 0; i < (section.waves?.Length ?? 0); i++)
@@ -102,12 +106,9 @@ public sealed partial class CoreDef
 
     void ValidateSpawnGroups(ContentErrors errors)
     {
-        for (var i = 0; i < (spawnGroups?.Count ?? 0); i++)
-        {
-            errors.RequireSet($"spawnGroups[{i}]", spawnGroups![i]);
-            if (spawnGroups[i] != null && spawnGroups[i].GetComponentInChildren<AISpawnPos>() == null) errors.Add($"spawnGroups[{i}]", "holds no spawn point");
-        }
-        if (spawnGroups is { Count: > 0 }) return;
+        for (var i = 0; i < spawnGroups.Count; i++)
+            if (spawnGroups[i].GetComponentInChildren<AISpawnPos>() == null) errors.Add($"spawnGroups[{i}]", "holds no spawn point");
+        if (spawnGroups.Count > 0) return;
         var marked = AllSectionTemplates().FirstOrDefault(s => s.Section.GetComponentInChildren<AISpawnGroupPos>() != null);
         if (marked.Section != null)
             errors.Add(nameof(spawnGroups), $"must not be empty: {marked.Field} has spawn-group markers");
@@ -117,18 +118,15 @@ public sealed partial class CoreDef
     {
         if (initialSection != null) yield return (nameof(initialSection), initialSection);
         if (finalSection != null) yield return (nameof(finalSection), finalSection);
-        for (var i = 0; i < (sections?.Count ?? 0); i++)
-            if (sections![i] != null) yield return ($"sections[{i}]", sections[i]);
+        for (var i = 0; i < sections.Count; i++) yield return ($"sections[{i}]", sections[i]);
         foreach (var (field, row) in AllLevelRows())
-            for (var i = 0; i < (row.forcedSections?.Count ?? 0); i++)
-                if (row.forcedSections![i] != null) yield return ($"{field}.forcedSections[{i}]", row.forcedSections[i]);
+            for (var i = 0; i < row.forcedSections.Count; i++) yield return ($"{field}.forcedSections[{i}]", row.forcedSections[i]);
     }
 
     IEnumerable<(string Field, LevelDef Row)> AllLevelRows()
     {
         foreach (var (table, rows) in new[] { (nameof(levelsHard), levelsHard), (nameof(specialLevelsHard), specialLevelsHard) })
-            for (var i = 0; i < (rows?.Count ?? 0); i++)
-                if (rows![i] != null) yield return ($"{table}[{i}]", rows[i]);
+            for (var i = 0; i < rows.Count; i++) yield return ($"{table}[{i}]", rows[i]);
     }
 
     /// <summary>Every difficulty a level draws its sections from has a section in the catalogue; otherwise
@@ -136,16 +134,16 @@ public sealed partial class CoreDef
     /// used: at odd positions, when the main pool has entries.</summary>
     void ValidateSectionCatalogue(ContentErrors errors)
     {
-        if (sections is not { Count: > 0 }) return;
-        var difficulties = sections.Where(s => s != null).Select(s => s.difficulty).ToHashSet();
+        if (sections.Count == 0) return;
+        var difficulties = sections.Select(s => s.difficulty).ToHashSet();
         var first = initialSection != null ? 1 : 0;
         foreach (var (field, row) in AllLevelRows())
         {
-            if (row.forcedSections is { Count: > 0 }) continue;
+            if (row.forcedSections.Count > 0) continue;
             var end = row.sectionCount - (finalSection != null ? 1 : 0);
             var positions = Enumerable.Range(first, Math.Max(0, end - first)).ToList();
-            var mainEmpty = row.randomDiffPool is not { Count: > 0 };
-            var pools = new List<(string, List<DifficultyPoolElem>?)>();
+            var mainEmpty = row.randomDiffPool.Count == 0;
+            var pools = new List<(string, List<DifficultyPoolElem>)>();
             if (positions.Any(i => i % 2 == 0 || mainEmpty)) pools.Add((nameof(LevelDef.randomDiffPool), row.randomDiffPool));
             if (!mainEmpty && positions.Any(i => i % 2 == 1)) pools.Add((nameof(LevelDef.randomDiffPoolAlt), row.randomDiffPoolAlt));
             foreach (var (pool, entries) in pools)
@@ -160,18 +158,17 @@ public sealed partial class CoreDef
     void ValidateEnemyCatalogue(ContentErrors errors)
     {
         errors.RequireNotEmpty(nameof(ais), ais);
-        if (ais is not { Count: > 0 }) return;
-        for (var i = 0; i < ais.Count; i++) errors.RequireSet($"ais[{i}]", ais[i]);
-        var difficulties = ais.Where(a => a != null).Select(a => a.difficulty).ToHashSet();
+        if (ais.Count == 0) return;
+        var difficulties = ais.Select(a => a.difficulty).ToHashSet();
         foreach (var (field, row) in AllLevelRows())
             foreach (var difficulty in DrawableDifficulties(row.aiDiffPool))
                 if (!difficulties.Contains(difficulty))
                     errors.Add(field + ".aiDiffPool", $"difficulty {difficulty} has no enemy in ais");
     }
 
-    static IEnumerable<int> DrawableDifficulties(List<DifficultyPoolElem>? pool)
+    static IEnumerable<int> DrawableDifficulties(List<DifficultyPoolElem> pool)
     {
-        var drawable = (pool ?? new()).Where(e => e is { weight: > 0 }).Select(e => e.element).Distinct().ToList();
+        var drawable = pool.Where(e => e.weight > 0).Select(e => e.element).Distinct().ToList();
         return drawable.Count > 0 ? drawable : new[] { 0 };
     }
 }

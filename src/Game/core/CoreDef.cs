@@ -17,8 +17,8 @@ public sealed partial class CoreDef : DataAsset
     public Material? bgRoofMat;
     public Material? bgWallMat;
 
-    public float sectionEndingDuration = 0.5f;
-    public float sectionTransitionDuration = 1;
+    [Optional] public float sectionEndingDuration = 0.5f;
+    [Optional] public float sectionTransitionDuration = 1;
 
     /// <summary>Capacity of the fever gauge.</summary>
     public int feverStartScore;
@@ -28,22 +28,22 @@ public sealed partial class CoreDef : DataAsset
     public int followerReachEndScore;
     /// <summary>A kill this long or longer after the previous one restarts the combo.</summary>
     public float resetComboDelay;
-    public int currencyPerFollower = 1;
-    public int currencyMultiplier = 2;
+    [Optional] public int currencyPerFollower = 1;
+    [Optional] public int currencyMultiplier = 2;
     public Template? poppingCurrency;
     /// <summary>Star marks of the victory gauge, as fractions of the enemies killed.</summary>
-    public List<float> stars = new();
-    public float maxRespawnDuration = 1;
-    public float maxRespawnDurationDelayedRetry = 1;
+    [Optional] public List<float> stars = new();
+    [Optional] public float maxRespawnDuration = 1;
+    [Optional] public float maxRespawnDurationDelayedRetry = 1;
 
     /// <summary>Spawn points not strictly farther than this from the player stay empty.</summary>
     public float spawnCharacSafeRadius;
-    public int maxAIPerSection = 500;
+    [Optional] public int maxAIPerSection = 500;
     /// <summary>A character below this height dies.</summary>
     public float deathY;
-    public float sectionSpawnZ;
-    public float sectionDZ;
-    public float sectionDY;
+    [Optional] public float sectionSpawnZ;
+    [Optional] public float sectionDZ;
+    [Optional] public float sectionDY;
 
     public SectionTransition? transitionTemplate;
     /// <summary>After the last section; holds the level's final target.</summary>
@@ -58,7 +58,7 @@ public sealed partial class CoreDef : DataAsset
 
     public Section? initialSection;
     public Section? finalSection;
-    public List<AISpawnGroup> spawnGroups = new();
+    [Optional] public List<AISpawnGroup> spawnGroups = new();
     public List<Section> sections = new();
     public List<AI> ais = new();
 

@@ -4,7 +4,7 @@ using Engine.Content;
 public abstract class CustomizableDef : DataAsset
 {
     /// <summary>Price in soft currency; 0 means always unlocked.</summary>
-    public long purchaseCost;
+    [Optional] public long purchaseCost;
 
     public long GetPurchaseCost() => purchaseCost;
 

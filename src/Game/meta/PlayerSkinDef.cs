@@ -4,4 +4,6 @@ using Engine.Content;
 public sealed class PlayerSkinDef : DataAsset
 {
     public Player? playerTemplate;
+
+    public override void Validate(ContentErrors errors) => errors.RequireSet(nameof(playerTemplate), playerTemplate);
 }

@@ -5,9 +5,9 @@ public sealed class WeaponDef : CustomizableDef
 {
     public Weapon? weaponTemplate;
     /// <summary>Player level (levels won) from which the weapon is handed out.</summary>
-    public long unlockAfterLevel = 10;
+    [Optional] public long unlockAfterLevel = 10;
     /// <summary>The same for players in the faster-unlock test group.</summary>
-    public long unlockAfterLevelFaster = 10;
+    [Optional] public long unlockAfterLevelFaster = 10;
 
     /// <summary>The localization key of the weapon's shown name.</summary>
     public string NameKey => "weapon_" + Name.ToLowerInvariant();

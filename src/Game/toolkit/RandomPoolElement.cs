@@ -1,3 +1,5 @@
+using Engine.Content;
+
 namespace Sorvane.Toolkit;
 
 /// <summary>One weighted entry of a pool drawn by <see cref="RandomPoolUtils.DrawElementFromPool{T}"/>;
@@ -6,7 +8,7 @@ namespace Sorvane.Toolkit;
 public class RandomPoolElement<T>
 {
     public T element = default!;
-    public int weight = 1;
+    [Optional] public int weight = 1;
 
     public RandomPoolElement()
     {

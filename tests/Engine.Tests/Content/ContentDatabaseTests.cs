@@ -11,16 +11,16 @@ public sealed class ContentDatabaseTests : IDisposable
 
     public sealed class TuneDef : DataAsset
     {
-        public int capacity = 1;
-        public List<float> steps = new();
+        [Optional] public int capacity = 1;
+        [Optional] public List<float> steps = new();
         public TuneDef? fallback;
         public Marker? marker;
         public Template? prop;
         public AudioClip? sound;
         public AudioMixerGroup? bus;
-        public ColorRGBA tint;
+        [Optional] public ColorRGBA tint;
         public ColorRGBA? glow;
-        public Vec3 at;
+        [Optional] public Vec3 at;
         public Vec3? aim;
 
         public override void Validate(ContentErrors errors) => errors.RequireAbove(nameof(capacity), capacity, 0);
@@ -151,5 +151,122 @@ public sealed class ContentDatabaseTests : IDisposable
         var content = new ContentDatabase(root);
         var error = Assert.Throws<ContentException>(() => content.Load<TuneDef>("Ghost"));
         Assert.Contains("the TuneDef asset \"Ghost\" is missing", error.Message);
+    }
+
+    public enum Shape
+    {
+        ROUND,
+        SQUARE,
+    }
+
+    public sealed class Step
+    {
+        public float height;
+        [Optional] public Shape shape;
+    }
+
+    /// <summary>Members that a file must give, and ones it may leave out.</summary>
+    public sealed class RuleDef : DataAsset
+    {
+        public float span;
+        public double reach;
+        public Shape shape;
+        public List<Step> steps = new();
+        public Step[] path = [];
+        public Vec3 at;
+        [Optional] public int count = 3;
+        public Step? spare;
+    }
+
+    const string ValidRule = """{ "span": 1.5, "reach": 2, "shape": "SQUARE", "steps": [{ "height": 1 }], "path": [], "at": [0, 1, 0] }""";
+
+    ContentDatabase WriteRule(string name, string json)
+    {
+        var dir = Path.Combine(root, "data", nameof(RuleDef));
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, name + ".json"), json);
+        return new ContentDatabase(root);
+    }
+
+    [Fact]
+    public void A_file_giving_every_required_member_loads_and_what_it_leaves_out_keeps_its_default()
+    {
+        var rule = WriteRule("Rule", ValidRule).Load<RuleDef>("Rule");
+
+        Assert.Equal((1.5f, 2.0, Shape.SQUARE, 3, 1f, Shape.ROUND), (rule.span, rule.reach, rule.shape, rule.count, rule.steps[0].height, rule.steps[0].shape));
+        Assert.Null(rule.spare);
+    }
+
+    [Theory]
+    [InlineData("""{ "span": 1e39 }""", "field \"span\": 1e39 is beyond the range of a float")]
+    [InlineData("""{ "span": -3.5e38 }""", "field \"span\": -3.5e38 is beyond the range of a float")]
+    [InlineData("""{ "reach": 1e309 }""", "field \"reach\": 1e309 is beyond the range of a number")]
+    [InlineData("""{ "at": [0, 1e39, 0] }""", "field \"at\": 1e39 is beyond the range of a float")]
+    [InlineData("""{ "steps": [{ "height": 1e40 }] }""", "field \"steps[0].height\": 1e40 is beyond the range of a float")]
+    [InlineData("""{ "shape": 7 }""", "field \"shape\": 7 is none of ROUND, SQUARE")]
+    [InlineData("""{ "shape": "OVAL" }""", "field \"shape\": \"OVAL\" is none of ROUND, SQUARE")]
+    [InlineData("""{ "steps": [{ "height": 1, "shape": -1 }] }""", "field \"steps[0].shape\": -1 is none of ROUND, SQUARE")]
+    [InlineData("""{ "steps": null }""", "field \"steps\": must not be null")]
+    [InlineData("""{ "path": null }""", "field \"path\": must not be null")]
+    [InlineData("""{ "steps": [{ "height": 1 }, null] }""", "field \"steps[1]\": must not be null")]
+    [InlineData("""{ "path": [null] }""", "field \"path[0]\": must not be null")]
+    [InlineData("""{ "at": null }""", "field \"at\": must not be null")]
+    [InlineData("""{ "steps": {} }""", "field \"steps\": expected a list")]
+    [InlineData("""{ "steps": [3] }""", "field \"steps[0]\": expected an object")]
+    [InlineData("""{ "steps": [{ "shape": "ROUND" }] }""", "field \"steps[0].height\": is missing")]
+    [InlineData("""{ "spare": { "heigth": 1 } }""", "field \"spare.heigth\": Step has no such field")]
+    public void Broken_members_are_named_by_their_path(string change, string expected)
+    {
+        var json = System.Text.Json.Nodes.JsonNode.Parse(ValidRule)!.AsObject();
+        foreach (var (key, value) in System.Text.Json.Nodes.JsonNode.Parse(change)!.AsObject()) json[key] = value?.DeepClone();
+        var content = WriteRule("Broken", json.ToJsonString());
+
+        var error = Assert.Throws<ContentException>(() => content.Load<RuleDef>("Broken"));
+
+        Assert.Equal(Path.Combine("data", "RuleDef", "Broken.json"), error.File);
+        Assert.Contains(expected, error.Message);
+    }
+
+    [Theory]
+    [InlineData("""{ "span": 1, "reach": 2, "span": 2, "shape": "ROUND", "steps": [], "path": [], "at": [0, 0, 0] }""", "span")]
+    [InlineData("""{ "span": 1, "reach": 2, "shape": "ROUND", "steps": [{ "height": 1, "height": 2 }], "path": [], "at": [0, 0, 0] }""", "steps[0].height")]
+    public void A_key_given_twice_in_one_object_is_refused(string json, string field)
+    {
+        var error = Assert.Throws<ContentException>(() => WriteRule("Twice", json).Load<RuleDef>("Twice"));
+
+        Assert.EndsWith($"field \"{field}\": is given twice", error.Message);
+    }
+
+    [Theory]
+    [InlineData("span")]
+    [InlineData("reach")]
+    [InlineData("shape")]
+    [InlineData("steps")]
+    [InlineData("path")]
+    [InlineData("at")]
+    public void A_required_member_left_out_is_named_as_missing(string member)
+    {
+        var json = System.Text.Json.Nodes.JsonNode.Parse(ValidRule)!.AsObject();
+        json.Remove(member);
+        var content = WriteRule("Short", json.ToJsonString());
+
+        var error = Assert.Throws<ContentException>(() => content.Load<RuleDef>("Short"));
+
+        Assert.Contains($"field \"{member}\": is missing", error.Message);
+    }
+
+    [Fact]
+    public void Every_asset_under_data_loads_at_once_and_a_folder_of_no_known_kind_is_refused()
+    {
+        WriteRule("Good", ValidRule);
+        var content = WriteRule("Bad", """{ "span": 1 }""");
+
+        var broken = Assert.Throws<ContentException>(() => content.LoadEvery([typeof(RuleDef), typeof(TuneDef)]));
+        Assert.Equal(Path.Combine("data", "RuleDef", "Bad.json"), broken.File);
+
+        File.Delete(Path.Combine(root, "data", nameof(RuleDef), "Bad.json"));
+        Directory.CreateDirectory(Path.Combine(root, "data", "RuleDefs"));
+        var stray = Assert.Throws<ContentException>(() => new ContentDatabase(root).LoadEvery([typeof(RuleDef)]));
+        Assert.Equal(Path.Combine("data", "RuleDefs"), stray.File);
     }
 }

@@ -1,4 +1,5 @@
 using Ambiance;
+using System.Text.Json.Nodes;
 using Engine.Content;
 
 namespace Game.Tests.Ambiance;
@@ -37,15 +38,17 @@ public sealed class AmbianceContentTests : IDisposable
     [InlineData(typeof(AmbiancesDef), """{ "ambiances": ["Green"], "specialsMatRef": [{ "id": "Top", "materialRef": "Marble" }] }""",
         "no material is named \"Marble\"")]
     [InlineData(typeof(AmbianceDef), """{ "backgroundColor": "blue" }""", "field \"backgroundColor\": colour \"blue\" is not #RRGGBB or #RRGGBBAA")]
-    [InlineData(typeof(AmbianceDef), """{ "specialColors": [{ "color": "#FFFFFF" }] }""", "field \"specialColors[0].id\": must be set")]
+    [InlineData(typeof(AmbianceDef), """{ "specialColors": [{ "id": "", "color": "#FFFFFF", "colorAdd": "#000000", "colorEmission": "#000000" }] }""", "field \"specialColors[0].id\": must be set")]
     [InlineData(typeof(AmbianceDef), """{ "specialTemplates": [{ "id": "Prop" }] }""", "field \"specialTemplates[0].template\": must be set")]
     [InlineData(typeof(AmbianceDef), """{ "specialTemplates": [{ "id": "Prop", "template": "Baobab" }] }""", "no template is named \"Baobab\"")]
     [InlineData(typeof(AmbianceDef), """{ "fogStart": 50, "fogEnd": 20 }""", "field \"fogEnd\": must be beyond fogStart 50 (is 20)")]
     [InlineData(typeof(AmbianceDef), """{ "fireAmbiance": "Ember" }""", "no AmbianceDef asset is named \"Ember\"")]
-    public void Broken_themes_stop_the_start_naming_file_and_field(Type type, string json, string expected)
+    public void Broken_themes_stop_the_start_naming_file_and_field(Type type, string change, string expected)
     {
         f.Theme("Green", 0x40);
-        f.Write(type.Name, "Broken", json);
+        var json = JsonNode.Parse(type == typeof(AmbianceDef) ? ThemeFixture.ThemeJson(0x40) : ThemeFixture.ThemesJson("Green"))!.AsObject();
+        foreach (var (key, value) in JsonNode.Parse(change)!.AsObject()) json[key] = value?.DeepClone();
+        f.Write(type.Name, "Broken", json.ToJsonString());
 
         var error = Assert.Throws<ContentException>(() => f.Content.Load(type, "Broken"));
 
@@ -57,7 +60,10 @@ public sealed class AmbianceContentTests : IDisposable
     public void A_fire_variant_with_a_colour_of_no_material_is_refused_with_its_theme()
     {
         f.Theme("Green", 0x40, fire: "Smoke");
-        f.Write(nameof(AmbianceDef), "Smoke", """{ "specialColors": [{ "id": "Soot", "color": "#202020" }] }""");
+        f.Write(nameof(AmbianceDef), "Smoke", """
+            { "backgroundColor": "#202020", "fogColor": "#202020", "specialTemplates": [],
+              "specialColors": [{ "id": "Soot", "color": "#202020", "colorAdd": "#000000", "colorEmission": "#000000" }] }
+            """);
         f.Themes("Green");
 
         var error = Assert.Throws<ContentException>(() => f.Content.Load<AmbiancesDef>("Themes"));

@@ -76,29 +76,33 @@ sealed class ThemeFixture : IDisposable
 
     /// <summary>Writes the theme <paramref name="name"/>: its colours from <paramref name="shade"/>, its
     /// "Prop" decoration and snowfall, and optionally a fire variant or a palette without the edge.</summary>
-    public void Theme(string name, byte shade, string prop = "Tree", string? fire = null, bool withEdge = true, bool withTemplates = true)
+    public void Theme(string name, byte shade, string prop = "Tree", string? fire = null, bool withEdge = true, bool withTemplates = true) =>
+        Write(nameof(AmbianceDef), name, ThemeJson(shade, prop, fire, withEdge, withTemplates));
+
+    public static string ThemeJson(byte shade, string prop = "Tree", string? fire = null, bool withEdge = true, bool withTemplates = true)
     {
+        var none = Hex(ColorRGBA.Black);
         var palette = new List<string>
         {
-            $$"""{ "id": "{{Top}}", "color": {{Hex(TopOf(shade))}}, "colorAdd": {{Hex(TopAdd(shade))}} }""",
-            $$"""{ "id": "{{Tint}}", "color": {{Hex(TintOf(shade))}} }""",
+            $$"""{ "id": "{{Top}}", "color": {{Hex(TopOf(shade))}}, "colorAdd": {{Hex(TopAdd(shade))}}, "colorEmission": {{none}} }""",
+            $$"""{ "id": "{{Tint}}", "color": {{Hex(TintOf(shade))}}, "colorAdd": {{none}}, "colorEmission": {{none}} }""",
         };
-        if (withEdge) palette.Add($$"""{ "id": "{{Edge}}", "color": {{Hex(EdgeOf(shade))}}, "colorEmission": {{Hex(Glow(shade))}} }""");
-        var templates = withTemplates
-            ? $$""", "specialTemplates": [{ "id": "Prop", "template": "{{prop}}" }, { "id": "Weather", "template": "Snowfall" }]"""
-            : "";
+        if (withEdge) palette.Add($$"""{ "id": "{{Edge}}", "color": {{Hex(EdgeOf(shade))}}, "colorAdd": {{none}}, "colorEmission": {{Hex(Glow(shade))}} }""");
+        var templates = withTemplates ? $$"""[{ "id": "Prop", "template": "{{prop}}" }, { "id": "Weather", "template": "Snowfall" }]""" : "[]";
         var fireField = fire == null ? "" : $", \"fireAmbiance\": \"{fire}\"";
-        Write(nameof(AmbianceDef), name, $$"""
+        return $$"""
             {
               "backgroundColor": {{Hex(Background(shade))}}, "fogColor": {{Hex(Fog(shade))}},
               "fogStart": {{shade / 10}}, "fogEnd": {{shade}}, "lightColor": {{Hex(Fog(shade))}},
-              "specialColors": [{{string.Join(", ", palette)}}]{{templates}}{{fireField}}
+              "specialColors": [{{string.Join(", ", palette)}}], "specialTemplates": {{templates}}{{fireField}}
             }
-            """);
+            """;
     }
 
     /// <summary>Writes the theme list "Themes" over the three reference materials.</summary>
-    public void Themes(params string[] names) => Write(nameof(AmbiancesDef), "Themes", $$"""
+    public void Themes(params string[] names) => Write(nameof(AmbiancesDef), "Themes", ThemesJson(names));
+
+    public static string ThemesJson(params string[] names) => $$"""
         {
           "ambiances": [{{string.Join(", ", names.Select(n => $"\"{n}\""))}}],
           "specialsMatRef": [
@@ -107,7 +111,7 @@ sealed class ThemeFixture : IDisposable
             { "id": "{{Tint}}", "materialRef": "TintRef" }
           ]
         }
-        """);
+        """;
 
     public void Write(string type, string name, string json)
     {

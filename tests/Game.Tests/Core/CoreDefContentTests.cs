@@ -10,7 +10,8 @@ public sealed class CoreDefContentTests : IDisposable
 {
     const string ValidJson = """
         {
-          "feverStartScore": 20, "specialLevelFrequency": 5, "aiDieScore": 10, "stars": [0.5, 0.9],
+          "feverStartScore": 20, "feverIncWithCombo": false, "specialLevelFrequency": 5, "aiDieScore": 10, "followerReachEndScore": 50,
+          "resetComboDelay": 1.5, "spawnCharacSafeRadius": 4, "deathY": -5, "stars": [0.5, 0.9],
           "startTemplate": "Start", "transitionTemplate": "Gate", "finishTemplate": "Finish", "followerTemplate": "Captive",
           "sections": ["Arena"], "ais": ["Grunt", "Brute"],
           "levelsHard": [
@@ -100,9 +101,9 @@ public sealed class CoreDefContentTests : IDisposable
     [InlineData("""{ "specialLevelFrequency": 0 }""", "specialLevelFrequency")]
     [InlineData("""{ "levelsHard": [] }""", "levelsHard")]
     [InlineData("""{ "specialLevelsHard": [] }""", "specialLevelsHard")]
-    [InlineData("""{ "specialLevelsHard": [{ "sectionCount": 1, "aiFillRatio": -0.1 }] }""", "specialLevelsHard[0].aiFillRatio")]
+    [InlineData("""{ "specialLevelsHard": [{ "levelCount": 1, "sectionCount": 1, "aiFillRatio": -0.1 }] }""", "specialLevelsHard[0].aiFillRatio")]
     [InlineData("""{ "levelsHard": [{ "levelCount": 4, "sectionCount": 0 }] }""", "levelsHard[0].sectionCount")]
-    [InlineData("""{ "levelsHard": [{ "forcedSections": ["Bare"] }] }""", "levelsHard[0].forcedSections[0].sectionStart")]
+    [InlineData("""{ "levelsHard": [{ "levelCount": 1, "forcedSections": ["Bare"] }] }""", "levelsHard[0].forcedSections[0].sectionStart")]
     [InlineData("""{ "stars": [0.5, 1.5] }""", "stars[1]")]
     [InlineData("""{ "sections": [] }""", "sections")]
     [InlineData("""{ "sections": ["Arena", "Bare"] }""", "sections[1].sectionStart")]
@@ -110,10 +111,10 @@ public sealed class CoreDefContentTests : IDisposable
     [InlineData("""{ "sections": ["Arena", "Grouped"] }""", "spawnGroups")]
     [InlineData("""{ "sections": ["Arena", "Hollow"] }""", "sections[1].waves[1]")]
     [InlineData("""{ "spawnGroups": ["EmptyGroup"] }""", "spawnGroups[0]")]
-    [InlineData("""{ "levelsHard": [{ "sectionCount": 1, "randomDiffPool": [{ "element": 2 }], "aiDiffPool": [{ "element": 0 }] }] }""", "levelsHard[0].randomDiffPool")]
-    [InlineData("""{ "levelsHard": [{ "sectionCount": 3, "aiDiffPool": [{ "element": 0 }] }] }""", "levelsHard[0].randomDiffPool")]
-    [InlineData("""{ "levelsHard": [{ "sectionCount": 2, "randomDiffPool": [{ "element": 1 }], "aiDiffPool": [{ "element": 0 }] }] }""", "levelsHard[0].randomDiffPoolAlt")]
-    [InlineData("""{ "levelsHard": [{ "sectionCount": 2, "randomDiffPool": [{ "element": 1 }], "randomDiffPoolAlt": [{ "element": 3, "weight": 0 }], "aiDiffPool": [{ "element": 0 }] }] }""", "levelsHard[0].randomDiffPoolAlt")]
+    [InlineData("""{ "levelsHard": [{ "levelCount": 1, "sectionCount": 1, "randomDiffPool": [{ "element": 2 }], "aiDiffPool": [{ "element": 0 }] }] }""", "levelsHard[0].randomDiffPool")]
+    [InlineData("""{ "levelsHard": [{ "levelCount": 1, "sectionCount": 3, "aiDiffPool": [{ "element": 0 }] }] }""", "levelsHard[0].randomDiffPool")]
+    [InlineData("""{ "levelsHard": [{ "levelCount": 1, "sectionCount": 2, "randomDiffPool": [{ "element": 1 }], "aiDiffPool": [{ "element": 0 }] }] }""", "levelsHard[0].randomDiffPoolAlt")]
+    [InlineData("""{ "levelsHard": [{ "levelCount": 1, "sectionCount": 2, "randomDiffPool": [{ "element": 1 }], "randomDiffPoolAlt": [{ "element": 3, "weight": 0 }], "aiDiffPool": [{ "element": 0 }] }] }""", "levelsHard[0].randomDiffPoolAlt")]
     [InlineData("""{ "startTemplate": null }""", "startTemplate")]
     [InlineData("""{ "transitionTemplate": null }""", "transitionTemplate")]
     [InlineData("""{ "transitionTemplate": "Open" }""", "transitionTemplate.target")]
@@ -121,7 +122,7 @@ public sealed class CoreDefContentTests : IDisposable
     [InlineData("""{ "followerTemplate": null }""", "followerTemplate")]
     [InlineData("""{ "ais": [] }""", "ais")]
     [InlineData("""{ "ais": ["Grunt"] }""", "specialLevelsHard[0].aiDiffPool")]
-    [InlineData("""{ "ais": ["Brute"], "levelsHard": [{ "sectionCount": 1, "aiDiffPool": [{ "element": 1, "weight": 0 }] }] }""", "levelsHard[0].aiDiffPool")]
+    [InlineData("""{ "ais": ["Brute"], "levelsHard": [{ "levelCount": 1, "sectionCount": 1, "aiDiffPool": [{ "element": 1, "weight": 0 }] }] }""", "levelsHard[0].aiDiffPool")]
     public void Broken_tuning_stops_the_load_naming_file_and_field(string change, string field)
     {
         var json = JsonNode.Parse(ValidJson)!.AsObject();

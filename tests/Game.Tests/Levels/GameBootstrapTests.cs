@@ -97,11 +97,11 @@ public class GameBootstrapTests
     public void Broken_content_stops_the_load_naming_its_file_and_field()
     {
         using var folder = new ContentFolder();
-        folder.Write<CoreDef>(GameContent.CoreDefName, """{ "feverStartScore": 0 }""");
+        folder.Write<CoreDef>(GameContent.CoreDefName, """{ "feverStartScore": 20 }""");
 
         var error = Assert.Throws<ContentException>(() => GameContent.Load(GameContent.CreateDatabase(folder.Root)));
 
         Assert.Equal(Path.Combine("data", "CoreDef", "CoreDef.json"), error.File);
-        Assert.Contains("field \"feverStartScore\"", error.Message);
+        Assert.Contains("field \"deathY\": is missing", error.Message);
     }
 }

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Content;
 
 /// <summary>A box of section or transition geometry: a platform, a wall, a ramp or a bridge. Given by
 /// its centre and size, turned by <see cref="rotation"/>, or as a slab whose top runs straight from
@@ -17,26 +18,26 @@ public sealed class LevelBox
     /// <summary>Tolerance of the footprint test: a marker on the very edge of a top stands on it.</summary>
     const float EdgeTolerance = 0.01f;
 
-    public string name = "";
+    [Optional] public string name = "";
     public Vec3? center;
     public Vec3? size;
     /// <summary>Euler angles in degrees about x, y and z.</summary>
-    public Vec3 rotation;
+    [Optional] public Vec3 rotation;
     public Vec3? from;
     public Vec3? to;
     /// <summary>Width of a slab.</summary>
-    public float width;
+    [Optional] public float width;
     /// <summary>Thickness of a slab, under its top.</summary>
-    public float thickness = 1;
+    [Optional] public float thickness = 1;
     /// <summary>Palette id of the body (<see cref="LevelMaterials"/>).</summary>
-    public string palette = LevelMaterials.PlatformSide;
+    [Optional] public string palette = LevelMaterials.PlatformSide;
     /// <summary>Palette id of a face laid on the top; none leaves the top in the body's colour.</summary>
     public string? top;
     /// <summary>Which edges of the top face, when it has one, get a strip in the edge colour: where the
     /// floor ends. A bridge or lane joining other tops marks only its sides.</summary>
-    public RimEdges rim = RimEdges.ALL;
+    [Optional] public RimEdges rim = RimEdges.ALL;
     /// <summary>False: drawn only (characters pass through, navigation ignores it).</summary>
-    public bool solid = true;
+    [Optional] public bool solid = true;
 
     public bool IsSlab => from != null || to != null;
 

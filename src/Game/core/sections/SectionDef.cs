@@ -11,17 +11,17 @@ public sealed partial class SectionDef : DataAsset
     public Vec3? sectionEnd;
     public List<LevelBox> boxes = new();
     /// <summary>Spawn points straight under the section: used only by a section without waves.</summary>
-    public List<SpawnPlacement> spawns = new();
+    [Optional] public List<SpawnPlacement> spawns = new();
     /// <summary>Spawn-group markers: a section without waves draws a group at each.</summary>
-    public List<MarkerPlacement> spawnGroups = new();
-    public List<WaveDef> waves = new();
-    public List<ZonePlacement> activationZones = new();
-    public List<FollowerPlacement> followers = new();
-    public List<TemplatePlacement> pickups = new();
+    [Optional] public List<MarkerPlacement> spawnGroups = new();
+    [Optional] public List<WaveDef> waves = new();
+    [Optional] public List<ZonePlacement> activationZones = new();
+    [Optional] public List<FollowerPlacement> followers = new();
+    [Optional] public List<TemplatePlacement> pickups = new();
     /// <summary>Traps, movers and rotators.</summary>
-    public List<TemplatePlacement> hazards = new();
-    public List<DecorationPlacement> decorations = new();
+    [Optional] public List<TemplatePlacement> hazards = new();
+    [Optional] public List<DecorationPlacement> decorations = new();
     /// <summary>Drawn-only scenery (pillars, towers) that the level can hide as a whole.</summary>
-    public List<LevelBox> buildings = new();
-    public List<RewardPlacement> rewards = new();
+    [Optional] public List<LevelBox> buildings = new();
+    [Optional] public List<RewardPlacement> rewards = new();
 }

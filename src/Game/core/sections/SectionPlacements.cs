@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Content;
 
 // The things a section places, as designers write them. Positions are in the section's own space
 // (y up, the player coming from -z); yaw turns about the vertical, in degrees.
@@ -8,7 +9,7 @@ using Engine;
 public sealed class MarkerPlacement
 {
     public Vec3? position;
-    public float yaw;
+    [Optional] public float yaw;
 }
 
 /// <summary>An enemy spawn point; a forced enemy kind, or one drawn by the level's enemy difficulty.</summary>
@@ -31,7 +32,7 @@ public sealed class WaveDef
 public sealed class FollowerPlacement
 {
     public Vec3? position;
-    public float yaw;
+    [Optional] public float yaw;
     public Template? pedestal;
 }
 
@@ -41,7 +42,7 @@ public sealed class TemplatePlacement
 {
     public Template? template;
     public Vec3? position;
-    public float yaw;
+    [Optional] public float yaw;
 }
 
 /// <summary>An activation zone; its frozen enemies belong to a wave (the index), or to the section when
@@ -51,8 +52,8 @@ public sealed class ZonePlacement
 {
     public Template? template;
     public Vec3? position;
-    public float yaw;
-    public int wave = -1;
+    [Optional] public float yaw;
+    [Optional] public int wave = -1;
 }
 
 /// <summary>A decoration slot filled by the ambiance (<see cref="DecorationTemplates.Slots"/>).</summary>
@@ -61,8 +62,8 @@ public sealed class DecorationPlacement
 {
     public string slot = "";
     public Vec3? position;
-    public float yaw;
-    public float scale = 1;
+    [Optional] public float yaw;
+    [Optional] public float scale = 1;
 }
 
 /// <summary>What appears, growing in, when the section is cleaned.</summary>
@@ -71,6 +72,6 @@ public sealed class RewardPlacement
 {
     public Template? template;
     public Vec3? position;
-    public float yaw;
-    public float spawnDuration = 0.4f;
+    [Optional] public float yaw;
+    [Optional] public float spawnDuration = 0.4f;
 }

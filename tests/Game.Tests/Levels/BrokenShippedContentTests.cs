@@ -1,0 +1,127 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Engine.Content;
+using Game.Tests.Fixtures;
+
+namespace Game.Tests.Levels;
+
+/// <summary>The shipped content with one file broken the way a modder might break it: the whole load,
+/// done before the window opens, stops naming the file and the field.</summary>
+public sealed class BrokenShippedContentTests : IDisposable
+{
+    readonly string root = Directory.CreateTempSubdirectory("broken-content").FullName;
+
+    public BrokenShippedContentTests()
+    {
+        foreach (var file in Directory.GetFiles(Path.Combine(RepositoryContent.Root, "data"), "*.json", SearchOption.AllDirectories))
+        {
+            var copy = Path.Combine(root, Path.GetRelativePath(RepositoryContent.Root, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+        Directory.CreateSymbolicLink(Path.Combine(root, "sounds"), Path.Combine(RepositoryContent.Root, "sounds"));
+    }
+
+    public void Dispose() => Directory.Delete(root, recursive: true);
+
+    [Fact]
+    public void The_shipped_content_loads_whole()
+    {
+        var game = GameContent.Load(GameContent.CreateDatabase(root));
+
+        Assert.NotEmpty(game.Content.LoadAll<WeaponDef>());
+    }
+
+    /// <summary>A mutation is "set PATH JSON" (null included), "remove PATH", or "text FIND => REPLACE"
+    /// for what a JSON tree cannot hold (a key given twice).</summary>
+    [Theory]
+    [InlineData("CoreDef/CoreDef.json", "remove deathY", "field \"deathY\": is missing")]
+    [InlineData("CoreDef/CoreDef.json", "remove feverStartScore", "field \"feverStartScore\": is missing")]
+    [InlineData("CoreDef/CoreDef.json", "remove levelsHard[2].levelCount", "field \"levelsHard[2].levelCount\": is missing")]
+    [InlineData("CoreDef/CoreDef.json", "set maxAIPerSection 0", "field \"maxAIPerSection\": must be above 0 (is 0)")]
+    [InlineData("CoreDef/CoreDef.json", "set maxAIPerSection -20", "field \"maxAIPerSection\": must be above 0 (is -20)")]
+    [InlineData("CoreDef/CoreDef.json", "set levelsHard[1].levelCount -3", "field \"levelsHard[1].levelCount\": must be at least 0 (is -3)")]
+    [InlineData("CoreDef/CoreDef.json", "set specialLevelsHard[0].aiSpeedRatio -1", "field \"specialLevelsHard[0].aiSpeedRatio\": must lie between 0 and 10 (is -1)")]
+    [InlineData("CoreDef/CoreDef.json", "set levelsHard[0].aiSpeedRatio 1e30", "field \"levelsHard[0].aiSpeedRatio\": must lie between 0 and 10")]
+    [InlineData("CoreDef/CoreDef.json", "set levelsHard[0].sectionCount 100000", "field \"levelsHard[0].sectionCount\": must lie between 1 and 50 (is 100000)")]
+    [InlineData("CoreDef/CoreDef.json", "set sectionEndingDuration -0.5", "field \"sectionEndingDuration\": must be at least 0 (is -0.5)")]
+    [InlineData("CoreDef/CoreDef.json", "set sectionTransitionDuration -1", "field \"sectionTransitionDuration\": must be at least 0 (is -1)")]
+    [InlineData("CoreDef/CoreDef.json", "set resetComboDelay -1", "field \"resetComboDelay\": must be at least 0 (is -1)")]
+    [InlineData("CoreDef/CoreDef.json", "set maxRespawnDuration -5", "field \"maxRespawnDuration\": must be at least 0 (is -5)")]
+    [InlineData("CoreDef/CoreDef.json", "set deathY -1e39", "field \"deathY\": -1e39 is beyond the range of a float")]
+    [InlineData("CoreDef/CoreDef.json", "set levelsHard[0].aiFillRatio 4e38", "field \"levelsHard[0].aiFillRatio\": 4e38 is beyond the range of a float")]
+    [InlineData("CoreDef/CoreDef.json", "text \"deathY\": -6.0, => \"deathY\": -6.0, \"deathY\": 4,", "field \"deathY\": is given twice")]
+    [InlineData("CoreDef/CoreDef.json", "text {\"levelCount\": 2, => {\"levelCount\": 2, \"levelCount\": 9,", "field \"levelsHard[0].levelCount\": is given twice")]
+    [InlineData("CoreDef/CoreDef.json", "set sections null", "field \"sections\": must not be null")]
+    [InlineData("CoreDef/CoreDef.json", "set sections[3] null", "field \"sections[3]\": must not be null")]
+    [InlineData("CoreDef/CoreDef.json", "set levelsHard[1] null", "field \"levelsHard[1]\": must not be null")]
+    [InlineData("CoreDef/CoreDef.json", "set levelsHard[0].aiDiffPool null", "field \"levelsHard[0].aiDiffPool\": must not be null")]
+    [InlineData("CoreDef/CoreDef.json", "set levelsHard[0].aiDiffPool[0] null", "field \"levelsHard[0].aiDiffPool[0]\": must not be null")]
+    [InlineData("CoreDef/CoreDef.json", "set ais[1] null", "field \"ais[1]\": must not be null")]
+    [InlineData("CoreDef/CoreDef.json", "set stars null", "field \"stars\": must not be null")]
+    [InlineData("PlayerSkinDef/Skin_Default.json", "remove playerTemplate", "field \"playerTemplate\": must be set")]
+    [InlineData("PlayerSkinDef/Skin_Default.json", "set playerTemplate null", "field \"playerTemplate\": must be set")]
+    [InlineData("WeaponDef/Bomb_Thrower.json", "set purchaseCost -5", "field \"purchaseCost\": must be at least 0 (is -5)")]
+    [InlineData("WeaponDef/Tornado_Launcher.json", "set weaponTemplate \"Tornado\"", "field \"weaponTemplate\": no template is named \"Tornado\"")]
+    [InlineData("SectionDef/Causeway.json", "set boxes null", "field \"boxes\": must not be null")]
+    [InlineData("SectionDef/Causeway.json", "set boxes[1] null", "field \"boxes[1]\": must not be null")]
+    [InlineData("SectionDef/Causeway.json", "set waves null", "field \"waves\": must not be null")]
+    [InlineData("SectionDef/Causeway.json", "set waves[1] null", "field \"waves[1]\": must not be null")]
+    [InlineData("SectionDef/Causeway.json", "set waves[0].spawns[2] null", "field \"waves[0].spawns[2]\": must not be null")]
+    [InlineData("SectionDef/Causeway.json", "remove waves[0].spawns", "field \"waves[0].spawns\": is missing")]
+    [InlineData("SectionDef/Causeway.json", "remove difficulty", "field \"difficulty\": is missing")]
+    [InlineData("SectionDef/Causeway.json", "set boxes[1].rim 7", "field \"boxes[1].rim\": 7 is none of ALL, SIDES, NONE")]
+    [InlineData("SectionDef/Causeway.json", "set boxes[1].rim \"EDGES\"", "field \"boxes[1].rim\": \"EDGES\" is none of ALL, SIDES, NONE")]
+    [InlineData("SectionDef/Causeway.json", "set boxes[0].center [0, 1e39, 4]", "field \"boxes[0].center\": 1e39 is beyond the range of a float")]
+    [InlineData("AmbianceDef/Desert.json", "set fogStart -5", "field \"fogStart\": must be at least 0 (is -5)")]
+    [InlineData("AmbianceDef/Desert.json", "set fogEnd -1", "field \"fogEnd\": must be at least 0 (is -1)")]
+    [InlineData("AmbianceDef/Desert.json", "set specialColors[2] null", "field \"specialColors[2]\": must not be null")]
+    [InlineData("AmbianceDef/Desert.json", "remove specialColors[0].colorAdd", "field \"specialColors[0].colorAdd\": is missing")]
+    [InlineData("AmbiancesDef/Ambiances.json", "set ambiances[1] null", "field \"ambiances[1]\": must not be null")]
+    public void Broken_content_stops_the_load_naming_file_and_field(string file, string mutation, string expected)
+    {
+        var path = Path.Combine(root, "data", file);
+        File.WriteAllText(path, Mutate(File.ReadAllText(path), mutation));
+
+        var error = Assert.Throws<ContentException>(() => GameContent.Load(GameContent.CreateDatabase(root)));
+
+        // A file reached through a reference is named after the field that refers to it.
+        Assert.Contains($"{Path.Combine("data", file)}: {expected}", error.Message);
+    }
+
+    static string Mutate(string json, string mutation)
+    {
+        var (verb, rest) = (mutation[..mutation.IndexOf(' ')], mutation[(mutation.IndexOf(' ') + 1)..]);
+        if (verb == "text")
+        {
+            var parts = rest.Split(" => ");
+            Assert.Contains(parts[0], json);
+            return json.Replace(parts[0], parts[1]);
+        }
+        var options = new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+        var tree = JsonNode.Parse(json, documentOptions: options)!;
+        var (target, last) = verb == "set" ? Steps(rest[..rest.IndexOf(' ')]) : Steps(rest);
+        var parent = Walk(tree, target);
+        if (verb == "remove") parent.AsObject().Remove(last);
+        else
+        {
+            var value = JsonNode.Parse(rest[(rest.IndexOf(' ') + 1)..]);
+            if (int.TryParse(last, out var index)) parent.AsArray()[index] = value;
+            else parent[last] = value;
+        }
+        return tree.ToJsonString();
+    }
+
+    /// <summary>"a[1].b" as the steps down to the last one, and the last one.</summary>
+    static (string[] Steps, string Last) Steps(string path)
+    {
+        var steps = path.Replace("[", ".").Replace("]", "").Split('.');
+        return (steps[..^1], steps[^1]);
+    }
+
+    static JsonNode Walk(JsonNode node, string[] steps)
+    {
+        foreach (var step in steps) node = (int.TryParse(step, out var i) ? node[i] : node[step])!;
+        return node;
+    }
+}
