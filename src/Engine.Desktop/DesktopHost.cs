@@ -21,21 +21,21 @@ public sealed class DesktopHost : IDisposable
     readonly float firstFrameDelta;
     bool quit;
 
-    DesktopHost(DesktopWindow window, int targetFps)
+    DesktopHost(DesktopWindow window, WindowSettings settings)
     {
         Window = window;
-        Renderer = new DesktopRenderer();
+        Renderer = new DesktopRenderer(settings.UiTextureFolder);
         Scene = new Scene();
         Scene.Input.Source = new RaylibInputSource();
         Scene.Audio.Backend = RaylibAudioBackend.Open();
-        firstFrameDelta = 1f / (targetFps > 0 ? targetFps : 60);
+        firstFrameDelta = 1f / (settings.TargetFps > 0 ? settings.TargetFps : 60);
     }
 
     /// <summary>Null, with the reason logged, when the window can't open.</summary>
     public static DesktopHost? Open(WindowSettings settings)
     {
         var window = DesktopWindow.Open(settings);
-        return window is null ? null : new DesktopHost(window, settings.TargetFps);
+        return window is null ? null : new DesktopHost(window, settings);
     }
 
     public Scene Scene { get; }
@@ -45,7 +45,7 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Ends the run after the current frame, as the window's close button does.</summary>
     public void Quit() => quit = true;
 
-    public bool IsRunning => !quit && !Window.ShouldClose;
+    public bool IsRunning => !quit && !Scene.QuitRequested && !Window.ShouldClose;
 
     /// <summary>Runs frames until the window is closed or <see cref="Quit"/> is called.</summary>
     public void Run()

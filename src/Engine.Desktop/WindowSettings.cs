@@ -9,4 +9,6 @@ public sealed record WindowSettings
     public bool Antialiasing { get; init; }
     /// <summary>Frames per second the window waits for; 0 runs as fast as it can (benchmarks).</summary>
     public int TargetFps { get; init; } = 60;
+    /// <summary>Where the UI's pictures are ("name.png"); none draws them untextured.</summary>
+    public string? UiTextureFolder { get; init; }
 }

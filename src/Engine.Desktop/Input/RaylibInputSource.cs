@@ -1,12 +1,16 @@
+using System.Text;
 using Engine.Input;
 using Raylib_cs;
 
 namespace Engine.Desktop.Input;
 
 /// <summary>Reads the window's mouse, keys and state as raylib last polled them (at the end of the
-/// previous frame's drawing). The left button is the finger; Escape is the back key.</summary>
+/// previous frame's drawing). The left button is the finger; Escape is the back key. A held key
+/// repeats at the system's rate, so text fields and focus keys repeat as everywhere else.</summary>
 public sealed class RaylibInputSource : IInputSource
 {
+    readonly StringBuilder typed = new();
+
     /// <summary>Escape is the back key, so it must not close the window as raylib would by default.</summary>
     public RaylibInputSource() => Raylib.SetExitKey(KeyboardKey.Null);
 
@@ -16,18 +20,29 @@ public sealed class RaylibInputSource : IInputSource
         PrimaryDown = Raylib.IsMouseButtonDown(MouseButton.Left),
         PrimaryPressed = Raylib.IsMouseButtonPressed(MouseButton.Left),
         BackPressed = Raylib.IsKeyPressed(KeyboardKey.Escape),
-        KeysPressed = PressedKeys(),
+        KeysPressed = Keys(k => Raylib.IsKeyPressed(k) || Raylib.IsKeyPressedRepeat(k)),
+        KeysHeld = Keys(k => Raylib.IsKeyDown(k)),
+        TypedText = Typed(),
+        Wheel = Raylib.GetMouseWheelMove(),
         Focused = Raylib.IsWindowFocused(),
         Minimized = Raylib.IsWindowMinimized(),
         ScreenWidth = Raylib.GetScreenWidth(),
         ScreenHeight = Raylib.GetScreenHeight(),
     };
 
-    static KeySet PressedKeys()
+    static KeySet Keys(Func<KeyboardKey, bool> test)
     {
         var keys = KeySet.None;
         foreach (var (key, raylib) in RaylibKeys.All)
-            if (Raylib.IsKeyPressed(raylib)) keys = keys.With(key);
+            if (Array.Exists(raylib, k => test(k))) keys = keys.With(key);
         return keys;
+    }
+
+    string? Typed()
+    {
+        typed.Clear();
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (c >= 0x20 && c != 0x7F) typed.Append(char.ConvertFromUtf32(c));
+        return typed.Length == 0 ? null : typed.ToString();
     }
 }

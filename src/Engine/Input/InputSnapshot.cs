@@ -11,8 +11,13 @@ public record struct InputSnapshot
     public bool PrimaryPressed;
     /// <summary>The back key (Escape) went down since the last poll.</summary>
     public bool BackPressed;
-    /// <summary>Keys that went down since the last poll.</summary>
+    /// <summary>Keys that went down, or repeated while held, since the last poll.</summary>
     public KeySet KeysPressed;
+    public KeySet KeysHeld;
+    /// <summary>Characters typed since the last poll, in order (none: null or empty).</summary>
+    public string? TypedText;
+    /// <summary>Mouse wheel turn since the last poll, in notches; positive away from the user.</summary>
+    public float Wheel;
     public bool Focused;
     public bool Minimized;
     public int ScreenWidth;

@@ -12,6 +12,7 @@ public sealed class InputSystem
     readonly TouchTracker touch = new();
     readonly List<IPointerHitTest> hitTests = new();
     KeySet keysPressed;
+    KeySet keysHeld;
 
     internal InputSystem(Scene scene) => this.scene = scene;
 
@@ -33,7 +34,16 @@ public sealed class InputSystem
     /// <summary>The back key (Escape) went down this frame.</summary>
     public bool BackPressed { get; private set; }
 
+    /// <summary>The key went down this frame, or repeated while held.</summary>
     public bool KeyPressed(Key key) => keysPressed.Contains(key);
+
+    public bool KeyHeld(Key key) => keysHeld.Contains(key);
+
+    /// <summary>Characters typed this frame, in order.</summary>
+    public string TypedText { get; private set; } = "";
+
+    /// <summary>Mouse wheel notches turned this frame; positive away from the user.</summary>
+    public float WheelDelta { get; private set; }
 
     /// <summary>In pixels; 1280 × 720 until a source says otherwise.</summary>
     public int ScreenWidth { get; private set; } = 1280;
@@ -70,7 +80,9 @@ public sealed class InputSystem
         {
             touch.Update(PointerPosition, down: false, pressed: false, interrupted: false);
             BackPressed = false;
-            keysPressed = KeySet.None;
+            keysPressed = keysHeld = KeySet.None;
+            TypedText = "";
+            WheelDelta = 0;
             ScreenSizeChanged = false;
             return;
         }
@@ -83,6 +95,9 @@ public sealed class InputSystem
         touch.Update(PointerPosition, s.PrimaryDown, s.PrimaryPressed, interrupted);
         BackPressed = s.BackPressed && !interrupted;
         keysPressed = interrupted ? KeySet.None : s.KeysPressed;
+        keysHeld = interrupted ? KeySet.None : s.KeysHeld;
+        TypedText = interrupted ? "" : s.TypedText ?? "";
+        WheelDelta = interrupted ? 0 : s.Wheel;
         NotifyApplicationState(s.Focused, s.Minimized);
     }
 

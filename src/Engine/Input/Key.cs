@@ -1,6 +1,7 @@
 namespace Engine.Input;
 
-/// <summary>The keys debug tools may read. The back key (Escape) has its own flag.</summary>
+/// <summary>The keys debug tools and the UI's keyboard focus and text fields read. The back key
+/// (Escape) has its own flag.</summary>
 public enum Key
 {
     A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
@@ -8,9 +9,20 @@ public enum Key
     F1, F2, F3, F4,
     Tab,
     Space,
+    Enter,
+    Backspace,
+    Delete,
+    Left,
+    Right,
+    Up,
+    Down,
+    Home,
+    End,
+    /// <summary>Either shift key.</summary>
+    Shift,
 }
 
-/// <summary>A set of keys, for what went down in one frame.</summary>
+/// <summary>A set of keys, for what went down in one frame or is held.</summary>
 public readonly record struct KeySet(ulong Bits)
 {
     public static readonly KeySet None = default;

@@ -60,6 +60,15 @@ public sealed class ScriptedInputSource : IInputSource
 
     public ScriptedInputSource PressKey(Key key) => Queue(state with { KeysPressed = KeySet.None.With(key) });
 
+    /// <summary>A key pressed while shift is held (Shift+Tab).</summary>
+    public ScriptedInputSource PressKeyWithShift(Key key) =>
+        Queue(state with { KeysPressed = KeySet.None.With(key), KeysHeld = KeySet.None.With(key).With(Key.Shift) });
+
+    /// <summary>Characters typed in one frame.</summary>
+    public ScriptedInputSource Type(string text) => Queue(state with { TypedText = text });
+
+    public ScriptedInputSource Scroll(float notches) => Queue(state with { Wheel = notches });
+
     public ScriptedInputSource Resize(int width, int height)
     {
         var screen = FingerPosition;
@@ -72,7 +81,7 @@ public sealed class ScriptedInputSource : IInputSource
     /// <summary>A frame exactly as given, in the backend's terms (top-left origin, y down).</summary>
     public ScriptedInputSource Raw(InputSnapshot snapshot)
     {
-        state = snapshot with { PrimaryPressed = false, BackPressed = false, KeysPressed = KeySet.None };
+        state = snapshot with { PrimaryPressed = false, BackPressed = false, KeysPressed = KeySet.None, TypedText = null, Wheel = 0 };
         frames.Enqueue(snapshot);
         return this;
     }

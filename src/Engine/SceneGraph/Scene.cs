@@ -55,6 +55,11 @@ public sealed class Scene
 
     public IReadOnlyList<SceneObject> Roots => roots;
 
+    /// <summary>The game asked to end the application; hosts with a window close it after the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit() => QuitRequested = true;
+
     /// <summary>Creates a live, active object under <paramref name="parent"/> (none = a root).</summary>
     public SceneObject CreateObject(string name, Transform? parent = null)
     {
@@ -135,7 +140,7 @@ public sealed class Scene
         Time.BeginFrame(unscaledDelta);
         Audio.BeginFrame(unscaledDelta);
         Input.Poll();
-        Ui.RouteTouch(Input);
+        Ui.RouteInput(Input);
         Lifecycle.RunPendingStarts();
         while (Time.TakePhysicsStep())
         {
@@ -156,6 +161,7 @@ public sealed class Scene
         Lifecycle.FrameTicks.Run(static c => SceneLifecycle.Guard(c, static x => x.FrameTick()));
         Routines.Resume(endOfFrame: false);
         Lifecycle.LateTicks.Run(static c => SceneLifecycle.Guard(c, static x => x.LateFrameTick()));
+        Ui.UpdateLayout();
         Routines.Resume(endOfFrame: true);
         RunDeferredDestruction();
         Audio.EndFrame();

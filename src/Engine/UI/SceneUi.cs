@@ -19,11 +19,13 @@ public sealed class SceneUi : IRenderContributor, IPointerHitTest
     readonly Scene scene;
     readonly List<Canvas> canvases = new();
     readonly List<Canvas> sorted = new();
+    readonly List<UiRaycastHit> scratchHits = new();
 
     internal SceneUi(Scene scene)
     {
         this.scene = scene;
         Pointer = new UiPointer(this);
+        Focus = new UiFocus(this);
     }
 
     /// <summary>Pixels of the window's drawing area, as the input last polled it.</summary>
@@ -33,6 +35,9 @@ public sealed class SceneUi : IRenderContributor, IPointerHitTest
     public UiFont? DefaultFont { get; set; }
 
     public UiPointer Pointer { get; }
+
+    /// <summary>The keyboard focus among the widgets.</summary>
+    public UiFocus Focus { get; }
 
     /// <summary>Enabled canvases in draw order (by sort order; ties in the order they were enabled).
     /// Sorted on every read, so changing a sort order needs no notice.</summary>
@@ -67,55 +72,70 @@ public sealed class SceneUi : IRenderContributor, IPointerHitTest
 
     public void Paint(UiDrawList list)
     {
-        UiTraversal.Walk(Canvases, (Graphic graphic, in UiPaintContext context, bool _) => graphic.Paint(list, context));
+        var painter = new Painter(list);
+        UiTraversal.Walk(Canvases, ref painter);
     }
+
+    /// <summary>Places the children of every layout group and sizes every fitter (run once a frame,
+    /// after the late ticks).</summary>
+    public void UpdateLayout() => UiLayoutPass.Run(Canvases);
 
     /// <summary>Every raycast-target graphic under the point, topmost first.</summary>
     public void Raycast(Vec2 screenPosition, List<UiRaycastHit> hits)
     {
         hits.Clear();
-        UiTraversal.Walk(Canvases, (Graphic graphic, in UiPaintContext context, bool blocksRaycasts) =>
-        {
-            if (!graphic.raycastTarget || !blocksRaycasts) return;
-            if (context.Clip is { } clip && !clip.Contains(screenPosition)) return;
-            if (!context.Frame.ContainsScreenPoint(screenPosition)) return;
-            hits.Add(new UiRaycastHit(graphic, Canvas.RootCanvasOf(graphic.SceneObject)!));
-        });
+        var caster = new Caster(screenPosition, hits);
+        UiTraversal.Walk(Canvases, ref caster);
         hits.Reverse();
     }
 
     public Graphic? RaycastTopmost(Vec2 screenPosition)
     {
-        var hits = new List<UiRaycastHit>();
-        Raycast(screenPosition, hits);
-        return hits.Count > 0 ? hits[0].Graphic : null;
+        Raycast(screenPosition, scratchHits);
+        return scratchHits.Count > 0 ? scratchHits[0].Graphic : null;
     }
 
     /// <summary>True when a graphic under the point, at any depth, carries a button (an enabled
     /// <see cref="IPointerTarget"/>) or a <see cref="UiInputBlocker"/>.</summary>
     public bool BlocksPointerAt(Vec2 screenPosition)
     {
-        var hits = new List<UiRaycastHit>();
-        Raycast(screenPosition, hits);
-        foreach (var hit in hits)
+        Raycast(screenPosition, scratchHits);
+        foreach (var hit in scratchHits)
             foreach (var c in hit.SceneObject.Components)
                 if (c.Enabled && c is UiInputBlocker or IPointerTarget) return true;
         return false;
     }
 
-    /// <summary>Presses, releases and cancels of this frame's first touch go to the pointer.</summary>
-    internal void RouteTouch(InputSystem input)
+    /// <summary>This frame's first touch and mouse go to the pointer (presses, drags, releases, hover,
+    /// the wheel), its keys and typed characters to the keyboard focus.</summary>
+    internal void RouteInput(InputSystem input)
     {
-        if (input.TouchCount == 0) return;
-        var touch = input.GetTouch(0);
         try
         {
+            RoutePointer(input);
+            Focus.Route(input);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e); // a widget's handler failed; the frame goes on
+        }
+    }
+
+    void RoutePointer(InputSystem input)
+    {
+        if (input.TouchCount > 0)
+        {
+            var touch = input.GetTouch(0);
             switch (touch.Phase)
             {
                 case TouchPhase.Began:
                     Pointer.Down(touch.Position);
                     break;
+                case TouchPhase.Moved:
+                    Pointer.Move(touch.Position);
+                    break;
                 case TouchPhase.Ended:
+                    Pointer.Move(touch.Position);
                     Pointer.Up(touch.Position);
                     break;
                 case TouchPhase.Canceled:
@@ -123,9 +143,24 @@ public sealed class SceneUi : IRenderContributor, IPointerHitTest
                     break;
             }
         }
-        catch (Exception e)
+        var at = input.TouchCount > 0 ? input.GetTouch(0).Position : input.PointerPosition;
+        if (input.IsFocused) Pointer.Hover(at);
+        if (input.WheelDelta != 0) Pointer.Scroll(at, input.WheelDelta);
+    }
+
+    struct Painter(UiDrawList list) : IUiVisitor
+    {
+        public void Visit(Graphic graphic, in UiPaintContext context, bool blocksRaycasts) => graphic.Paint(list, context);
+    }
+
+    struct Caster(Vec2 screenPosition, List<UiRaycastHit> hits) : IUiVisitor
+    {
+        public void Visit(Graphic graphic, in UiPaintContext context, bool blocksRaycasts)
         {
-            Log.Exception(e); // a button's handler failed; the frame goes on
+            if (!graphic.raycastTarget || !blocksRaycasts) return;
+            if (context.Clip is { } clip && !clip.Contains(screenPosition)) return;
+            if (!context.Frame.ContainsScreenPoint(screenPosition)) return;
+            hits.Add(new UiRaycastHit(graphic, Canvas.RootCanvasOf(graphic.SceneObject)!));
         }
     }
 }

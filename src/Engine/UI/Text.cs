@@ -25,6 +25,8 @@ public sealed class Text : Graphic
     (TextBlock Block, Vec2 Scale)? screenGlyphsFor;
     UiGlyph[] screenGlyphs = Array.Empty<UiGlyph>();
     bool reportedNoFont;
+    (string Text, UiFont Font, float Width, TextSettings Settings)? preferredFor;
+    Vec2 preferred;
 
     public Text() => raycastTarget = false;
 
@@ -45,6 +47,23 @@ public sealed class Text : Graphic
         return cached;
     }
 
+    /// <summary>The width of the longest line unwrapped, and the height of the lines wrapped at
+    /// <paramref name="width"/>; zero without a font.</summary>
+    public Vec2 PreferredSize(float width)
+    {
+        if (Font is not { } f) return Vec2.Zero;
+        var key = (text, f, width, Settings);
+        if (preferredFor == key) return preferred;
+        f.Require(text);
+        var unwrapped = TextLayout.Layout(text, f.Face, Settings with { Wrap = false, BestFit = false }, new Vec2(float.PositiveInfinity, 0));
+        var wrapped = TextLayout.Layout(text, f.Face, Settings with { BestFit = false }, new Vec2(width, 0));
+        var widest = 0f;
+        foreach (var line in unwrapped.Lines) widest = MathF.Max(widest, line.Width);
+        preferred = new Vec2(MathF.Ceiling(widest), MathF.Ceiling(wrapped.Height));
+        preferredFor = key;
+        return preferred;
+    }
+
     protected internal override void Paint(UiDrawList list, in UiPaintContext context)
     {
         if (string.IsNullOrEmpty(text)) return;
@@ -61,7 +80,7 @@ public sealed class Text : Graphic
         {
             Font = f,
             FontSize = block.FontSize * scale.Y,
-            Color = color.WithAlpha(color.A * context.Alpha),
+            Color = DrawColor(context.Alpha),
             Origin = frame.ToScreen(frame.Rect.Min),
             Rotation = frame.ScreenRotation,
             Clip = context.Clip,

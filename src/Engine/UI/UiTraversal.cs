@@ -3,23 +3,30 @@ using Engine.UI.Layout;
 
 namespace Engine.UI;
 
+/// <summary>What a walk of the UI does with each graphic it meets.</summary>
+internal interface IUiVisitor
+{
+    void Visit(Graphic graphic, in UiPaintContext context, bool blocksRaycasts);
+}
+
 /// <summary>Visits the enabled graphics of the active UI in draw order: canvases by sort order (ties in
 /// the order they were enabled), each tree depth first, parents before children, siblings in order.
-/// Hit tests read the same order backwards.</summary>
+/// Hit tests read the same order backwards. The visitor is a struct passed by reference, so a walk
+/// allocates nothing.</summary>
 internal static class UiTraversal
 {
-    public delegate void Visitor(Graphic graphic, in UiPaintContext context, bool blocksRaycasts);
-
-    public static void Walk(IReadOnlyList<Canvas> canvasesBySortOrder, Visitor visit)
+    public static void Walk<TVisitor>(IReadOnlyList<Canvas> canvasesBySortOrder, ref TVisitor visitor) where TVisitor : struct, IUiVisitor
     {
-        foreach (var canvas in canvasesBySortOrder)
+        for (var i = 0; i < canvasesBySortOrder.Count; i++)
         {
+            var canvas = canvasesBySortOrder[i];
             if (!canvas.IsActiveAndEnabled || !canvas.IsRoot) continue;
-            Visit(canvas.SceneObject, canvas.Frame, 1, null, true, visit);
+            Visit(canvas.SceneObject, canvas.Frame, 1, null, true, ref visitor);
         }
     }
 
-    static void Visit(SceneObject o, in UiFrame frame, float alpha, UiRect? clip, bool blocksRaycasts, Visitor visit)
+    static void Visit<TVisitor>(SceneObject o, in UiFrame frame, float alpha, UiRect? clip, bool blocksRaycasts, ref TVisitor visitor)
+        where TVisitor : struct, IUiVisitor
     {
         if (o.GetComponent<CanvasGroup>() is { Enabled: true } group)
         {
@@ -30,7 +37,7 @@ internal static class UiTraversal
         var components = o.Components;
         for (var i = 0; i < components.Count; i++)
             if (components[i] is Graphic { Enabled: true, IsDestroyed: false } graphic)
-                visit(graphic, context, blocksRaycasts);
+                visitor.Visit(graphic, context, blocksRaycasts);
         if (o.GetComponent<RectMask>() is { Enabled: true })
             clip = clip is { } outer ? outer.Intersect(frame.ScreenBounds) : frame.ScreenBounds;
         var children = o.Transform.Children;
@@ -38,7 +45,7 @@ internal static class UiTraversal
         {
             var c = children[i].SceneObject;
             if (!c.ActiveSelf) continue;
-            Visit(c, UiLayout.ChildFrame(c, frame), alpha, clip, blocksRaycasts, visit);
+            Visit(c, UiLayout.ChildFrame(c, frame), alpha, clip, blocksRaycasts, ref visitor);
         }
     }
 }

@@ -15,11 +15,17 @@ public class RaylibKeysTests
     [InlineData(Key.F4, KeyboardKey.F4)]
     [InlineData(Key.Tab, KeyboardKey.Tab)]
     [InlineData(Key.Space, KeyboardKey.Space)]
-    public void Keys_map_to_raylib_keys(Key key, KeyboardKey expected) => Assert.Equal(expected, RaylibKeys.Of(key));
+    [InlineData(Key.Backspace, KeyboardKey.Backspace)]
+    [InlineData(Key.Left, KeyboardKey.Left)]
+    [InlineData(Key.End, KeyboardKey.End)]
+    [InlineData(Key.Enter, KeyboardKey.Enter, KeyboardKey.KpEnter)]
+    [InlineData(Key.Shift, KeyboardKey.LeftShift, KeyboardKey.RightShift)]
+    public void Keys_map_to_raylib_keys(Key key, params KeyboardKey[] expected) => Assert.Equal(expected, RaylibKeys.Of(key));
 
     [Fact]
     public void Every_key_has_its_own_raylib_key()
     {
-        Assert.Equal(Enum.GetValues<Key>().Length, RaylibKeys.All.Select(k => k.Raylib).Distinct().Count());
+        var raylibKeys = RaylibKeys.All.SelectMany(k => k.Raylib).ToList();
+        Assert.Equal(raylibKeys.Count, raylibKeys.Distinct().Count());
     }
 }

@@ -26,13 +26,14 @@ internal static class ImageMesh
     {
         var rect = context.Frame.Rect;
         if (rect.Width <= 0 || rect.Height <= 0) return;
-        var color = image.color.WithAlpha(image.color.A * context.Alpha);
+        var color = image.DrawColor(context.Alpha);
         if (color.A <= 0) return;
         var b = buffers ??= new Buffers();
         b.Triangles.Clear();
         Outline(image.sprite, rect, b.Outline);
         var mesh = new Mesh(rect, context.Frame, color, b.Triangles);
-        AddFilled(image, b, mesh);
+        if (image.sprite is { IsSliced: true } sliced && image.fillMethod == FillMethod.None) AddSliced(sliced, mesh);
+        else AddFilled(image, b, mesh);
         list.AddTriangles(CollectionsMarshal.AsSpan(b.Triangles), image.sprite?.Texture, context.Clip);
     }
 
@@ -79,6 +80,29 @@ internal static class ImageMesh
                 points.Add(centres[corner] + new Vec2(MathF.Cos(angle), MathF.Sin(angle)) * r);
             }
         }
+    }
+
+    /// <summary>Nine quads: corners at their pixel size (shrunk together when the rect is smaller),
+    /// edges stretched along, the middle both ways.</summary>
+    static void AddSliced(Sprite sprite, in Mesh mesh)
+    {
+        var r = mesh.Rect;
+        var border = sprite.Border;
+        var texture = sprite.TextureSize;
+        var shrinkX = MathF.Min(1, r.Width / MathF.Max(1e-3f, border.Horizontal));
+        var shrinkY = MathF.Min(1, r.Height / MathF.Max(1e-3f, border.Vertical));
+        Span<float> xs = [r.X, r.X + border.Left * shrinkX, r.XMax - border.Right * shrinkX, r.XMax];
+        Span<float> ys = [r.Y, r.Y + border.Bottom * shrinkY, r.YMax - border.Top * shrinkY, r.YMax];
+        // UV v runs down the picture; y runs up the screen.
+        Span<float> us = [0, border.Left / texture.X, 1 - border.Right / texture.X, 1];
+        Span<float> vs = [1, 1 - border.Bottom / texture.Y, border.Top / texture.Y, 0];
+        for (var row = 0; row < 3; row++)
+            for (var column = 0; column < 3; column++)
+            {
+                if (xs[column + 1] <= xs[column] || ys[row + 1] <= ys[row]) continue;
+                mesh.Quad(new Vec2(xs[column], ys[row]), new Vec2(xs[column + 1], ys[row + 1]),
+                    new Vec2(us[column], vs[row]), new Vec2(us[column + 1], vs[row + 1]));
+            }
     }
 
     static void AddFilled(Image image, Buffers b, in Mesh mesh)
@@ -148,6 +172,21 @@ internal static class ImageMesh
                 Triangles.Add(Vertex(polygon[i]));
                 Triangles.Add(Vertex(polygon[i + 1]));
             }
+        }
+
+        /// <summary>An axis-aligned quad with its own UVs (min corner, max corner).</summary>
+        public void Quad(Vec2 min, Vec2 max, Vec2 uvMin, Vec2 uvMax)
+        {
+            var a = new UiVertex(Frame.ToScreen(min), uvMin, Color);
+            var b = new UiVertex(Frame.ToScreen(new Vec2(max.X, min.Y)), new Vec2(uvMax.X, uvMin.Y), Color);
+            var c = new UiVertex(Frame.ToScreen(max), uvMax, Color);
+            var d = new UiVertex(Frame.ToScreen(new Vec2(min.X, max.Y)), new Vec2(uvMin.X, uvMax.Y), Color);
+            Triangles.Add(a);
+            Triangles.Add(b);
+            Triangles.Add(c);
+            Triangles.Add(a);
+            Triangles.Add(c);
+            Triangles.Add(d);
         }
 
         UiVertex Vertex(Vec2 local)

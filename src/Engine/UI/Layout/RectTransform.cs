@@ -60,6 +60,18 @@ public sealed class RectTransform : Component
         return new UiFrame(rect, local * parent.LocalToScreen);
     }
 
+    /// <summary>The element's size inside a parent rect.</summary>
+    internal Vec2 SizeIn(UiRect parent) => AnchoredArea(parent).Size + sizeDelta;
+
+    /// <summary>Collapses the anchors to the parent's bottom-left corner and puts the element's rect at
+    /// <paramref name="min"/> with <paramref name="size"/>, both in the parent's local units.</summary>
+    internal void PlaceIn(UiRect parent, Vec2 min, Vec2 size)
+    {
+        anchorMin = anchorMax = Vec2.Zero;
+        sizeDelta = size;
+        anchoredPosition = min + pivot * size - parent.Min;
+    }
+
     UiRect AnchoredArea(UiRect parent) =>
         UiRect.FromMinMax(parent.Min + anchorMin * parent.Size, parent.Min + anchorMax * parent.Size);
 

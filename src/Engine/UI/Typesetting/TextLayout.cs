@@ -18,13 +18,17 @@ public readonly record struct TextLine(string Text, float Width, float Baseline)
 /// bottom-left corner, in the box's units.</summary>
 public sealed class TextBlock
 {
-    public TextBlock(float fontSize, IReadOnlyList<TextLine> lines, IReadOnlyList<UiGlyph> glyphs, bool fits)
+    public TextBlock(float fontSize, IReadOnlyList<TextLine> lines, IReadOnlyList<UiGlyph> glyphs, bool fits, float height = 0)
     {
+        Height = height;
         FontSize = fontSize;
         Lines = lines;
         Glyphs = glyphs;
         Fits = fits;
     }
+
+    /// <summary>From the first line's ascender to the last line's descender.</summary>
+    public float Height { get; }
 
     /// <summary>The size used; smaller than asked when best fit shrank it.</summary>
     public float FontSize { get; }
@@ -90,7 +94,7 @@ public static class TextLayout
             lines.Add(new TextLine(ToText(codepoints, start, length), width, baseline));
         }
         var fits = !brokeWord && widest <= box.X + 1e-3f && blockHeight <= box.Y + 1e-3f;
-        return new TextBlock(fontSize, lines, glyphs, fits);
+        return new TextBlock(fontSize, lines, glyphs, fits, blockHeight);
     }
 
     /// <summary>Line ranges (trailing spaces excluded from length and width).</summary>

@@ -1,0 +1,82 @@
+using Engine.Input;
+
+namespace Engine.UI;
+
+/// <summary>The keyboard focus: one selectable at a time. Tab and the down / right arrows move it to the
+/// next navigable, interactable widget in draw order, Shift+Tab and up / left to the previous one, so
+/// a covered or hiding screen (whose canvas group forbids interaction) is skipped; Enter or Space
+/// presses the focused widget. A focused text field that is editing takes the keys first. A press on
+/// the UI moves the focus to what it pressed, or clears it.</summary>
+public sealed class UiFocus
+{
+    readonly SceneUi ui;
+    readonly List<Selectable> candidates = new();
+    Selectable? selected;
+
+    internal UiFocus(SceneUi ui) => this.ui = ui;
+
+    public Selectable? Selected => selected is { IsDestroyed: false } s && s.IsActiveAndEnabled ? s : null;
+
+    public void Select(Selectable? selectable)
+    {
+        if (ReferenceEquals(selected, selectable)) return;
+        var before = selected as InputField;
+        selected = selectable;
+        before?.EndEditing();
+    }
+
+    internal void PointerPressed(Selectable? pressed) => Select(pressed is { navigable: true } ? pressed : null);
+
+    /// <summary>Moves the focus by <paramref name="step"/> places among the candidates (wrapping).</summary>
+    public void Move(int step)
+    {
+        Candidates(candidates);
+        if (candidates.Count == 0)
+        {
+            Select(null);
+            return;
+        }
+        var at = Selected is { } s ? candidates.IndexOf(s) : -1;
+        var next = at < 0 ? (step > 0 ? 0 : candidates.Count - 1) : ((at + step) % candidates.Count + candidates.Count) % candidates.Count;
+        Select(candidates[next]);
+    }
+
+    internal void Route(InputSystem input)
+    {
+        var shift = input.KeyHeld(Key.Shift);
+        if (Selected is ITextInputTarget { IsEditing: true } editor)
+        {
+            if (input.TypedText.Length > 0) editor.OnTyped(input.TypedText);
+            foreach (var key in EditingKeys)
+                if (input.KeyPressed(key) && editor.OnKey(key, shift)) return;
+        }
+        if (Selected is { } current && !current.IsInteractable()) Select(null);
+        if (input.KeyPressed(Key.Tab)) Move(shift ? -1 : 1);
+        else if (Selected is Slider slider && (input.KeyPressed(Key.Left) || input.KeyPressed(Key.Right)))
+            slider.Step(input.KeyPressed(Key.Right) ? 1 : -1);
+        else if (input.KeyPressed(Key.Down) || input.KeyPressed(Key.Right)) Move(1);
+        else if (input.KeyPressed(Key.Up) || input.KeyPressed(Key.Left)) Move(-1);
+        else if (input.KeyPressed(Key.Enter) || input.KeyPressed(Key.Space)) Selected?.Submit();
+    }
+
+    static readonly Key[] EditingKeys = [Key.Enter, Key.Backspace, Key.Delete, Key.Left, Key.Right, Key.Up, Key.Down, Key.Home, Key.End, Key.Space];
+
+    /// <summary>The widgets the focus may go to, in draw order.</summary>
+    public void Candidates(List<Selectable> into)
+    {
+        into.Clear();
+        var canvases = ui.Canvases;
+        for (var i = 0; i < canvases.Count; i++)
+            if (canvases[i].IsActiveAndEnabled && canvases[i].IsRoot) Collect(canvases[i].SceneObject, into);
+    }
+
+    static void Collect(SceneObject o, List<Selectable> into)
+    {
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Selectable { navigable: true } s && s.IsInteractable()) into.Add(s);
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i].SceneObject.ActiveSelf) Collect(children[i].SceneObject, into);
+    }
+}

@@ -1,0 +1,16 @@
+using Engine.Events;
+
+namespace Engine.UI;
+
+/// <summary>Raises <see cref="onClick"/> when clicked, or submitted with the keyboard focus.</summary>
+public class Button : Selectable
+{
+    public readonly GameEvent onClick = new();
+
+    public override void Submit()
+    {
+        if (IsInteractable()) onClick.Invoke();
+    }
+
+    protected override void Clicked(PointerEvent e) => onClick.Invoke();
+}
