@@ -5,6 +5,7 @@ using Engine.SceneGraph;
 using Engine.UI.Drawing;
 using Engine.UI.Fonts;
 using Engine.UI.Input;
+using Engine.UI.Layout;
 
 namespace Engine.UI;
 

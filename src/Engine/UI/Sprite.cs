@@ -1,3 +1,5 @@
+using Engine.UI.Layout;
+
 namespace Engine.UI;
 
 public enum SpriteShape

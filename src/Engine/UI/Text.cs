@@ -1,4 +1,5 @@
 using Engine.Logging;
+using Engine.SceneGraph;
 using Engine.UI.Drawing;
 using Engine.UI.Fonts;
 using Engine.UI.Layout;

@@ -1,3 +1,5 @@
+using Engine.UI.Animation;
+using Engine.UI.Building;
 using System.Numerics;
 using Engine.UI;
 

@@ -1,3 +1,5 @@
+using Engine.UI.Building;
+using Engine.UI.Widgets;
 using Engine.Input;
 using Engine.UI;
 

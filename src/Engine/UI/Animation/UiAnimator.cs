@@ -1,8 +1,8 @@
 using System.Numerics;
-
 using Engine.Events;
+using Engine.SceneGraph;
 
-namespace Engine.UI;
+namespace Engine.UI.Animation;
 
 /// <summary>Plays the show and hide tweens of menus and widgets, driven by parameter names as an
 /// animator is: a trigger plays its motion once, a bool plays its "on" or "off" motion when it changes.

@@ -1,4 +1,4 @@
-namespace Engine.UI;
+namespace Engine.UI.Animation;
 
 /// <summary>Tweens played together under one name (a screen's "Show", a toggle's "On"); it ends when
 /// its longest tween does.</summary>

@@ -1,6 +1,10 @@
 using System.Numerics;
+using Engine.Core;
+using Engine.SceneGraph;
+using Engine.UI;
+using Engine.UI.Layout;
 
-namespace Engine.UI;
+namespace Engine.UI.Animation;
 
 public enum UiTweenProperty
 {

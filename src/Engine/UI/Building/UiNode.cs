@@ -1,4 +1,10 @@
-namespace Engine.UI;
+using Engine.Core;
+using Engine.SceneGraph;
+using Engine.UI;
+using Engine.UI.Layout;
+using Engine.UI.Typesetting;
+
+namespace Engine.UI.Building;
 
 /// <summary>A UI element being built in code: each call adds or sets one thing and returns the node,
 /// so a screen reads as a tree of calls. <see cref="Child"/> makes an element under it.

@@ -1,4 +1,10 @@
-namespace Engine.UI;
+using Engine.Core;
+using Engine.UI;
+using Engine.UI.Layout;
+using Engine.UI.Typesetting;
+using Engine.UI.Widgets;
+
+namespace Engine.UI.Building;
 
 /// <summary>The look the widget builders give when told nothing else.</summary>
 public sealed record UiStyle

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Engine.Core;
+using Engine.UI;
 using Engine.UI.Layout;
 
 namespace Engine.UI.Drawing;

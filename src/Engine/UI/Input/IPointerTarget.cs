@@ -1,3 +1,5 @@
+using Engine.Input;
+
 namespace Engine.UI.Input;
 
 /// <summary>A pointer event: where the pointer is, and for drags and wheel turns how far it went.</summary>

@@ -1,6 +1,9 @@
 using Engine.Input;
+using Engine.SceneGraph;
+using Engine.UI;
+using Engine.UI.Widgets;
 
-namespace Engine.UI;
+namespace Engine.UI.Input;
 
 /// <summary>The keyboard focus: one selectable at a time. Tab and the down / right arrows move it to the
 /// next navigable, interactable widget in draw order, Shift+Tab and up / left to the previous one, so

@@ -1,3 +1,7 @@
+using Engine.SceneGraph;
+using Engine.UI;
+using Engine.UI.Widgets;
+
 namespace Engine.UI.Input;
 
 /// <summary>Routes one pointer (the first touch, or the hovering mouse) to the UI. A press goes to the

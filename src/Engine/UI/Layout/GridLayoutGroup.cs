@@ -1,4 +1,6 @@
-namespace Engine.UI;
+using Engine.SceneGraph;
+
+namespace Engine.UI.Layout;
 
 /// <summary>Children in cells of one size, row by row from the top-left; <see cref="columns"/> fixed,
 /// or (0) as many as fit the width.</summary>

@@ -1,4 +1,6 @@
-namespace Engine.UI;
+using Engine.SceneGraph;
+
+namespace Engine.UI.Layout;
 
 /// <summary>Overrides what layout groups and size fitters read of an element; a negative size means
 /// "not set" (the element's own content or current size is used).</summary>

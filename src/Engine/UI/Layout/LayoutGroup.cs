@@ -1,4 +1,7 @@
-namespace Engine.UI;
+using Engine.SceneGraph;
+using Engine.UI.Typesetting;
+
+namespace Engine.UI.Layout;
 
 /// <summary>Places its active children (those with a rect and not ignoring layout) inside its own
 /// rect, minus <see cref="padding"/>; what does not fill the rect is placed by

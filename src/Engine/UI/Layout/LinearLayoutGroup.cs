@@ -1,4 +1,6 @@
-namespace Engine.UI;
+using Engine.SceneGraph;
+
+namespace Engine.UI.Layout;
 
 /// <summary>Children in a row or a column with <see cref="spacing"/> between them. With
 /// <see cref="controlChildWidth"/> (height) the group sets their size along that axis to their

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.SceneGraph;
+using Engine.UI;
 
 namespace Engine.UI.Layout;
 

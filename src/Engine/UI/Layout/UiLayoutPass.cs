@@ -1,4 +1,7 @@
-namespace Engine.UI;
+using Engine.SceneGraph;
+using Engine.UI;
+
+namespace Engine.UI.Layout;
 
 /// <summary>Lays out the UI once per frame: first up the tree, each layout group finding the size its
 /// children need and each size fitter taking it; then down the tree, each group placing its children

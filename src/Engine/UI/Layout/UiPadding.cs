@@ -1,4 +1,4 @@
-namespace Engine.UI;
+namespace Engine.UI.Layout;
 
 /// <summary>Room kept free inside a layout group's rect, in canvas units.</summary>
 public readonly record struct UiPadding(float Left, float Right, float Top, float Bottom)

@@ -1,6 +1,7 @@
 using Engine.Events;
+using Engine.UI.Input;
 
-namespace Engine.UI;
+namespace Engine.UI.Widgets;
 
 /// <summary>Raises <see cref="onClick"/> when clicked, or submitted with the keyboard focus.</summary>
 public class Button : Selectable

@@ -1,7 +1,11 @@
 using Engine.Events;
 using Engine.Input;
+using Engine.SceneGraph;
+using Engine.UI;
+using Engine.UI.Input;
+using Engine.UI.Layout;
 
-namespace Engine.UI;
+namespace Engine.UI.Widgets;
 
 /// <summary>A one-line text field. A click (or Enter on the focused field) starts editing; typed
 /// characters go in at the caret, with key repeat from the backend; Backspace and Delete remove

@@ -1,4 +1,8 @@
-namespace Engine.UI;
+using Engine.SceneGraph;
+using Engine.UI.Input;
+using Engine.UI.Layout;
+
+namespace Engine.UI.Widgets;
 
 /// <summary>Scrolls its <see cref="content"/> inside the <see cref="viewport"/> by drag and by mouse
 /// wheel, and keeps it clamped: content smaller than the viewport sits at its top-left, bigger content

@@ -1,4 +1,9 @@
-namespace Engine.UI;
+using Engine.Core;
+using Engine.SceneGraph;
+using Engine.UI;
+using Engine.UI.Input;
+
+namespace Engine.UI.Widgets;
 
 public enum SelectionState
 {

@@ -1,6 +1,9 @@
 using Engine.Events;
+using Engine.SceneGraph;
+using Engine.UI.Input;
+using Engine.UI.Layout;
 
-namespace Engine.UI;
+namespace Engine.UI.Widgets;
 
 /// <summary>A value between <see cref="minValue"/> and <see cref="maxValue"/> set by pressing or dragging
 /// along its rect (left to right, or bottom to top when vertical). The fill's right (top) anchor and

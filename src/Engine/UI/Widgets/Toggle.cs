@@ -1,6 +1,8 @@
 using Engine.Events;
+using Engine.UI;
+using Engine.UI.Input;
 
-namespace Engine.UI;
+namespace Engine.UI.Widgets;
 
 /// <summary>An on / off switch: a click flips it, its <see cref="graphic"/> shows while it is on. In a
 /// <see cref="ToggleGroup"/> it turns the others off when it comes on.</summary>

@@ -1,4 +1,6 @@
-namespace Engine.UI;
+using Engine.SceneGraph;
+
+namespace Engine.UI.Widgets;
 
 /// <summary>Toggles of which at most one is on (exactly one unless <see cref="allowSwitchOff"/>).</summary>
 public sealed class ToggleGroup : Component
