@@ -1,6 +1,7 @@
 using System.Text.Json.Serialization;
 using System.Text.Json;
 using Engine.Audio;
+using Engine.Core;
 using Engine.Rendering;
 using Engine.SceneGraph;
 
@@ -99,6 +100,25 @@ public sealed class ContentDatabase
     public void AddMaterial(Material material)
     {
         lock (gate) materials[material.Name] = material;
+    }
+
+    /// <summary>The material of this name, made with <paramref name="color"/> (glowing with
+    /// <paramref name="glow"/>) the first time it is asked for and shared after, so parts drawn alike
+    /// draw in few batches.</summary>
+    public Material SharedMaterial(string name, ColorRGBA color, ColorRGBA? glow = null)
+    {
+        lock (gate)
+        {
+            if (materials.TryGetValue(name, out var known)) return known;
+            var material = new Material(name, color);
+            if (glow is { } emission)
+            {
+                material.SetColor("_EmissionColor", emission);
+                material.EnableKeyword("_EMISSION");
+            }
+            materials[name] = material;
+            return material;
+        }
     }
 
     public Material GetMaterial(string name) =>

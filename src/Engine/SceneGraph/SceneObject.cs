@@ -42,6 +42,16 @@ public sealed class SceneObject
 
     public bool ActiveSelf => activeSelf;
 
+    /// <summary>Makes a child at a local pose on this object's layer; under a live object it joins the
+    /// scene already posed.</summary>
+    public SceneObject AddChild(string name, Vec3 localPosition = default, Quat? localRotation = null)
+    {
+        var child = new SceneObject(name) { Layer = Layer };
+        child.Transform.SetLocalPositionAndRotation(localPosition, localRotation ?? Quat.Identity);
+        child.Reparent(Transform, keepWorldPlacement: false);
+        return child;
+    }
+
     /// <summary>Active itself and under active ancestors; also meaningful on templates, where it says
     /// whether the part would be active once instantiated.</summary>
     public bool ActiveInHierarchy

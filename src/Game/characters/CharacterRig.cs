@@ -32,12 +32,12 @@ public static class CharacterRig
         var animator = owner.GetComponent<Animator>() ?? owner.AddComponent<Animator>();
         if (controller != null) animator.Controller = controller;
 
-        var root = Child(owner, RootName, look.Offset);
+        var root = owner.AddChild(RootName, look.Offset);
         root.Transform.LocalScale = new Vec3(look.Height);
-        var hips = Child(root, HipsName, new Vec3(0, HipHeight, 0));
-        var spine = Child(hips, SpineName, Vec3.Zero);
+        var hips = root.AddChild(HipsName, new Vec3(0, HipHeight, 0));
+        var spine = hips.AddChild(SpineName);
         Draw(spine, Primitive.Capsule, look.Clothes, new Vec3(0, TorsoLength / 2, 0), new Vec3(0.5f, TorsoLength / 2, 0.36f));
-        var head = Child(spine, HeadName, new Vec3(0, TorsoLength - 0.05f, 0));
+        var head = spine.AddChild(HeadName, new Vec3(0, TorsoLength - 0.05f, 0));
         Draw(head, Primitive.Sphere, look.Skin, new Vec3(0, 0.25f, 0), new Vec3(0.5f));
 
         var armLeft = Arm(spine, ArmLeftName, HandLeftName, -1, look, out var handLeft);
@@ -62,21 +62,21 @@ public static class CharacterRig
 
     static SceneObject Arm(SceneObject spine, string name, string handName, int side, RigLook look, out SceneObject hand)
     {
-        var arm = Child(spine, name, new Vec3(0.31f * side, TorsoLength - 0.12f, 0));
+        var arm = spine.AddChild(name, new Vec3(0.31f * side, TorsoLength - 0.12f, 0));
         Draw(arm, Primitive.Capsule, look.Clothes, new Vec3(0, -ArmLength / 2 + 0.04f, 0), new Vec3(0.16f, ArmLength / 2, 0.16f));
-        hand = Child(arm, handName, new Vec3(0, -ArmLength, 0));
+        hand = arm.AddChild(handName, new Vec3(0, -ArmLength, 0));
         Draw(hand, Primitive.Sphere, look.Skin, Vec3.Zero, new Vec3(0.17f));
         return arm;
     }
 
     static SceneObject Leg(SceneObject hips, string name, int side, RigLook look)
     {
-        var leg = Child(hips, name, new Vec3(0.13f * side, 0.02f, 0));
+        var leg = hips.AddChild(name, new Vec3(0.13f * side, 0.02f, 0));
         var length = HipHeight + 0.02f;
         Draw(leg, Primitive.Capsule, look.Pants ?? look.Clothes, new Vec3(0, -length / 2, 0), new Vec3(0.21f, length / 2, 0.21f));
         if (look.Details is { } details)
         {
-            var shoe = Child(leg, name + ".Shoe", new Vec3(0, -length + 0.05f, 0.05f));
+            var shoe = leg.AddChild(name + ".Shoe", new Vec3(0, -length + 0.05f, 0.05f));
             Draw(shoe, Primitive.Box, details, Vec3.Zero, new Vec3(0.2f, 0.1f, 0.3f));
         }
         return leg;
@@ -86,17 +86,9 @@ public static class CharacterRig
     {
         foreach (var side in new[] { -1, 1 })
         {
-            var eye = Child(head, side < 0 ? "Eye.L" : "Eye.R", new Vec3(0.1f * side, 0.28f, 0.21f));
+            var eye = head.AddChild(side < 0 ? "Eye.L" : "Eye.R", new Vec3(0.1f * side, 0.28f, 0.21f));
             Draw(eye, Primitive.Sphere, material, Vec3.Zero, new Vec3(0.08f, 0.11f, 0.06f));
         }
-    }
-
-    static SceneObject Child(SceneObject parent, string name, Vec3 localPosition)
-    {
-        var o = new SceneObject(name);
-        o.Transform.LocalPosition = localPosition;
-        o.Transform.SetParent(parent.Transform, keepWorldPlacement: false);
-        return o;
     }
 
     extension(RigPoser poser)

@@ -24,12 +24,9 @@ public static class CameraRig
     /// default clips when none) to <paramref name="rig"/>; returns the camera.</summary>
     public static Camera Build(SceneObject rig, Vec3? cameraOffset = null, RuntimeAnimatorController? controller = null)
     {
-        var pivot = new SceneObject(PivotName);
-        pivot.Transform.SetParent(rig.Transform, keepWorldPlacement: false);
+        var pivot = rig.AddChild(PivotName);
         var offset = cameraOffset ?? DefaultOffset;
-        var cameraObject = new SceneObject(CameraName);
-        cameraObject.Transform.SetLocalPositionAndRotation(offset, VecMath.LookRotation(-offset));
-        cameraObject.Transform.SetParent(pivot.Transform, keepWorldPlacement: false);
+        var cameraObject = pivot.AddChild(CameraName, offset, VecMath.LookRotation(-offset));
         var camera = cameraObject.AddComponent<Camera>();
         var animator = rig.GetComponent<Animator>() ?? rig.AddComponent<Animator>();
         animator.Controller = controller ?? CreateController();

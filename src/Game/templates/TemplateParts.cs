@@ -12,14 +12,6 @@ static class TemplateParts
     /// <summary>Turns a primitive's long axis (local y) onto the part's forward.</summary>
     public static readonly Quat AlongForward = VecMath.Euler(90, 0, 0);
 
-    public static SceneObject Part(SceneObject parent, string name, Vec3 localPosition, Quat? localRotation = null)
-    {
-        var part = new SceneObject(name);
-        part.Transform.SetParent(parent.Transform, keepWorldPlacement: false);
-        part.Transform.SetLocalPositionAndRotation(localPosition, localRotation ?? Quat.Identity);
-        return part;
-    }
-
     public static MeshRenderer Draw(SceneObject part, Primitive shape, Material material, Vec3 offset, Vec3 scale, Quat? rotation = null)
     {
         var renderer = part.AddComponent<MeshRenderer>();
@@ -34,7 +26,7 @@ static class TemplateParts
     /// <summary>A looping system along its parent's forward that waits to be played.</summary>
     public static ParticleSystem Particles(SceneObject parent, string name, Action<ParticleSystem> configure)
     {
-        var system = Part(parent, name, Vec3.Zero).AddComponent<ParticleSystem>();
+        var system = parent.AddChild(name).AddComponent<ParticleSystem>();
         system.playOnEnable = false;
         configure(system);
         return system;

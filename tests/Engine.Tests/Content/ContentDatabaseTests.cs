@@ -112,6 +112,21 @@ public sealed class ContentDatabaseTests : IDisposable
     }
 
     [Fact]
+    public void A_shared_material_is_made_once_per_name_and_the_first_look_stays()
+    {
+        var content = new ContentDatabase(root);
+        var glow = new ColorRGBA(0.2f, 0.1f, 0);
+
+        var first = content.SharedMaterial("coin", ColorRGBA.FromHex("#FFC83D"), glow);
+        var again = content.SharedMaterial("coin", ColorRGBA.White);
+
+        Assert.Same(first, again);
+        Assert.Same(first, content.GetMaterial("coin"));
+        Assert.Equal((ColorRGBA.FromHex("#FFC83D"), glow), (again.Color, again.Emission));
+        Assert.Equal(ColorRGBA.Black, content.SharedMaterial("plain", ColorRGBA.White).Emission);
+    }
+
+    [Fact]
     public void A_missing_sound_asked_for_by_code_names_its_file()
     {
         var error = Assert.Throws<ContentException>(() => new ContentDatabase(root).GetClip("ghost"));

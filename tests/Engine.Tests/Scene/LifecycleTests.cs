@@ -81,6 +81,27 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_child_made_under_a_live_object_joins_the_scene_posed_and_runs()
+    {
+        var journal = new Journal();
+        var (host, template) = Fixture(journal);
+        var instance = host.Scene.Instantiate(template, new Vec3(0, 0, 5), Quat.Identity);
+        host.Step();
+        journal.Clear();
+
+        var late = instance.AddChild("late", new Vec3(0, 2, 0));
+        var recorder = late.AddComponent<Recorder>();
+        recorder.tag = "late";
+        recorder.journal = journal;
+        host.Step();
+
+        Assert.Same(host.Scene, late.Scene);
+        Assert.Equal(new Vec3(0, 2, 5), late.Transform.Position);
+        Assert.Contains("late.start", journal);
+        Assert.Contains("late.frame", journal);
+    }
+
+    [Fact]
     public void Template_parts_run_nothing_and_an_inactive_copy_is_created_on_first_activation()
     {
         var journal = new Journal();

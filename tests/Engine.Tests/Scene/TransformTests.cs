@@ -45,6 +45,22 @@ public class TransformTests
     }
 
     [Fact]
+    public void A_child_is_made_at_a_local_pose_on_its_parents_layer()
+    {
+        var parent = new SceneObject("parent") { Layer = 9 };
+        parent.Transform.LocalPosition = new Vec3(3, 0, 0);
+        parent.Transform.LocalRotation = VecMath.Euler(0, 180, 0);
+
+        var child = parent.AddChild("child", new Vec3(1, 2, 3), VecMath.Euler(0, 90, 0));
+
+        Assert.Same(parent.Transform, child.Transform.Parent);
+        Assert.Equal(9, child.Layer);
+        AssertNear(new Vec3(1, 2, 3), child.Transform.LocalPosition);
+        AssertNear(new Vec3(2, 2, -3), child.Transform.Position);
+        AssertNear(-Vec3.UnitX, child.Transform.Forward);
+    }
+
+    [Fact]
     public void Moving_a_parent_flags_and_moves_its_children()
     {
         var parent = new SceneObject("parent");

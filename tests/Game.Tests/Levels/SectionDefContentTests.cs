@@ -50,14 +50,12 @@ public sealed class SectionDefContentTests : IDisposable
         Register(content, "Zone", t =>
         {
             t.Root.AddComponent<AIActivator>();
-            SpawnGroupTemplates.AddSpawnPoint(t.Root, "Frozen", Vec3.Zero);
+            t.Root.AddChild("Frozen").AddComponent<AISpawnPos>();
         });
         Register(content, "Pedestal", t =>
         {
             var spot = t.Root.AddComponent<FollowerBase>();
-            var child = new SceneObject("Spot");
-            child.Transform.SetParent(t.Root.Transform);
-            child.AddComponent<FollowerSpawnPos>().followerBase = spot;
+            t.Root.AddChild("Spot").AddComponent<FollowerSpawnPos>().followerBase = spot;
         });
         Register(content, "Bare", _ => { });
         Register(content, "Spikes", _ => { });

@@ -34,7 +34,7 @@ public static class ActivationZoneTemplates
         var spawners = new List<AISpawnPos>();
         for (var row = 0; row < 2; row++)
             for (var column = 0; column < 4; column++)
-                spawners.Add(SpawnGroupTemplates.AddSpawnPoint(root, $"Frozen{spawners.Count}", new Vec3(column * 2 - 3f, 0, row * 2 - 1f)));
+                spawners.Add(root.AddChild($"Frozen{spawners.Count}", new Vec3(column * 2 - 3f, 0, row * 2 - 1f)).AddComponent<AISpawnPos>());
         activator.aiSpawners = spawners.ToArray();
         return template;
     }

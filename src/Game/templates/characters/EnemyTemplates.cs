@@ -113,8 +113,7 @@ public static class EnemyTemplates
 
     static SceneObject Figure(SceneObject root, string name, Kind kind, RigLook look, RuntimeAnimatorController? controller)
     {
-        var figure = new SceneObject(name) { Layer = root.Layer };
-        figure.Transform.SetParent(root.Transform, keepWorldPlacement: false);
+        var figure = root.AddChild(name);
         figure.Transform.LocalScale = new Vec3(kind.Width.X, 1, kind.Width.Y);
         CharacterRig.Build(figure, look, controller);
         return figure;

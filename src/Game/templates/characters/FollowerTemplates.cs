@@ -81,7 +81,7 @@ public static class FollowerTemplates
     /// <summary>Wider than the body, so the player only has to brush past.</summary>
     static SphereCollider RescueZone(SceneObject root)
     {
-        var zone = PropParts.Child(root, "RescueZone", Vec3.Zero);
+        var zone = root.AddChild("RescueZone");
         zone.Layer = PhysicsLayers.IgnoreRaycast;
         var sphere = zone.AddComponent<SphereCollider>();
         sphere.IsTrigger = true;
@@ -109,7 +109,7 @@ public static class FollowerTemplates
         pedestal.pushAIForce = 9;
         pedestal.pushAIRadius = 4.5f;
         pedestal.activeFx = content.GetTemplate(EffectTemplates.Rescue).GetComponent<FX>();
-        PropParts.Child(root, "CaptiveSpot", new Vec3(0, PedestalHeight, 0)).AddComponent<FollowerSpawnPos>().followerBase = pedestal;
+        root.AddChild("CaptiveSpot", new Vec3(0, PedestalHeight, 0)).AddComponent<FollowerSpawnPos>().followerBase = pedestal;
         return template;
     }
 }

@@ -43,9 +43,7 @@ static class PickupTemplates
         trigger.IsTrigger = true;
         trigger.Radius = TriggerRadius;
         trigger.Center = new Vec3(0, FloatHeight, 0);
-        spin = new SceneObject("Spin");
-        spin.Transform.SetParent(root.Transform, keepWorldPlacement: false);
-        spin.Transform.LocalPosition = new Vec3(0, FloatHeight, 0);
+        spin = root.AddChild("Spin", new Vec3(0, FloatHeight, 0));
         spin.AddComponent<PickupSpinner>();
         return template;
     }

@@ -40,7 +40,7 @@ static class PlayerTemplate
         player.charac = character;
         player.victoryDanceOriginialClip = controller.FindClip(HumanoidAnimations.VictoryClip);
         root.AddComponent<PickupPicker>();
-        Point(root, "ChestPoint", new Vec3(0, 1.2f, 0)).AddComponent<ForceFieldTargetPos>().id = ChestPointId;
+        root.AddChild("ChestPoint", new Vec3(0, 1.2f, 0)).AddComponent<ForceFieldTargetPos>().id = ChestPointId;
 
         HumanoidBody.AddShadow(root, 0.55f);
         // The player's joystick gait is the run.
@@ -72,20 +72,11 @@ static class PlayerTemplate
     /// <summary>Wider than the body and off the floor, so enemies touch it first and the floor never does.</summary>
     static void AddHitZone(SceneObject root)
     {
-        var zone = Point(root, HitZoneName, Vec3.Zero);
-        zone.Layer = root.Layer;
+        var zone = root.AddChild(HitZoneName);
         var capsule = zone.AddComponent<CapsuleCollider>();
         capsule.Radius = BodyRadius + 0.1f;
         capsule.Height = 1.3f;
         capsule.Center = new Vec3(0, 1.05f, 0);
         zone.AddComponent<HitZone>();
-    }
-
-    static SceneObject Point(SceneObject parent, string name, Vec3 localPosition)
-    {
-        var point = new SceneObject(name);
-        point.Transform.SetParent(parent.Transform, keepWorldPlacement: false);
-        point.Transform.LocalPosition = localPosition;
-        return point;
     }
 }

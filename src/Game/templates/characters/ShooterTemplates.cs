@@ -80,7 +80,7 @@ public static class ShooterTemplates
     /// <summary>On the right shoulder, turned towards each target; the shot leaves its mouth.</summary>
     static ProjectileLauncher Cannon(ContentDatabase content, SceneObject root)
     {
-        var mount = Part(root, "Cannon", new Vec3(0.34f, 1.55f, 0));
+        var mount = root.AddChild("Cannon", new Vec3(0.34f, 1.55f, 0));
         var metal = new Material("shooter cannon", ColorRGBA.FromHex("#3C4450"));
         var glow = new Material("shooter cannon glow", ColorRGBA.FromHex("#FF5A4A"));
         Draw(mount, Primitive.Cylinder, metal, new Vec3(0, 0, 0.18f), new Vec3(0.18f, 0.28f, 0.18f), AlongForward);
@@ -88,7 +88,7 @@ public static class ShooterTemplates
         Draw(mount, Primitive.Cylinder, glow, new Vec3(0, 0, 0.46f), new Vec3(0.12f, 0.02f, 0.12f), AlongForward);
         var launcher = mount.AddComponent<ProjectileLauncher>();
         launcher.projectileTemplate = content.GetTemplate(ProjectileTemplates.Shot).GetComponent<Projectile>();
-        launcher.directions = [Part(mount, "Muzzle", new Vec3(0, 0, 0.6f)).Transform];
+        launcher.directions = [mount.AddChild("Muzzle", new Vec3(0, 0, 0.6f)).Transform];
         return launcher;
     }
 }

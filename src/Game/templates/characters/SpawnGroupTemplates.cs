@@ -36,15 +36,7 @@ public static class SpawnGroupTemplates
         var template = new Template(name);
         template.Root.AddComponent<AISpawnGroup>();
         var index = 0;
-        foreach (var point in points) AddSpawnPoint(template.Root, $"Spawn{index++}", point);
+        foreach (var point in points) template.Root.AddChild($"Spawn{index++}", point).AddComponent<AISpawnPos>();
         return template;
-    }
-
-    public static AISpawnPos AddSpawnPoint(SceneObject parent, string name, Vec3 localPosition)
-    {
-        var marker = new SceneObject(name);
-        marker.Transform.SetParent(parent.Transform, keepWorldPlacement: false);
-        marker.Transform.LocalPosition = localPosition;
-        return marker.AddComponent<AISpawnPos>();
     }
 }

@@ -76,10 +76,7 @@ public static class EffectTemplates
 
     static ParticleSystem Layer(SceneObject root, string name, Quat direction, ParticleLook look)
     {
-        var part = new SceneObject(name);
-        part.Transform.SetParent(root.Transform, keepWorldPlacement: false);
-        part.Transform.LocalRotation = direction;
-        var system = part.AddComponent<ParticleSystem>();
+        var system = root.AddChild(name, localRotation: direction).AddComponent<ParticleSystem>();
         system.looping = false;
         system.playOnEnable = false;
         // One-shot layers burst; a look that wants a steady flow says so.

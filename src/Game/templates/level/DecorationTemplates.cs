@@ -55,9 +55,7 @@ public static class DecorationTemplates
 
         public void Part(string id, Primitive shape, Vec3 position, Vec3 scale, Quat? rotation = null)
         {
-            var part = new SceneObject($"{root.Name}_{root.Transform.ChildCount}");
-            part.Transform.SetParent(root.Transform, keepWorldPlacement: false);
-            part.Transform.SetLocalPositionAndRotation(position * PropSize, rotation ?? Quat.Identity);
+            var part = root.AddChild($"{root.Name}_{root.Transform.ChildCount}", position * PropSize, rotation);
             part.Transform.LocalScale = scale * PropSize;
             var renderer = part.AddComponent<MeshRenderer>();
             renderer.shape = shape;
@@ -139,9 +137,7 @@ public static class DecorationTemplates
     static Template WeatherOf(string name, Vec3 direction, float height, Drift drift)
     {
         var template = new Template(name);
-        var emitter = new SceneObject(name + "_Emitter");
-        emitter.Transform.SetParent(template.Root.Transform, keepWorldPlacement: false);
-        emitter.Transform.SetLocalPositionAndRotation(new Vec3(0, height, 0), VecMath.LookRotation(direction, Vec3.UnitZ));
+        var emitter = template.Root.AddChild(name + "_Emitter", new Vec3(0, height, 0), VecMath.LookRotation(direction, Vec3.UnitZ));
         var system = emitter.AddComponent<ParticleSystem>();
         system.looping = true;
         system.playOnEnable = true;

@@ -16,7 +16,7 @@ public static class LevelGeometry
     public static SceneObject AddBox(SceneObject parent, LevelBox box, ContentDatabase content, string fallbackName, bool solid)
     {
         var (center, rotation, size) = box.Pose();
-        var o = Child(parent, box.name.Length > 0 ? box.name : fallbackName, center, rotation);
+        var o = parent.AddChild(box.name.Length > 0 ? box.name : fallbackName, center, rotation);
         if (solid) o.AddComponent<BoxCollider>().Size = size;
         var body = o.AddComponent<MeshRenderer>();
         body.localScale = size;
@@ -48,18 +48,6 @@ public static class LevelGeometry
         strip.localOffset = offset;
         strip.localScale = scale;
         LevelMaterials.Paint(strip, LevelMaterials.PlatformEdge, content);
-    }
-
-    /// <summary>An empty object at a local place, facing <paramref name="yaw"/> degrees about the vertical.</summary>
-    public static SceneObject Child(SceneObject parent, string name, Vec3 localPosition, float yaw = 0) =>
-        Child(parent, name, localPosition, VecMath.Euler(0, yaw, 0));
-
-    public static SceneObject Child(SceneObject parent, string name, Vec3 localPosition, Quat localRotation)
-    {
-        var o = new SceneObject(name) { Layer = parent.Layer };
-        o.Transform.SetParent(parent.Transform, keepWorldPlacement: false);
-        o.Transform.SetLocalPositionAndRotation(localPosition, localRotation);
-        return o;
     }
 
     /// <summary>A copy of <paramref name="template"/> nested in a builder's tree at a local place.</summary>

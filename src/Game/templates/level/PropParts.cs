@@ -25,14 +25,6 @@ static class PropParts
         return material;
     }
 
-    public static SceneObject Child(SceneObject parent, string name, Vec3 localPosition, Quat? localRotation = null)
-    {
-        var child = new SceneObject(name) { Layer = parent.Layer };
-        child.Transform.SetParent(parent.Transform, keepWorldPlacement: false);
-        child.Transform.SetLocalPositionAndRotation(localPosition, localRotation ?? Quat.Identity);
-        return child;
-    }
-
     /// <summary>A primitive of <paramref name="size"/> (full extents) centred on <paramref name="center"/>.</summary>
     public static MeshRenderer Draw(SceneObject part, Primitive shape, Material material, Vec3 center, Vec3 size, Quat? rotation = null)
     {
@@ -94,7 +86,7 @@ static class PropParts
     /// <summary>A trigger box on its own object, out of the way of rays.</summary>
     public static BoxCollider TriggerVolume(SceneObject parent, string name, Vec3 center, Vec3 size)
     {
-        var volume = Child(parent, name, Vec3.Zero);
+        var volume = parent.AddChild(name);
         volume.Layer = PhysicsLayers.IgnoreRaycast;
         var box = Solid(volume, center, size);
         box.IsTrigger = true;
@@ -104,7 +96,7 @@ static class PropParts
     /// <summary>A kinematic body that follows <paramref name="pose"/>, on its own object beside it.</summary>
     public static SceneObject PosedBody(SceneObject parent, string name, Transform pose)
     {
-        var part = Child(parent, name, pose.LocalPosition, pose.LocalRotation);
+        var part = parent.AddChild(name, pose.LocalPosition, pose.LocalRotation);
         var body = part.AddComponent<Rigidbody>();
         body.IsKinematic = true;
         body.UseGravity = false;

@@ -33,7 +33,7 @@ public static class PropTemplates
     {
         var template = new Template(MoverPlatform);
         var root = template.Root;
-        var pose = PropParts.Child(root, "PlatformPose", Vec3.Zero);
+        var pose = root.AddChild("PlatformPose");
         var mover = pose.AddComponent<Mover>();
         mover.moveDelta = new Vec3(6, 0, 0);
         mover.moveCurve = AnimationCurve.EaseInOut(0, 0, 1, 1);
@@ -59,7 +59,7 @@ public static class PropTemplates
         var root = template.Root;
         PropParts.HazardBands(root, content, new Vec3(0, 0.6f, 0), new Vec3(0.7f, 1.2f, 0.7f), axis: 1, bands: 4);
         PropParts.Solid(root, new Vec3(0, 0.6f, 0), new Vec3(0.7f, 1.2f, 0.7f));
-        var pose = PropParts.Child(root, "BarPose", Vec3.Zero);
+        var pose = root.AddChild("BarPose");
         pose.AddComponent<Rotator>().rotationSpeed = 80;
         var bar = PropParts.PosedBody(root, "Bar", pose.Transform);
         bar.AddComponent<Hazard>();
@@ -83,7 +83,7 @@ public static class PropTemplates
         root.AddComponent<Rotator>().rotationSpeed = 20;
         var square = new Vec3(DiscRadius * 2 * 0.92f, Thickness, DiscRadius * 2 * 0.92f);
         PropParts.Solid(root, new Vec3(0, -Thickness / 2, 0), square);
-        var turned = PropParts.Child(root, "Turned", Vec3.Zero, VecMath.Euler(0, 45, 0));
+        var turned = root.AddChild("Turned", Vec3.Zero, VecMath.Euler(0, 45, 0));
         PropParts.Solid(turned, new Vec3(0, -Thickness / 2, 0), square);
         var disc = new Vec3(DiscRadius * 2, Thickness, DiscRadius * 2);
         PropParts.Paint(root, LevelMaterials.PlatformSide, content, Primitive.Cylinder, new Vec3(0, -Thickness / 2, 0), disc);

@@ -34,7 +34,7 @@ public static class PushZoneTemplates
     static Template BuildWind()
     {
         var template = Zone(Wind, WindSize, new Vec3(0, 0, 0.3f));
-        var gusts = Part(template.Root, "Gusts", new Vec3(0, WindSize.Y / 2, -WindSize.Z / 2));
+        var gusts = template.Root.AddChild("Gusts", new Vec3(0, WindSize.Y / 2, -WindSize.Z / 2));
         var s = gusts.AddComponent<ParticleSystem>();
         s.startColor = new ColorRGBA(0.92f, 0.97f, 1f, 0.4f);
         s.emitShape = EmitShape.Circle;
@@ -61,7 +61,7 @@ public static class PushZoneTemplates
         Draw(root, Primitive.Box, belt, new Vec3(0, BeltSize.Y / 2, 0), BeltSize);
         foreach (var side in new[] { -1f, 1f })
             Draw(root, Primitive.Box, rail, new Vec3(side * (BeltSize.X / 2 + 0.1f), BeltSize.Y * 0.6f, 0), new Vec3(0.2f, BeltSize.Y * 1.2f, BeltSize.Z));
-        var chevrons = Part(root, "Chevrons", new Vec3(0, BeltSize.Y + 0.01f, 0));
+        var chevrons = root.AddChild("Chevrons", new Vec3(0, BeltSize.Y + 0.01f, 0));
         for (var z = -BeltSize.Z / 2 + ChevronSpacing; z < BeltSize.Z / 2; z += ChevronSpacing)
             foreach (var side in new[] { -1f, 1f })
                 Draw(chevrons, Primitive.Box, arrow, new Vec3(side * 0.35f, 0, z), new Vec3(0.9f, 0.02f, 0.14f), VecMath.Euler(0, side * -35, 0));
@@ -81,7 +81,7 @@ public static class PushZoneTemplates
     {
         var template = new Template(name);
         // Out of the way of rays: probes and shadows see through the air.
-        var volume = Part(template.Root, "Volume", new Vec3(0, size.Y / 2, 0));
+        var volume = template.Root.AddChild("Volume", new Vec3(0, size.Y / 2, 0));
         volume.Layer = PhysicsLayers.IgnoreRaycast;
         var trigger = volume.AddComponent<BoxCollider>();
         trigger.Size = size;
@@ -102,7 +102,7 @@ public static class PushZoneTemplates
         var size = new Vec3(2.4f, 1.8f, 0.2f);
         foreach (var side in new[] { -1f, 1f })
             Draw(root, Primitive.Box, frame, new Vec3(side * size.X / 2, size.Y / 2, 0), new Vec3(0.16f, size.Y, 0.3f));
-        var wall = Part(root, "Panel", new Vec3(0, size.Y / 2, 0));
+        var wall = root.AddChild("Panel", new Vec3(0, size.Y / 2, 0));
         Draw(wall, Primitive.Box, panel, Vec3.Zero, size);
         wall.AddComponent<BoxCollider>().Size = size;
         wall.AddComponent<ProjectileShield>().impactFx = Effect(content, WeaponEffectTemplates.ShieldHit);

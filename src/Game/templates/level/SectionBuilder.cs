@@ -12,17 +12,17 @@ public static class SectionBuilder
         var root = template.Root;
         var section = root.AddComponent<Section>();
         section.difficulty = def.difficulty;
-        section.sectionStart = LevelGeometry.Child(root, "sectionStart", def.sectionStart!.Value).Transform;
-        section.sectionEnd = LevelGeometry.Child(root, "sectionEnd", def.sectionEnd!.Value).Transform;
+        section.sectionStart = root.AddChild("sectionStart", def.sectionStart!.Value).Transform;
+        section.sectionEnd = root.AddChild("sectionEnd", def.sectionEnd!.Value).Transform;
 
-        var geometry = LevelGeometry.Child(root, "Geometry", Vec3.Zero);
+        var geometry = root.AddChild("Geometry");
         for (var i = 0; i < def.boxes.Count; i++) LevelGeometry.AddBox(geometry, def.boxes[i], content, $"Box{i}", def.boxes[i].solid);
         AddBuildings(root, def, content);
 
-        var loose = LevelGeometry.Child(root, "Spawns", Vec3.Zero);
+        var loose = root.AddChild("Spawns");
         for (var i = 0; i < def.spawns.Count; i++) AddSpawn(loose, $"Spawn{i}", def.spawns[i]);
         for (var i = 0; i < def.spawnGroups.Count; i++)
-            LevelGeometry.Child(root, $"SpawnGroup{i}", def.spawnGroups[i].position!.Value, def.spawnGroups[i].yaw).AddComponent<AISpawnGroupPos>();
+            root.AddChild($"SpawnGroup{i}", def.spawnGroups[i].position!.Value, VecMath.Euler(0, def.spawnGroups[i].yaw, 0)).AddComponent<AISpawnGroupPos>();
         section.waves = def.waves.Select((wave, w) => AddWave(root, w, wave)).ToArray();
         foreach (var zone in def.activationZones)
         {
@@ -31,9 +31,9 @@ public static class SectionBuilder
         }
 
         AddFollowers(root, def);
-        var pickups = LevelGeometry.Child(root, "Pickups", Vec3.Zero);
+        var pickups = root.AddChild("Pickups");
         foreach (var pickup in def.pickups) LevelGeometry.Nest(pickups, pickup.template!, pickup.position!.Value, pickup.yaw);
-        var hazards = LevelGeometry.Child(root, "Hazards", Vec3.Zero);
+        var hazards = root.AddChild("Hazards");
         foreach (var hazard in def.hazards) LevelGeometry.Nest(hazards, hazard.template!, hazard.position!.Value, hazard.yaw);
         AddDecorations(root, def);
         AddRewards(root, def);
@@ -42,13 +42,13 @@ public static class SectionBuilder
 
     static AIWaveCont AddWave(SceneObject root, int index, WaveDef wave)
     {
-        var container = LevelGeometry.Child(root, $"Wave{index}", Vec3.Zero);
+        var container = root.AddChild($"Wave{index}");
         for (var i = 0; i < wave.spawns.Count; i++) AddSpawn(container, $"Spawn{i}", wave.spawns[i]);
         return container.AddComponent<AIWaveCont>();
     }
 
     static void AddSpawn(SceneObject parent, string name, SpawnPlacement spawn) =>
-        LevelGeometry.Child(parent, name, spawn.position!.Value).AddComponent<AISpawnPos>().forceTemplate = spawn.forceTemplate;
+        parent.AddChild(name, spawn.position!.Value).AddComponent<AISpawnPos>().forceTemplate = spawn.forceTemplate;
 
     /// <summary>A captive on a pedestal waits on the pedestal's own spot, which knows its pedestal; one
     /// without stands on a spot of its own.</summary>
@@ -58,13 +58,13 @@ public static class SectionBuilder
         {
             var placement = def.followers[i];
             if (placement.pedestal != null) LevelGeometry.Nest(root, placement.pedestal, placement.position!.Value, placement.yaw);
-            else LevelGeometry.Child(root, $"Follower{i}", placement.position!.Value, placement.yaw).AddComponent<FollowerSpawnPos>();
+            else root.AddChild($"Follower{i}", placement.position!.Value, VecMath.Euler(0, placement.yaw, 0)).AddComponent<FollowerSpawnPos>();
         }
     }
 
     static void AddBuildings(SceneObject root, SectionDef def, ContentDatabase content)
     {
-        var buildings = LevelGeometry.Child(root, "Buildings", Vec3.Zero);
+        var buildings = root.AddChild("Buildings");
         for (var i = 0; i < def.buildings.Count; i++)
             LevelGeometry.AddBox(buildings, def.buildings[i], content, $"Building{i}", solid: false).AddComponent<BGBuilding>();
     }
@@ -74,7 +74,7 @@ public static class SectionBuilder
         for (var i = 0; i < def.decorations.Count; i++)
         {
             var placement = def.decorations[i];
-            var slot = LevelGeometry.Child(root, $"Decoration{i}", placement.position!.Value, placement.yaw);
+            var slot = root.AddChild($"Decoration{i}", placement.position!.Value, VecMath.Euler(0, placement.yaw, 0));
             slot.Transform.LocalScale = new Vec3(placement.scale);
             slot.AddComponent<AmbianceTemplateSpawner>().templateId = placement.slot;
         }
@@ -85,7 +85,7 @@ public static class SectionBuilder
         for (var i = 0; i < def.rewards.Count; i++)
         {
             var reward = def.rewards[i];
-            var spawner = LevelGeometry.Child(root, $"Reward{i}", reward.position!.Value, reward.yaw).AddComponent<CompleteSectionSpawner>();
+            var spawner = root.AddChild($"Reward{i}", reward.position!.Value, VecMath.Euler(0, reward.yaw, 0)).AddComponent<CompleteSectionSpawner>();
             spawner.toSpawn = reward.template;
             spawner.spawnDuration = reward.spawnDuration;
         }

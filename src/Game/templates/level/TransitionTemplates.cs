@@ -34,7 +34,7 @@ public static class TransitionTemplates
         var (template, transition) = Piece(Start, length);
         var root = template.Root;
         Floor(root, content, "Pad", 8, 0, length);
-        transition.playerStart = LevelGeometry.Child(root, "playerStart", new Vec3(0, 0, 4)).Transform;
+        transition.playerStart = root.AddChild("playerStart", new Vec3(0, 0, 4)).Transform;
         transition.entry = Barrier(root, content, "Entry", BarrierInset, 8);
         transition.exit = Barrier(root, content, "Exit", length - BarrierInset, BridgeWidth);
         return template;
@@ -51,7 +51,7 @@ public static class TransitionTemplates
         transition.entry = Barrier(root, content, "Entry", BarrierInset, BridgeWidth);
         transition.exit = Barrier(root, content, "Exit", length - BarrierInset, BridgeWidth);
         transition.target = Goal(root, content, new Vec3(0, 0, 6), new Vec2(4.4f, 5), last: false);
-        transition.playerStart = LevelGeometry.Child(root, "playerStart", new Vec3(0, 0, 6)).Transform;
+        transition.playerStart = root.AddChild("playerStart", new Vec3(0, 0, 6)).Transform;
         transition.completeFxCont = Confetti(root, new Vec3(0, 0, 6));
         return template;
     }
@@ -71,7 +71,7 @@ public static class TransitionTemplates
         Posts(root, content, "Towers", length - 0.25f, 12, 4.5f);
         transition.entry = Barrier(root, content, "Entry", BarrierInset, BridgeWidth);
         transition.target = Goal(root, content, new Vec3(0, 0, 12.5f), new Vec2(7, 6), last: true);
-        transition.playerStart = LevelGeometry.Child(root, "playerStart", new Vec3(0, 0, 12)).Transform;
+        transition.playerStart = root.AddChild("playerStart", new Vec3(0, 0, 12)).Transform;
         transition.completeFxCont = Confetti(root, new Vec3(0, 0, 12.5f));
         return template;
     }
@@ -80,8 +80,8 @@ public static class TransitionTemplates
     {
         var template = new Template(name);
         var transition = template.Root.AddComponent<SectionTransition>();
-        transition.start = LevelGeometry.Child(template.Root, "start", Vec3.Zero).Transform;
-        transition.end = LevelGeometry.Child(template.Root, "end", new Vec3(0, 0, length)).Transform;
+        transition.start = template.Root.AddChild("start").Transform;
+        transition.end = template.Root.AddChild("end", new Vec3(0, 0, length)).Transform;
         return (template, transition);
     }
 
@@ -102,7 +102,7 @@ public static class TransitionTemplates
     static SceneObject Barrier(SceneObject root, ContentDatabase content, string name, float z, float width)
     {
         Posts(root, content, name + "Posts", z, width, BarrierHeight + 0.4f);
-        var panel = LevelGeometry.Child(root, name, new Vec3(0, 0, z));
+        var panel = root.AddChild(name, new Vec3(0, 0, z));
         var body = panel.AddComponent<Rigidbody>();
         body.IsKinematic = true;
         body.UseGravity = false;
@@ -139,7 +139,7 @@ public static class TransitionTemplates
     /// beams of light at its corners stand tall enough to be seen from the far side of the section.</summary>
     static FinalTarget Goal(SceneObject root, ContentDatabase content, Vec3 at, Vec2 size, bool last)
     {
-        var goal = LevelGeometry.Child(root, last ? "FinalGoal" : "Goal", at);
+        var goal = root.AddChild(last ? "FinalGoal" : "Goal", at);
         var trigger = goal.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
         trigger.Size = new Vec3(size.X, 2, size.Y);
@@ -166,10 +166,10 @@ public static class TransitionTemplates
     /// <summary>Bursts of coloured paper fired up over the goal, shown when its section is completed.</summary>
     static SceneObject Confetti(SceneObject root, Vec3 at)
     {
-        var cont = LevelGeometry.Child(root, "CompleteFx", at);
+        var cont = root.AddChild("CompleteFx", at);
         for (var i = 0; i < ConfettiColours.Length; i++)
         {
-            var layer = LevelGeometry.Child(cont, $"Confetti{i}", new Vec3(0, 0.2f, 0), VecMath.LookRotation(Vec3.UnitY, Vec3.UnitZ));
+            var layer = cont.AddChild($"Confetti{i}", new Vec3(0, 0.2f, 0), VecMath.LookRotation(Vec3.UnitY, Vec3.UnitZ));
             var system = layer.AddComponent<ParticleSystem>();
             system.looping = false;
             system.playOnEnable = true;

@@ -45,7 +45,7 @@ public static class TrapTemplates
 
         // A painted warning square on the floor, thin enough not to trip anyone.
         PropParts.HazardBands(root, content, new Vec3(0, 0.01f, 0), new Vec3(SpikeBed + 0.3f, 0.02f, SpikeBed + 0.3f), axis: 0, bands: 7);
-        var pose = PropParts.Child(root, "SpikesPose", new Vec3(0, SpikesHidden, 0));
+        var pose = root.AddChild("SpikesPose", new Vec3(0, SpikesHidden, 0));
         var bed = PropParts.PosedBody(root, "Spikes", pose.Transform);
         bed.AddComponent<Hazard>();
         PropParts.Solid(bed, new Vec3(0, SpikeLength * 0.6f, 0), new Vec3(SpikeBed, SpikeLength * 0.8f, SpikeBed));
@@ -83,11 +83,11 @@ public static class TrapTemplates
         PropParts.Draw(root, Primitive.Box, PropParts.Steel(content), new Vec3(0, (PivotHeight + FrameHeight) / 2, 0),
             new Vec3(0.2f, FrameHeight - PivotHeight, 0.2f));
 
-        var pose = PropParts.Child(root, "HammerPose", new Vec3(0, PivotHeight, 0), VecMath.Euler(0, 0, HammerRaised));
+        var pose = root.AddChild("HammerPose", new Vec3(0, PivotHeight, 0), VecMath.Euler(0, 0, HammerRaised));
         var arm = PropParts.PosedBody(root, "Hammer", pose.Transform);
         PropParts.Draw(arm, Primitive.Cylinder, PropParts.Steel(content), new Vec3(0, 0, 0), new Vec3(0.4f, 0.4f, 0.4f), VecMath.Euler(90, 0, 0));
         PropParts.Draw(arm, Primitive.Box, PropParts.Steel(content), new Vec3(0, -ArmLength / 2, 0), new Vec3(0.18f, ArmLength, 0.18f));
-        var head = PropParts.Child(arm, "Head", new Vec3(0, -ArmLength, 0));
+        var head = arm.AddChild("Head", new Vec3(0, -ArmLength, 0));
         PropParts.Paint(head, LevelMaterials.Wood, content, Primitive.Cylinder, Vec3.Zero, new Vec3(0.9f, 1.6f, 0.9f), VecMath.Euler(90, 0, 0));
         foreach (var end in new[] { -1, 1 })
             PropParts.Draw(head, Primitive.Cylinder, PropParts.HazardRed(content), new Vec3(0, 0, end * 0.75f), new Vec3(0.96f, 0.18f, 0.96f),
@@ -118,7 +118,7 @@ public static class TrapTemplates
         PropParts.Frame(root, content, LevelMaterials.Rock, BlockWidth / 2 + 0.35f, BlockRaised + BlockHeight + 0.5f, new Vec2(0.45f, 0.6f));
         PropParts.HazardBands(root, content, new Vec3(0, 0.01f, 0), new Vec3(BlockWidth + 0.2f, 0.02f, BlockWidth + 0.2f), axis: 2, bands: 7);
 
-        var pose = PropParts.Child(root, "CrusherPose", new Vec3(0, BlockRaised, 0));
+        var pose = root.AddChild("CrusherPose", new Vec3(0, BlockRaised, 0));
         var block = PropParts.PosedBody(root, "Block", pose.Transform);
         block.AddComponent<Hazard>();
         var size = new Vec3(BlockWidth, BlockHeight, BlockWidth);
@@ -145,7 +145,7 @@ public static class TrapTemplates
             // The face runs from the ridge (z 0, y −Drop) to the block's edge (z ±half, y 0).
             var centre = new Vec3(0, -Drop / 2, side * half / 2)
                 + new Vec3(0, MathF.Cos(slope), -side * MathF.Sin(slope)) * (Thickness / 2);
-            var face = PropParts.Child(block, side < 0 ? "Face.Back" : "Face.Front", centre, VecMath.Euler(-side * slope * VecMath.Rad2Deg, 0, 0));
+            var face = block.AddChild(side < 0 ? "Face.Back" : "Face.Front", centre, VecMath.Euler(-side * slope * VecMath.Rad2Deg, 0, 0));
             var faceSize = new Vec3(BlockWidth, Thickness, length);
             PropParts.Draw(face, Primitive.Box, PropParts.Steel(content), Vec3.Zero, faceSize);
             PropParts.Solid(face, Vec3.Zero, faceSize);

@@ -44,8 +44,7 @@ static class JoystickTemplate
     /// <summary>A centred element, drawn when it has a colour; pictures never take the touch.</summary>
     static RectTransform Element(SceneObject parent, string name, Vec2 size, ColorRGBA? colour, Sprite? sprite)
     {
-        var o = new SceneObject(name);
-        o.Transform.SetParent(parent.Transform, keepWorldPlacement: false);
+        var o = parent.AddChild(name);
         var rect = o.AddComponent<RectTransform>();
         rect.sizeDelta = size;
         if (colour is { } c)

@@ -29,7 +29,7 @@ sealed class AnimatedWeaponBuilder
         Weapon = Root.AddComponent<Weapon>();
         Weapon.specialAttackAnim = true;
         Gauge = GaugeMaterial(name + " gauge", gaugeColor, 0);
-        Model = Part(Root, ModelName, Vec3.Zero);
+        Model = Root.AddChild(ModelName);
         Weapon.feverReadySfx = Sound("kick");
     }
 
@@ -99,7 +99,7 @@ sealed class AnimatedWeaponBuilder
         var launcher = Root.AddComponent<ProjectileLauncher>();
         launcher.id = id;
         launcher.projectileTemplate = content.GetTemplate(projectile).GetComponent<Projectile>();
-        launcher.directions = yaws.Select(yaw => Part(muzzle, $"{id} {yaw}", Vec3.Zero, VecMath.Euler(0, yaw, 0)).Transform).ToArray();
+        launcher.directions = yaws.Select(yaw => muzzle.AddChild($"{id} {yaw}", Vec3.Zero, VecMath.Euler(0, yaw, 0)).Transform).ToArray();
     }
 
     /// <summary>A kick back and up as the launcher named <paramref name="launchId"/> fires at

@@ -24,7 +24,7 @@ static class BatTemplate
         Draw(b.Model, Primitive.Capsule, wood, new Vec3(0, 0, 0.2f + Length / 2), new Vec3(0.14f, Length / 2, 0.14f), AlongForward);
         b.GaugeBand(b.Model, Primitive.Cylinder, new Vec3(0, 0, 0.32f), new Vec3(0.13f, 0.04f, 0.13f), AlongForward);
 
-        var barrel = Part(b.Model, "Barrel", new Vec3(0, 0, 0.25f + Length * 0.65f));
+        var barrel = b.Model.AddChild("Barrel", new Vec3(0, 0, 0.25f + Length * 0.65f));
         Draw(barrel, Primitive.Capsule, wood, Vec3.Zero, new Vec3(0.2f, Length * 0.3f, 0.2f), AlongForward);
         barrel.AddComponent<BoxCollider>().Size = new Vec3(0.22f, 0.22f, Length * 0.75f);
         barrel.AddComponent<WeaponCollider>();

@@ -26,7 +26,7 @@ public sealed class BlowerModel
 
     public static BlowerModel Build(SceneObject weapon, string name, BlowerLook look, Material gauge)
     {
-        var model = new BlowerModel(Part(weapon, "Model", Vec3.Zero));
+        var model = new BlowerModel(weapon.AddChild("Model"));
         model.Assemble(name, look, gauge);
         return model;
     }
@@ -38,7 +38,7 @@ public sealed class BlowerModel
         var metal = new Material(name + " metal", Metal);
         var (r, length) = (look.TankRadius, look.TankLength);
 
-        Tank = Part(Root, "Tank", Vec3.Zero);
+        Tank = Root.AddChild("Tank");
         Draw(Tank, Primitive.Cylinder, body, Vec3.Zero, new Vec3(2 * r, length / 2, 2 * r), AlongForward);
         Draw(Tank, Primitive.Sphere, body, new Vec3(0, 0, -length / 2), new Vec3(2 * r, 2 * r, 1.2f * r));
         var band = Draw(Tank, Primitive.Cylinder, gauge, new Vec3(0, 0, length * 0.2f), new Vec3(2.1f * r, 0.03f, 2.1f * r), AlongForward);
@@ -46,7 +46,7 @@ public sealed class BlowerModel
 
         var barrelRadius = r * 0.38f;
         var nozzleLength = 0.1f + look.MouthRadius * 0.9f;
-        Barrel = Part(Root, "Barrel", new Vec3(0, 0, length / 2));
+        Barrel = Root.AddChild("Barrel", new Vec3(0, 0, length / 2));
         Draw(Barrel, Primitive.Cylinder, metal, new Vec3(0, 0, look.BarrelLength / 2), new Vec3(2 * barrelRadius, look.BarrelLength / 2, 2 * barrelRadius), AlongForward);
         var mouthZ = look.BarrelLength + nozzleLength;
         Draw(Barrel, Primitive.Cone, trim, new Vec3(0, 0, mouthZ - nozzleLength / 2), new Vec3(2 * look.MouthRadius, nozzleLength / 2, 2 * look.MouthRadius), AlongBackward);
@@ -54,12 +54,12 @@ public sealed class BlowerModel
         var width = 2 * MathF.Max(barrelRadius, look.MouthRadius);
         hull.Size = new Vec3(width, width, mouthZ);
         hull.Center = new Vec3(0, 0, mouthZ / 2);
-        Muzzle = Part(Barrel, "Muzzle", new Vec3(0, 0, mouthZ));
+        Muzzle = Barrel.AddChild("Muzzle", new Vec3(0, 0, mouthZ));
 
         var gaugeSpot = new Vec3(0, r, -length * 0.15f);
         var socket = new Material(name + " gauge socket", Socket);
         Draw(Tank, Primitive.Box, socket, gaugeSpot + new Vec3(0, GaugeHeight / 2, 0), new Vec3(0.07f, GaugeHeight, 0.07f));
-        var fill = Part(Tank, "GaugeFill", gaugeSpot);
+        var fill = Tank.AddChild("GaugeFill", gaugeSpot);
         var bar = Draw(fill, Primitive.Box, gauge, new Vec3(0, 0.5f, 0), new Vec3(0.085f, 1, 0.085f));
         var glow = fill.AddComponent<FireRatioGlow>();
         glow.gauge = bar;

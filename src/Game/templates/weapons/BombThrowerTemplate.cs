@@ -26,10 +26,10 @@ static class BombThrowerTemplate
         Draw(b.Model, Primitive.Box, band, new Vec3(0, -0.2f, 0.12f), new Vec3(0.07f, 0.16f, 0.1f));
         b.GaugeBand(b.Model, Primitive.Cylinder, new Vec3(0, 0, TubeLength * 0.5f), new Vec3(0.31f, 0.04f, 0.31f), AlongForward);
         // The next bomb peeps out of the mouth, hidden while it flies.
-        var loaded = Part(b.Model, "Loaded", new Vec3(0, 0, TubeLength - 0.05f));
+        var loaded = b.Model.AddChild("Loaded", new Vec3(0, 0, TubeLength - 0.05f));
         Draw(loaded, Primitive.Sphere, shell, Vec3.Zero, new Vec3(0.24f));
 
-        var muzzle = Part(b.Model, "Muzzle", new Vec3(0, 0, TubeLength + 0.3f));
+        var muzzle = b.Model.AddChild("Muzzle", new Vec3(0, 0, TubeLength + 0.3f));
         b.Launcher(muzzle, ProjectileTemplates.Bomb, ThrowId, 0);
         b.Launcher(muzzle, ProjectileTemplates.Bomb, FeverThrowId, -30, -15, 0, 15, 30);
         b.Weapon.feverPushFx = Particles(muzzle, "FeverSmoke", FeverSmoke);

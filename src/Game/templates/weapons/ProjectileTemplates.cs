@@ -42,7 +42,7 @@ public static class ProjectileTemplates
         projectile.disableDuration = 1.2f;
         projectile.launchFx = Effect(content, WeaponEffectTemplates.TornadoLaunch);
 
-        var funnel = Part(projectile.visual!, "Funnel", new Vec3(0, TornadoBase, 0));
+        var funnel = projectile.visual!.AddChild("Funnel", new Vec3(0, TornadoBase, 0));
         var air = new Material("tornado air", new ColorRGBA(0.86f, 0.9f, 0.92f, 0.42f));
         var core = new Material("tornado core", new ColorRGBA(0.62f, 0.68f, 0.72f, 0.6f));
         // Cones tip down, each wider and higher: a funnel.
@@ -54,7 +54,7 @@ public static class ProjectileTemplates
         spin.bobHeight = 0.06f;
         spin.bobPeriod = 0.35f;
 
-        var whirl = Part(template.Root, "Whirl", new Vec3(0, TornadoBase, 0), EffectTemplates.Upwards);
+        var whirl = template.Root.AddChild("Whirl", new Vec3(0, TornadoBase, 0), EffectTemplates.Upwards);
         var tornado = template.Root.AddComponent<Tornado>();
         tornado.projectile = projectile;
         tornado.particle = Looping(whirl, Whirl);
@@ -83,7 +83,7 @@ public static class ProjectileTemplates
         projectile.launchFx = Effect(content, WeaponEffectTemplates.BombLaunch);
         Draw(projectile.visual!, Primitive.Sphere, new Material("bomb shell", ColorRGBA.FromHex("#26262B")), Vec3.Zero, new Vec3(0.5f));
         Draw(projectile.visual!, Primitive.Cylinder, new Material("bomb cap", ColorRGBA.FromHex("#C9A227")), new Vec3(0, 0.24f, 0), new Vec3(0.16f, 0.05f, 0.16f));
-        Looping(Part(projectile.visual!, "Fuse", new Vec3(0, 0.3f, 0), EffectTemplates.Upwards), Fuse).playOnEnable = true;
+        Looping(projectile.visual!.AddChild("Fuse", new Vec3(0, 0.3f, 0), EffectTemplates.Upwards), Fuse).playOnEnable = true;
         projectile.trail = Trail(template, new ColorRGBA(0.55f, 0.5f, 0.45f, 0.55f), 0.35f, 0.45f);
         Explosive(projectile, 3.2f, 10, reduceWithDist: true, Effect(content, WeaponEffectTemplates.Explosion));
         return template;
@@ -118,7 +118,7 @@ public static class ProjectileTemplates
         body.IsKinematic = true;
         body.UseGravity = false;
         var projectile = root.AddComponent<Projectile>();
-        projectile.visual = Part(root, "Visual", Vec3.Zero);
+        projectile.visual = root.AddChild("Visual");
         return (template, projectile);
     }
 

@@ -29,7 +29,7 @@ static class ShockwaveHammerTemplate
         b.GaugeBand(b.Model, Primitive.Box, top + new Vec3(0, 0.155f, 0), new Vec3(0.36f, 0.03f, 0.2f));
 
         // Where the head lands: on the ground a step ahead of the holder, whatever the arm does.
-        var impact = Part(b.Root, "Impact", new Vec3(0, -0.8f, 1));
+        var impact = b.Root.AddChild("Impact", new Vec3(0, -0.8f, 1));
         impact.Layer = PhysicsLayers.NameToLayer("Player");
         impact.AddComponent<HolderAnchor>().offset = new Vec3(0.2f, 0.1f, 1.1f);
         Blast(b, impact, SlamId, radius: 4.5f, force: 9, WeaponEffectTemplates.ShockWave);
@@ -45,8 +45,7 @@ static class ShockwaveHammerTemplate
     static void Blast(AnimatedWeaponBuilder b, SceneObject impact, string id, float radius, float force, string effect)
     {
         // Explosions of their own, so the two slams differ in reach and in look.
-        var at = Part(impact, id, Vec3.Zero);
-        at.Layer = impact.Layer;
+        var at = impact.AddChild(id);
         var explosion = at.AddComponent<Explosion>();
         explosion.explosionRadius = radius;
         explosion.explosionForce = force;

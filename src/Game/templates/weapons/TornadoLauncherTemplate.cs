@@ -24,14 +24,14 @@ static class TornadoLauncherTemplate
         Draw(b.Model, Primitive.Sphere, dark, Vec3.Zero, new Vec3(2 * DrumRadius, 2 * DrumRadius, DrumRadius));
         Draw(b.Model, Primitive.Cylinder, trim, new Vec3(0, 0, DrumLength), new Vec3(2.3f * DrumRadius, 0.03f, 2.3f * DrumRadius), AlongForward);
         b.GaugeBand(b.Model, Primitive.Cylinder, new Vec3(0, 0, DrumLength * 0.45f), new Vec3(2.08f * DrumRadius, 0.05f, 2.08f * DrumRadius), AlongForward);
-        var fan = Part(Part(b.Model, "FanAxis", new Vec3(0, 0, DrumLength - 0.03f), AlongForward), "Fan", Vec3.Zero);
+        var fan = b.Model.AddChild("FanAxis", new Vec3(0, 0, DrumLength - 0.03f), AlongForward).AddChild("Fan");
         for (var i = 0; i < 3; i++)
             Draw(fan, Primitive.Box, trim, Vec3.Zero, new Vec3(0.05f, 0.02f, 2 * DrumRadius * 0.9f), VecMath.Euler(0, 60 * i, 0));
         var spin = fan.AddComponent<PickupSpinner>();
         spin.degreesPerSecond = 900;
         spin.bobHeight = 0;
 
-        var muzzle = Part(b.Model, "Muzzle", new Vec3(0, 0, DrumLength + 0.15f));
+        var muzzle = b.Model.AddChild("Muzzle", new Vec3(0, 0, DrumLength + 0.15f));
         b.Launcher(muzzle, ProjectileTemplates.Tornado, LaunchId, 0);
         b.Launcher(muzzle, ProjectileTemplates.Tornado, FeverLaunchId, -24, 0, 24);
         b.Weapon.feverPushFx = Particles(muzzle, "FeverSwirl", FeverSwirl);
