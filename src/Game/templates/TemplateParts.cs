@@ -38,9 +38,9 @@ static class TemplateParts
     public static FX Effect(ContentDatabase content, string name) => content.GetTemplate(name).GetComponent<FX>()!;
 
     /// <summary>A fever gauge material holding its fill in "_FireRatio".</summary>
-    public static Material GaugeMaterial(string name, ColorRGBA color, float ratio)
+    public static Material GaugeMaterial(ContentDatabase content, string name, ColorRGBA color, float ratio)
     {
-        var material = new Material(name, color);
+        var material = content.SharedMaterial(name, color);
         material.SetFloat(Weapon.FireRatioProperty, ratio);
         return material;
     }

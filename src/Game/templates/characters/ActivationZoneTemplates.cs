@@ -42,7 +42,7 @@ public static class ActivationZoneTemplates
     /// <summary>Pale ice with a faint glow of its own.</summary>
     static Material Frozen(ContentDatabase content)
     {
-        var frozen = EnemyTemplates.Shared(content, FrozenMaterial, "#B8E0FF");
+        var frozen = content.SharedMaterial(FrozenMaterial, ColorRGBA.FromHex("#B8E0FF"));
         frozen.SetColor("_EmissionColor", new ColorRGBA(0.12f, 0.2f, 0.3f));
         frozen.EnableKeyword("_EMISSION");
         return frozen;

@@ -49,15 +49,15 @@ public static class EnemyTemplates
     public static void Register(ContentDatabase content)
     {
         var controller = HumanoidAnimations.CreateController("Enemy");
-        var details = Shared(content, "Enemy details", "#2B2B2B");
+        var details = content.SharedMaterial("Enemy details", ColorRGBA.FromHex("#2B2B2B"));
         foreach (var kind in Kinds) content.RegisterTemplate(kind.Name, c => Build(c, kind, controller, details));
     }
 
     static Template Build(ContentDatabase content, Kind kind, RuntimeAnimatorController controller, Material details)
     {
-        var look = new RigLook(Shared(content, kind.Name + " skin", kind.Skin), Shared(content, kind.Name + " clothes", kind.Clothes))
+        var look = new RigLook(content.SharedMaterial(kind.Name + " skin", ColorRGBA.FromHex(kind.Skin)), content.SharedMaterial(kind.Name + " clothes", ColorRGBA.FromHex(kind.Clothes)))
         {
-            Pants = Shared(content, kind.Name + " pants", kind.Pants),
+            Pants = content.SharedMaterial(kind.Name + " pants", ColorRGBA.FromHex(kind.Pants)),
             Details = details,
             Height = kind.Height,
         };
@@ -117,14 +117,5 @@ public static class EnemyTemplates
         figure.Transform.LocalScale = new Vec3(kind.Width.X, 1, kind.Width.Y);
         CharacterRig.Build(figure, look, controller);
         return figure;
-    }
-
-    /// <summary>One material per name for all of the content, so a crowd draws in few batches.</summary>
-    internal static Material Shared(ContentDatabase content, string name, string hex)
-    {
-        if (content.TryGetMaterial(name, out var known)) return known;
-        var material = new Material(name, ColorRGBA.FromHex(hex));
-        content.AddMaterial(material);
-        return material;
     }
 }

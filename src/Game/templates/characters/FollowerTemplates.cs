@@ -30,11 +30,11 @@ public static class FollowerTemplates
 
     static Template BuildCaptive(ContentDatabase content)
     {
-        var waiting = PropParts.Glowing(content, "Captive waiting", "#5FF2FF", new ColorRGBA(0.05f, 0.35f, 0.4f));
-        var look = new RigLook(EnemyTemplates.Shared(content, "Captive skin", "#F6D2B4"), waiting)
+        var waiting = content.SharedMaterial("Captive waiting", ColorRGBA.FromHex("#5FF2FF"), new ColorRGBA(0.05f, 0.35f, 0.4f));
+        var look = new RigLook(content.SharedMaterial("Captive skin", ColorRGBA.FromHex("#F6D2B4")), waiting)
         {
-            Pants = EnemyTemplates.Shared(content, "Captive pants", "#F2F4F5"),
-            Details = EnemyTemplates.Shared(content, "Captive details", "#26303A"),
+            Pants = content.SharedMaterial("Captive pants", ColorRGBA.FromHex("#F2F4F5")),
+            Details = content.SharedMaterial("Captive details", ColorRGBA.FromHex("#26303A")),
             Height = RigScale,
         };
         var template = new Template(Captive);
@@ -51,7 +51,7 @@ public static class FollowerTemplates
         follower.maxFollowTeleportDistance = 14;
         follower.teleportBehindTargetDist = 2;
         follower.waitingMat = waiting;
-        follower.followingMat = EnemyTemplates.Shared(content, "Captive following", "#12B5CC");
+        follower.followingMat = content.SharedMaterial("Captive following", ColorRGBA.FromHex("#12B5CC"));
         follower.renderers = root.GetComponentsInChildren<MeshRenderer>().Where(r => r.material == waiting).ToArray();
         follower.activationCollider = RescueZone(root);
 
@@ -102,7 +102,7 @@ public static class FollowerTemplates
         PropParts.Paint(root, LevelMaterials.PlatformSide, content, Primitive.Cylinder, new Vec3(0, PedestalHeight / 2, 0), size);
         PropParts.Paint(root, LevelMaterials.PlatformTop, content, Primitive.Cylinder, new Vec3(0, PedestalHeight, 0),
             new Vec3(PedestalWidth * 0.92f, 0.04f, PedestalWidth * 0.92f));
-        var rim = PropParts.Glowing(content, "Pedestal rim", "#3FE6F5", new ColorRGBA(0.1f, 0.55f, 0.6f));
+        var rim = content.SharedMaterial("Pedestal rim", ColorRGBA.FromHex("#3FE6F5"), new ColorRGBA(0.1f, 0.55f, 0.6f));
         PropParts.Draw(root, Primitive.Cylinder, rim, new Vec3(0, PedestalHeight - 0.06f, 0), new Vec3(PedestalWidth * 1.04f, 0.08f, PedestalWidth * 1.04f));
 
         var pedestal = root.AddComponent<FollowerBase>();

@@ -11,22 +11,21 @@ static class PickupTemplates
     const float TriggerRadius = 0.7f;
     const float FloatHeight = 0.8f;
 
-    static readonly Material Gold = Glowing("coin gold", "#FFC83D", "#5A3A00");
-    static readonly Material Green = Glowing("size-up green", "#4CD964", "#0B4A1A");
 
     public static Template Coin(ContentDatabase content, string name)
     {
         var template = Pickup(content, name, PickupType.PT_COIN, 1, EffectTemplates.Coin, out var spin);
         // A disc standing on its edge, turning about the vertical.
-        Draw(spin, Primitive.Cylinder, Gold, Vec3.Zero, new Vec3(0.6f, 0.05f, 0.6f), VecMath.Euler(90, 0, 0));
+        Draw(spin, Primitive.Cylinder, content.SharedMaterial("coin gold", ColorRGBA.FromHex("#FFC83D"), ColorRGBA.FromHex("#5A3A00")), Vec3.Zero, new Vec3(0.6f, 0.05f, 0.6f), VecMath.Euler(90, 0, 0));
         return template;
     }
 
     public static Template SizeUp(ContentDatabase content, string name)
     {
         var template = Pickup(content, name, PickupType.PT_WEAPON_SIZE_UP, 1, EffectTemplates.SizeUp, out var spin);
-        Draw(spin, Primitive.Cone, Green, new Vec3(0, 0.15f, 0), new Vec3(0.55f, 0.2f, 0.55f), Quat.Identity);
-        Draw(spin, Primitive.Box, Green, new Vec3(0, -0.2f, 0), new Vec3(0.22f, 0.3f, 0.22f), Quat.Identity);
+        var green = content.SharedMaterial("size-up green", ColorRGBA.FromHex("#4CD964"), ColorRGBA.FromHex("#0B4A1A"));
+        Draw(spin, Primitive.Cone, green, new Vec3(0, 0.15f, 0), new Vec3(0.55f, 0.2f, 0.55f), Quat.Identity);
+        Draw(spin, Primitive.Box, green, new Vec3(0, -0.2f, 0), new Vec3(0.22f, 0.3f, 0.22f), Quat.Identity);
         return template;
     }
 
@@ -56,13 +55,5 @@ static class PickupTemplates
         r.localOffset = offset;
         r.localScale = scale;
         r.localRotation = rotation;
-    }
-
-    static Material Glowing(string name, string colour, string glow)
-    {
-        var m = new Material(name, ColorRGBA.FromHex(colour));
-        m.SetColor("_EmissionColor", ColorRGBA.FromHex(glow));
-        m.EnableKeyword("_EMISSION");
-        return m;
     }
 }

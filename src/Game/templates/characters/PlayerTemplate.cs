@@ -17,10 +17,10 @@ static class PlayerTemplate
     const float BodyRadius = 0.4f;
     const float BodyHeight = 1.8f;
 
-    static readonly RigLook Look = new(new Material("player skin", ColorRGBA.FromHex("#F2C29B")), new Material("player clothes", ColorRGBA.FromHex("#2E86DE")))
+    static RigLook Look(ContentDatabase content) => new(content.SharedMaterial("player skin", ColorRGBA.FromHex("#F2C29B")), content.SharedMaterial("player clothes", ColorRGBA.FromHex("#2E86DE")))
     {
-        Pants = new Material("player pants", ColorRGBA.FromHex("#34495E")),
-        Details = new Material("player details", ColorRGBA.FromHex("#1E1E24")),
+        Pants = content.SharedMaterial("player pants", ColorRGBA.FromHex("#34495E")),
+        Details = content.SharedMaterial("player details", ColorRGBA.FromHex("#1E1E24")),
     };
 
     public static Template Build(ContentDatabase content, string name)
@@ -29,7 +29,7 @@ static class PlayerTemplate
         var root = template.Root;
         root.Layer = PhysicsLayers.NameToLayer("Player");
         var controller = HumanoidAnimations.CreateController(name, RiseDefaultDuration);
-        var poser = CharacterRig.Build(root, Look, controller);
+        var poser = CharacterRig.Build(root, Look(content), controller);
 
         var character = HumanoidBody.Add(root, BodyRadius, BodyHeight);
         AddHitZone(root);

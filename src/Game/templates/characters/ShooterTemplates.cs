@@ -13,10 +13,10 @@ public static class ShooterTemplates
 {
     public const string Shooter = "AI_Shooter";
 
-    static readonly RigLook Look = new(new Material("shooter skin", ColorRGBA.FromHex("#A8C98E")), new Material("shooter clothes", ColorRGBA.FromHex("#8E2C3C")))
+    static RigLook Look(ContentDatabase content) => new(content.SharedMaterial("shooter skin", ColorRGBA.FromHex("#A8C98E")), content.SharedMaterial("shooter clothes", ColorRGBA.FromHex("#8E2C3C")))
     {
-        Pants = new Material("shooter pants", ColorRGBA.FromHex("#3B2F33")),
-        Details = new Material("shooter details", ColorRGBA.FromHex("#1E1E24")),
+        Pants = content.SharedMaterial("shooter pants", ColorRGBA.FromHex("#3B2F33")),
+        Details = content.SharedMaterial("shooter details", ColorRGBA.FromHex("#1E1E24")),
         Height = 1.05f,
     };
 
@@ -29,7 +29,7 @@ public static class ShooterTemplates
     {
         var template = new Template(Shooter);
         var root = template.Root;
-        var rig = CharacterRig.Build(root, Look, HumanoidAnimations.CreateController(Shooter));
+        var rig = CharacterRig.Build(root, Look(content), HumanoidAnimations.CreateController(Shooter));
 
         var body = root.AddComponent<Rigidbody>();
         body.Mass = 1.6f;
@@ -81,8 +81,8 @@ public static class ShooterTemplates
     static ProjectileLauncher Cannon(ContentDatabase content, SceneObject root)
     {
         var mount = root.AddChild("Cannon", new Vec3(0.34f, 1.55f, 0));
-        var metal = new Material("shooter cannon", ColorRGBA.FromHex("#3C4450"));
-        var glow = new Material("shooter cannon glow", ColorRGBA.FromHex("#FF5A4A"));
+        var metal = content.SharedMaterial("shooter cannon", ColorRGBA.FromHex("#3C4450"));
+        var glow = content.SharedMaterial("shooter cannon glow", ColorRGBA.FromHex("#FF5A4A"));
         Draw(mount, Primitive.Cylinder, metal, new Vec3(0, 0, 0.18f), new Vec3(0.18f, 0.28f, 0.18f), AlongForward);
         Draw(mount, Primitive.Box, metal, new Vec3(0, -0.1f, -0.02f), new Vec3(0.22f, 0.12f, 0.3f));
         Draw(mount, Primitive.Cylinder, glow, new Vec3(0, 0, 0.46f), new Vec3(0.12f, 0.02f, 0.12f), AlongForward);

@@ -11,19 +11,10 @@ static class PropParts
     const float BeamThickness = 0.4f;
 
     /// <summary>Danger reads the same in every theme: yellow and black bands, red points, bare steel.</summary>
-    public static Material HazardYellow(ContentDatabase content) => EnemyTemplates.Shared(content, "Hazard yellow", "#F5C518");
-    public static Material HazardBlack(ContentDatabase content) => EnemyTemplates.Shared(content, "Hazard black", "#1C1C20");
-    public static Material HazardRed(ContentDatabase content) => EnemyTemplates.Shared(content, "Hazard red", "#E03A2F");
-    public static Material Steel(ContentDatabase content) => EnemyTemplates.Shared(content, "Steel", "#A7AEB8");
-
-    /// <summary>A shared material that glows a little of its own.</summary>
-    public static Material Glowing(ContentDatabase content, string name, string hex, ColorRGBA glow)
-    {
-        var material = EnemyTemplates.Shared(content, name, hex);
-        material.SetColor("_EmissionColor", glow);
-        material.EnableKeyword("_EMISSION");
-        return material;
-    }
+    public static Material HazardYellow(ContentDatabase content) => content.SharedMaterial("Hazard yellow", ColorRGBA.FromHex("#F5C518"));
+    public static Material HazardBlack(ContentDatabase content) => content.SharedMaterial("Hazard black", ColorRGBA.FromHex("#1C1C20"));
+    public static Material HazardRed(ContentDatabase content) => content.SharedMaterial("Hazard red", ColorRGBA.FromHex("#E03A2F"));
+    public static Material Steel(ContentDatabase content) => content.SharedMaterial("Steel", ColorRGBA.FromHex("#A7AEB8"));
 
     /// <summary>A primitive of <paramref name="size"/> (full extents) centred on <paramref name="center"/>.</summary>
     public static MeshRenderer Draw(SceneObject part, Primitive shape, Material material, Vec3 center, Vec3 size, Quat? rotation = null)

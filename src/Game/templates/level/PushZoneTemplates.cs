@@ -26,7 +26,7 @@ public static class PushZoneTemplates
     public static void Register(ContentDatabase content)
     {
         content.RegisterTemplate(Wind, _ => BuildWind());
-        content.RegisterTemplate(Conveyor, _ => BuildConveyor());
+        content.RegisterTemplate(Conveyor, BuildConveyor);
         content.RegisterTemplate(Shield, BuildShield);
     }
 
@@ -51,13 +51,13 @@ public static class PushZoneTemplates
     }
 
     /// <summary>A slow, steady carry, with chevrons that run along the belt.</summary>
-    static Template BuildConveyor()
+    static Template BuildConveyor(ContentDatabase content)
     {
         var template = Zone(Conveyor, BeltSize + new Vec3(0, 1, 0), new Vec3(0, 0, 0.12f));
         var root = template.Root;
-        var belt = new Material("conveyor belt", ColorRGBA.FromHex("#34363D"));
-        var rail = new Material("conveyor rail", ColorRGBA.FromHex("#E0B33A"));
-        var arrow = new Material("conveyor arrows", ColorRGBA.FromHex("#F2F2F2"));
+        var belt = content.SharedMaterial("conveyor belt", ColorRGBA.FromHex("#34363D"));
+        var rail = content.SharedMaterial("conveyor rail", ColorRGBA.FromHex("#E0B33A"));
+        var arrow = content.SharedMaterial("conveyor arrows", ColorRGBA.FromHex("#F2F2F2"));
         Draw(root, Primitive.Box, belt, new Vec3(0, BeltSize.Y / 2, 0), BeltSize);
         foreach (var side in new[] { -1f, 1f })
             Draw(root, Primitive.Box, rail, new Vec3(side * (BeltSize.X / 2 + 0.1f), BeltSize.Y * 0.6f, 0), new Vec3(0.2f, BeltSize.Y * 1.2f, BeltSize.Z));
@@ -95,10 +95,8 @@ public static class PushZoneTemplates
     {
         var template = new Template(Shield);
         var root = template.Root;
-        var frame = new Material("shield frame", ColorRGBA.FromHex("#4A5568"));
-        var panel = new Material("shield panel", new ColorRGBA(0.4f, 0.78f, 1f, 0.55f));
-        panel.SetColor(FireRatioGlow.EmissionColorProperty, ColorRGBA.FromHex("#1F5F8F"));
-        panel.EnableKeyword(FireRatioGlow.EmissionKeyword);
+        var frame = content.SharedMaterial("shield frame", ColorRGBA.FromHex("#4A5568"));
+        var panel = content.SharedMaterial("shield panel", new ColorRGBA(0.4f, 0.78f, 1f, 0.55f), ColorRGBA.FromHex("#1F5F8F"));
         var size = new Vec3(2.4f, 1.8f, 0.2f);
         foreach (var side in new[] { -1f, 1f })
             Draw(root, Primitive.Box, frame, new Vec3(side * size.X / 2, size.Y / 2, 0), new Vec3(0.16f, size.Y, 0.3f));

@@ -112,13 +112,13 @@ public static class TransitionTemplates
         var look = panel.AddComponent<MeshRenderer>();
         look.localScale = new Vec3(width, BarrierHeight, 0.12f);
         look.localOffset = new Vec3(0, BarrierHeight / 2, 0);
-        look.material = Glowing(content, "Barrier", "#38E0F066", "#1C7C88");
+        look.material = content.SharedMaterial("Barrier", ColorRGBA.FromHex("#38E0F066"), ColorRGBA.FromHex("#1C7C88"));
         for (var bar = 1; bar <= 3; bar++)
         {
             var stripe = panel.AddComponent<MeshRenderer>();
             stripe.localScale = new Vec3(width, 0.08f, 0.16f);
             stripe.localOffset = new Vec3(0, BarrierHeight * bar / 4, 0);
-            stripe.material = Glowing(content, "Barrier stripe", "#9FF6FF", "#38E0F0");
+            stripe.material = content.SharedMaterial("Barrier stripe", ColorRGBA.FromHex("#9FF6FF"), ColorRGBA.FromHex("#38E0F0"));
         }
         return panel;
     }
@@ -147,14 +147,14 @@ public static class TransitionTemplates
         var pad = goal.AddComponent<MeshRenderer>();
         pad.localScale = new Vec3(size.X, 0.06f, size.Y);
         pad.localOffset = new Vec3(0, 0.03f, 0);
-        pad.material = Glowing(content, "Goal pad", "#FFE14DCC", "#A07800");
+        pad.material = content.SharedMaterial("Goal pad", ColorRGBA.FromHex("#FFE14DCC"), ColorRGBA.FromHex("#A07800"));
         foreach (var (x, z) in new[] { (-1, -1), (1, -1), (-1, 1), (1, 1) })
         {
             var beam = goal.AddComponent<MeshRenderer>();
             beam.shape = Primitive.Cylinder;
             beam.localScale = new Vec3(0.3f, BeamHeight / 2, 0.3f);
             beam.localOffset = new Vec3(x * (size.X / 2 - 0.2f), BeamHeight / 2, z * (size.Y / 2 - 0.2f));
-            beam.material = Glowing(content, "Goal beam", "#FFF3A066", "#C09A20");
+            beam.material = content.SharedMaterial("Goal beam", ColorRGBA.FromHex("#FFF3A066"), ColorRGBA.FromHex("#C09A20"));
         }
         var target = goal.AddComponent<FinalTarget>();
         target.last = last;
@@ -185,16 +185,5 @@ public static class TransitionTemplates
             system.seed = 17 + i;
         }
         return cont;
-    }
-
-    /// <summary>One material per name for all the content, with a glow of its own.</summary>
-    static Material Glowing(ContentDatabase content, string name, string colour, string glow)
-    {
-        if (content.TryGetMaterial(name, out var known)) return known;
-        var material = new Material(name, ColorRGBA.FromHex(colour));
-        material.SetColor("_EmissionColor", ColorRGBA.FromHex(glow));
-        material.EnableKeyword("_EMISSION");
-        content.AddMaterial(material);
-        return material;
     }
 }

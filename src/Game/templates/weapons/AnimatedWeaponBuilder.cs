@@ -28,7 +28,7 @@ sealed class AnimatedWeaponBuilder
         Root.Transform.LocalPosition = HeldAt;
         Weapon = Root.AddComponent<Weapon>();
         Weapon.specialAttackAnim = true;
-        Gauge = GaugeMaterial(name + " gauge", gaugeColor, 0);
+        Gauge = GaugeMaterial(content, name + " gauge", gaugeColor, 0);
         Model = Root.AddChild(ModelName);
         Weapon.feverReadySfx = Sound("kick");
     }
@@ -64,7 +64,7 @@ sealed class AnimatedWeaponBuilder
         Weapon.fireAttackBehaviour = Attack(animator, FeverTrigger);
         Weapon.feverGaugeRenderers = gauges.ToArray();
         Weapon.feverNotReadyMat = Gauge;
-        Weapon.feverReadyMat = GaugeMaterial(Name + " gauge ready", WeaponLook.FeverColor, 1);
+        Weapon.feverReadyMat = GaugeMaterial(content, Name + " gauge ready", WeaponLook.FeverColor, 1);
         Weapon.feverReadyFx = Particles(Model, "FeverSparks", WeaponLook.FeverSparks);
         return Template;
     }

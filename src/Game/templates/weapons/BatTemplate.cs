@@ -18,8 +18,8 @@ static class BatTemplate
     public static Template Build(ContentDatabase content, string name)
     {
         var b = new AnimatedWeaponBuilder(content, name, ColorRGBA.FromHex("#FF5E5B"));
-        var wood = new Material(name + " wood", ColorRGBA.FromHex("#D9A066"));
-        var grip = new Material(name + " grip", ColorRGBA.FromHex("#2F2F37"));
+        var wood = content.SharedMaterial(name + " wood", ColorRGBA.FromHex("#D9A066"));
+        var grip = content.SharedMaterial(name + " grip", ColorRGBA.FromHex("#2F2F37"));
         Draw(b.Model, Primitive.Cylinder, grip, new Vec3(0, 0, 0.12f), new Vec3(0.08f, 0.14f, 0.08f), AlongForward);
         Draw(b.Model, Primitive.Capsule, wood, new Vec3(0, 0, 0.2f + Length / 2), new Vec3(0.14f, Length / 2, 0.14f), AlongForward);
         b.GaugeBand(b.Model, Primitive.Cylinder, new Vec3(0, 0, 0.32f), new Vec3(0.13f, 0.04f, 0.13f), AlongForward);

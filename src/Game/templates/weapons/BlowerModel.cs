@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Content;
 using Engine.Physics;
 using Engine.Rendering;
 using static TemplateParts;
@@ -24,18 +25,18 @@ public sealed class BlowerModel
     public SceneObject Muzzle { get; private set; } = null!;
     public MeshRenderer[] GaugeRenderers { get; private set; } = [];
 
-    public static BlowerModel Build(SceneObject weapon, string name, BlowerLook look, Material gauge)
+    public static BlowerModel Build(ContentDatabase content, SceneObject weapon, string name, BlowerLook look, Material gauge)
     {
         var model = new BlowerModel(weapon.AddChild("Model"));
-        model.Assemble(name, look, gauge);
+        model.Assemble(content, name, look, gauge);
         return model;
     }
 
-    void Assemble(string name, BlowerLook look, Material gauge)
+    void Assemble(ContentDatabase content, string name, BlowerLook look, Material gauge)
     {
-        var body = new Material(name + " tank", look.TankColor);
-        var trim = new Material(name + " trim", look.TrimColor);
-        var metal = new Material(name + " metal", Metal);
+        var body = content.SharedMaterial(name + " tank", look.TankColor);
+        var trim = content.SharedMaterial(name + " trim", look.TrimColor);
+        var metal = content.SharedMaterial(name + " metal", Metal);
         var (r, length) = (look.TankRadius, look.TankLength);
 
         Tank = Root.AddChild("Tank");
@@ -57,7 +58,7 @@ public sealed class BlowerModel
         Muzzle = Barrel.AddChild("Muzzle", new Vec3(0, 0, mouthZ));
 
         var gaugeSpot = new Vec3(0, r, -length * 0.15f);
-        var socket = new Material(name + " gauge socket", Socket);
+        var socket = content.SharedMaterial(name + " gauge socket", Socket);
         Draw(Tank, Primitive.Box, socket, gaugeSpot + new Vec3(0, GaugeHeight / 2, 0), new Vec3(0.07f, GaugeHeight, 0.07f));
         var fill = Tank.AddChild("GaugeFill", gaugeSpot);
         var bar = Draw(fill, Primitive.Box, gauge, new Vec3(0, 0.5f, 0), new Vec3(0.085f, 1, 0.085f));

@@ -22,8 +22,8 @@ public static class BlowerTemplate
         var root = template.Root;
         root.Transform.LocalPosition = HeldAt;
         var weapon = root.AddComponent<Weapon>();
-        var filling = GaugeMaterial(name + " gauge", design.Look.GaugeColor, 0);
-        var model = BlowerModel.Build(root, name, design.Look, filling);
+        var filling = GaugeMaterial(content, name + " gauge", design.Look.GaugeColor, 0);
+        var model = BlowerModel.Build(content, root, name, design.Look, filling);
 
         var growth = root.AddComponent(design.Growth);
         growth.scaleTransform = model.Root.Transform;
@@ -39,7 +39,7 @@ public static class BlowerTemplate
         model.Barrel.AddComponent<WeaponCollider>();
         weapon.feverGaugeRenderers = model.GaugeRenderers;
         weapon.feverNotReadyMat = filling;
-        weapon.feverReadyMat = GaugeMaterial(name + " gauge ready", WeaponLook.FeverColor, 1);
+        weapon.feverReadyMat = GaugeMaterial(content, name + " gauge ready", WeaponLook.FeverColor, 1);
         weapon.feverReadyFx = Particles(model.Tank, "FeverSparks", WeaponLook.FeverSparks);
         weapon.feverPushFx = Particles(muzzle, "FeverStream", s => FeverStream(s, design));
         weapon.attackSfx = Sound(content, "blow");

@@ -43,8 +43,8 @@ public static class ProjectileTemplates
         projectile.launchFx = Effect(content, WeaponEffectTemplates.TornadoLaunch);
 
         var funnel = projectile.visual!.AddChild("Funnel", new Vec3(0, TornadoBase, 0));
-        var air = new Material("tornado air", new ColorRGBA(0.86f, 0.9f, 0.92f, 0.42f));
-        var core = new Material("tornado core", new ColorRGBA(0.62f, 0.68f, 0.72f, 0.6f));
+        var air = content.SharedMaterial("tornado air", new ColorRGBA(0.86f, 0.9f, 0.92f, 0.42f));
+        var core = content.SharedMaterial("tornado core", new ColorRGBA(0.62f, 0.68f, 0.72f, 0.6f));
         // Cones tip down, each wider and higher: a funnel.
         for (var i = 0; i < 4; i++)
             Draw(funnel, Primitive.Cone, i % 2 == 0 ? air : core, new Vec3(0.08f * (i % 2), 0.45f + 0.65f * i, 0),
@@ -81,8 +81,8 @@ public static class ProjectileTemplates
         projectile.maxDuration = 1.4f;
         projectile.disableDuration = 0.4f;
         projectile.launchFx = Effect(content, WeaponEffectTemplates.BombLaunch);
-        Draw(projectile.visual!, Primitive.Sphere, new Material("bomb shell", ColorRGBA.FromHex("#26262B")), Vec3.Zero, new Vec3(0.5f));
-        Draw(projectile.visual!, Primitive.Cylinder, new Material("bomb cap", ColorRGBA.FromHex("#C9A227")), new Vec3(0, 0.24f, 0), new Vec3(0.16f, 0.05f, 0.16f));
+        Draw(projectile.visual!, Primitive.Sphere, content.SharedMaterial("bomb shell", ColorRGBA.FromHex("#26262B")), Vec3.Zero, new Vec3(0.5f));
+        Draw(projectile.visual!, Primitive.Cylinder, content.SharedMaterial("bomb cap", ColorRGBA.FromHex("#C9A227")), new Vec3(0, 0.24f, 0), new Vec3(0.16f, 0.05f, 0.16f));
         Looping(projectile.visual!.AddChild("Fuse", new Vec3(0, 0.3f, 0), EffectTemplates.Upwards), Fuse).playOnEnable = true;
         projectile.trail = Trail(template, new ColorRGBA(0.55f, 0.5f, 0.45f, 0.55f), 0.35f, 0.45f);
         Explosive(projectile, 3.2f, 10, reduceWithDist: true, Effect(content, WeaponEffectTemplates.Explosion));
@@ -98,7 +98,7 @@ public static class ProjectileTemplates
         projectile.maxDuration = 2.5f;
         projectile.disableDuration = 0.3f;
         projectile.launchFx = Effect(content, WeaponEffectTemplates.MuzzleFlash);
-        var glow = new Material("enemy shot", ColorRGBA.FromHex("#FF3B30"));
+        var glow = content.SharedMaterial("enemy shot", ColorRGBA.FromHex("#FF3B30"));
         glow.SetColor(FireRatioGlow.EmissionColorProperty, ColorRGBA.FromHex("#B01E14"));
         glow.EnableKeyword(FireRatioGlow.EmissionKeyword);
         Draw(projectile.visual!, Primitive.Sphere, glow, Vec3.Zero, new Vec3(0.36f));
