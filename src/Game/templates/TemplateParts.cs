@@ -24,11 +24,11 @@ static class TemplateParts
     }
 
     /// <summary>A looping system along its parent's forward that waits to be played.</summary>
-    public static ParticleSystem Particles(SceneObject parent, string name, Action<ParticleSystem> configure)
+    public static ParticleSystem Particles(SceneObject parent, string name, ParticleLook look)
     {
         var system = parent.AddChild(name).AddComponent<ParticleSystem>();
         system.playOnEnable = false;
-        configure(system);
+        look.ApplyTo(system);
         return system;
     }
 

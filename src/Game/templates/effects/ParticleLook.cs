@@ -1,8 +1,8 @@
 using Engine;
 using Engine.Effects;
 
-/// <summary>How one particle layer of a one-shot effect looks, as a value to tune and to vary with
-/// `with`. What a look leaves unset keeps the particle system's own setting.</summary>
+/// <summary>How one particle system looks and plays, as a value to tune and to vary with `with`. What a
+/// look leaves unset keeps the particle system's own setting.</summary>
 public sealed record ParticleLook
 {
     /// <summary>Emits along the effect's own forward, whatever way the effect turns its other layers.</summary>
@@ -21,6 +21,17 @@ public sealed record ParticleLook
     public float? Gravity { get; init; }
     public float? Duration { get; init; }
     public int? MaxParticles { get; init; }
+    public bool? Looping { get; init; }
+    public bool? PlayOnEnable { get; init; }
+    public SimulationSpace? Space { get; init; }
+    public int? Seed { get; init; }
+
+    public ParticleSystem AddTo(SceneObject part)
+    {
+        var system = part.AddComponent<ParticleSystem>();
+        ApplyTo(system);
+        return system;
+    }
 
     public void ApplyTo(ParticleSystem system)
     {
@@ -38,5 +49,9 @@ public sealed record ParticleLook
         if (Gravity is { } gravity) system.gravityModifier = gravity;
         if (Duration is { } duration) system.duration = duration;
         if (MaxParticles is { } max) system.maxParticles = max;
+        if (Looping is { } looping) system.looping = looping;
+        if (PlayOnEnable is { } playOnEnable) system.playOnEnable = playOnEnable;
+        if (Space is { } space) system.simulationSpace = space;
+        if (Seed is { } seed) system.seed = seed;
     }
 }

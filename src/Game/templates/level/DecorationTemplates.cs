@@ -38,13 +38,13 @@ public static class DecorationTemplates
         content.RegisterTemplate(Rock, c => Prop(c, Rock, BuildRock));
         content.RegisterTemplate(Crystal, c => Prop(c, Crystal, BuildCrystal));
         content.RegisterTemplate(Pollen, _ => WeatherOf(Pollen, Vec3.UnitY, 3,
-            new Drift(Cone: 180, Speed: 0.3f, Lifetime: 6, Size: 0.2f, Rate: 45, MaxParticles: 250, Gravity: -0.005f)));
+            Drift with { Cone = 180, Speed = 0.3f, Life = 6, Size = 0.2f, Rate = 45, MaxParticles = 250, Gravity = -0.005f }));
         content.RegisterTemplate(Dust, _ => WeatherOf(Dust, Vec3.UnitX, 1.5f,
-            new Drift(Cone: 12, Speed: 2.5f, Lifetime: 5, Size: 0.5f, Rate: 30, MaxParticles: 200, EndSize: 1.6f)));
+            Drift with { Cone = 12, Speed = 2.5f, Life = 5, Size = 0.5f, Rate = 30, MaxParticles = 200, EndSize = 1.6f }));
         content.RegisterTemplate(Snow, _ => WeatherOf(Snow, -Vec3.UnitY, 14,
-            new Drift(Cone: 12, Speed: 2, Lifetime: 8, Size: 0.22f, Rate: 60, MaxParticles: 600)));
+            Drift with { Cone = 12, Speed = 2, Life = 8, Size = 0.22f, Rate = 60, MaxParticles = 600 }));
         content.RegisterTemplate(Embers, _ => WeatherOf(Embers, Vec3.UnitY, -3,
-            new Drift(Cone: 20, Speed: 1.6f, Lifetime: 5, Size: 0.2f, Rate: 60, MaxParticles: 300, EndSize: 0.3f, Gravity: -0.02f)));
+            Drift with { Cone = 20, Speed = 1.6f, Life = 5, Size = 0.2f, Rate = 60, MaxParticles = 300, EndSize = 0.3f, Gravity = -0.02f }));
     }
 
     /// <summary>Places painted primitives under a prop's root. Props are sketched about a metre and a
@@ -127,29 +127,16 @@ public static class DecorationTemplates
         b.Part(LevelMaterials.Accent, Primitive.Sphere, new Vec3(0, 0.35f, 0), new Vec3(0.45f));
     }
 
-    /// <summary>How one kind of weather moves: the emission cone (degrees), speed, lifetime and size of
-    /// its particles, how many a second, and how strongly gravity pulls them (negative lifts).</summary>
-    readonly record struct Drift(float Cone, float Speed, float Lifetime, float Size, float Rate, int MaxParticles,
-        float EndSize = 1, float Gravity = 0);
+    /// <summary>What all weather shares: particles that keep their size, over the whole play area.</summary>
+    static readonly ParticleLook Drift = new() { EndSize = 1, Radius = 24 };
 
     /// <summary>A looping emitter <paramref name="height"/> above the slot, blowing along
     /// <paramref name="direction"/> over the whole play area and tinted with the accent colour.</summary>
-    static Template WeatherOf(string name, Vec3 direction, float height, Drift drift)
+    static Template WeatherOf(string name, Vec3 direction, float height, ParticleLook look)
     {
         var template = new Template(name);
         var emitter = template.Root.AddChild(name + "_Emitter", new Vec3(0, height, 0), VecMath.LookRotation(direction, Vec3.UnitZ));
-        var system = emitter.AddComponent<ParticleSystem>();
-        system.looping = true;
-        system.playOnEnable = true;
-        system.emitRadius = 24;
-        system.coneAngle = drift.Cone;
-        system.startSpeed = drift.Speed;
-        system.startLifetime = drift.Lifetime;
-        system.startSize = drift.Size;
-        system.endSizeFactor = drift.EndSize;
-        system.emissionRate = drift.Rate;
-        system.gravityModifier = drift.Gravity;
-        system.maxParticles = drift.MaxParticles;
+        look.AddTo(emitter);
         emitter.AddComponent<AmbiantParticleColor>().id = LevelMaterials.Accent;
         return template;
     }

@@ -23,6 +23,22 @@ public static class PushZoneTemplates
     static readonly Vec3 BeltSize = new(3, 0.5f, 8);
     const float ChevronSpacing = 1;
 
+    /// <summary>Streaks that cross the zone from its back to its front.</summary>
+    static readonly ParticleLook Gusts = new()
+    {
+        Color = new ColorRGBA(0.92f, 0.97f, 1f, 0.4f),
+        Shape = EmitShape.Circle,
+        Radius = WindSize.X * 0.4f,
+        Cone = 3,
+        Rate = 30,
+        Speed = 9,
+        Life = WindSize.Z / 9,
+        Size = 0.12f,
+        EndSize = 3,
+        Variation = 0.15f,
+        MaxParticles = 60,
+    };
+
     public static void Register(ContentDatabase content)
     {
         content.RegisterTemplate(Wind, _ => BuildWind());
@@ -34,19 +50,7 @@ public static class PushZoneTemplates
     static Template BuildWind()
     {
         var template = Zone(Wind, WindSize, new Vec3(0, 0, 0.3f));
-        var gusts = template.Root.AddChild("Gusts", new Vec3(0, WindSize.Y / 2, -WindSize.Z / 2));
-        var s = gusts.AddComponent<ParticleSystem>();
-        s.startColor = new ColorRGBA(0.92f, 0.97f, 1f, 0.4f);
-        s.emitShape = EmitShape.Circle;
-        s.emitRadius = WindSize.X * 0.4f;
-        s.coneAngle = 3;
-        s.emissionRate = 30;
-        s.startSpeed = 9;
-        s.startLifetime = WindSize.Z / s.startSpeed;
-        s.startSize = 0.12f;
-        s.endSizeFactor = 3;
-        s.variation = 0.15f;
-        s.maxParticles = 60;
+        Gusts.AddTo(template.Root.AddChild("Gusts", new Vec3(0, WindSize.Y / 2, -WindSize.Z / 2)));
         return template;
     }
 

@@ -163,6 +163,19 @@ public static class TransitionTemplates
 
     static readonly string[] ConfettiColours = ["#FF4D6D", "#FFD23F", "#3BCEAC", "#5C7CFA"];
 
+    static readonly ParticleLook ConfettiBurst = new()
+    {
+        Looping = false,
+        Rate = 0,
+        Bursts = [new ParticleBurst(0, 40)],
+        Cone = 35,
+        Speed = 9,
+        Life = 1.8f,
+        Size = 0.22f,
+        EndSize = 0.8f,
+        Gravity = 0.9f,
+    };
+
     /// <summary>Bursts of coloured paper fired up over the goal, shown when its section is completed.</summary>
     static SceneObject Confetti(SceneObject root, Vec3 at)
     {
@@ -170,19 +183,7 @@ public static class TransitionTemplates
         for (var i = 0; i < ConfettiColours.Length; i++)
         {
             var layer = cont.AddChild($"Confetti{i}", new Vec3(0, 0.2f, 0), VecMath.LookRotation(Vec3.UnitY, Vec3.UnitZ));
-            var system = layer.AddComponent<ParticleSystem>();
-            system.looping = false;
-            system.playOnEnable = true;
-            system.emissionRate = 0;
-            system.bursts.Add(new ParticleBurst(0, 40));
-            system.coneAngle = 35;
-            system.startSpeed = 9;
-            system.startLifetime = 1.8f;
-            system.startSize = 0.22f;
-            system.endSizeFactor = 0.8f;
-            system.gravityModifier = 0.9f;
-            system.startColor = ColorRGBA.FromHex(ConfettiColours[i]);
-            system.seed = 17 + i;
+            (ConfettiBurst with { Color = ColorRGBA.FromHex(ConfettiColours[i]), Seed = 17 + i }).AddTo(layer);
         }
         return cont;
     }

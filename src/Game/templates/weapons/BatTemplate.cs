@@ -64,15 +64,15 @@ static class BatTemplate
         return sound;
     }
 
-    static void FeverTrail(ParticleSystem s)
+    static readonly ParticleLook FeverTrail = new()
     {
-        s.startColor = new ColorRGBA(1f, 0.45f, 0.35f, 0.75f);
-        s.emitRadius = 0.5f;
-        s.coneAngle = 180;
-        s.emissionRate = 80;
-        s.startSpeed = 0.3f;
-        s.startLifetime = 0.3f;
-        s.startSize = 0.22f;
-        s.endSizeFactor = 0.2f;
-    }
+        Color = new ColorRGBA(1f, 0.45f, 0.35f, 0.75f),
+        Radius = 0.5f,
+        Cone = 180,
+        Rate = 80,
+        Speed = 0.3f,
+        Life = 0.3f,
+        Size = 0.22f,
+        EndSize = 0.2f,
+    };
 }

@@ -33,7 +33,7 @@ public static class BlowerTemplate
         var muzzle = model.Muzzle;
         weapon.attackBehaviour = Kick(content, muzzle, design.Blow, EffectTemplates.Blow);
         weapon.fireAttackBehaviour = Kick(content, muzzle, design.FeverBlow, EffectTemplates.BlowFever);
-        muzzle.AddComponent(design.Wind).blowFx = Particles(muzzle, "Stream", s => Stream(s, design));
+        muzzle.AddComponent(design.Wind).blowFx = Particles(muzzle, "Stream", Stream(design));
 
         weapon.hitImpulse = design.HitImpulse;
         model.Barrel.AddComponent<WeaponCollider>();
@@ -41,7 +41,7 @@ public static class BlowerTemplate
         weapon.feverNotReadyMat = filling;
         weapon.feverReadyMat = GaugeMaterial(content, name + " gauge ready", WeaponLook.FeverColor, 1);
         weapon.feverReadyFx = Particles(model.Tank, "FeverSparks", WeaponLook.FeverSparks);
-        weapon.feverPushFx = Particles(muzzle, "FeverStream", s => FeverStream(s, design));
+        weapon.feverPushFx = Particles(muzzle, "FeverStream", FeverStream(design));
         weapon.attackSfx = Sound(content, "blow");
         weapon.feverPushSfx = Sound(content, "blow_fever");
         weapon.feverReadySfx = Sound(content, "kick");
@@ -55,30 +55,34 @@ public static class BlowerTemplate
     }
 
     // Pale gusts that widen as they go; the wind sets the cone and the lifetime from its reach.
-    static void Stream(ParticleSystem s, BlowerDesign design)
+    static ParticleLook Stream(BlowerDesign design) => new()
     {
-        s.playOnEnable = true;
-        s.startColor = new ColorRGBA(0.9f, 0.96f, 1f, 0.35f);
-        s.emissionRate = 36;
-        s.startSpeed = design.StreamSpeed;
-        s.startSize = 0.14f;
-        s.endSizeFactor = 3.2f;
-        s.variation = 0.1f;
-        s.emitRadius = design.Look.MouthRadius * 0.6f;
-    }
+        PlayOnEnable = true,
+        Color = new ColorRGBA(0.9f, 0.96f, 1f, 0.35f),
+        Rate = 36,
+        Speed = design.StreamSpeed,
+        Size = 0.14f,
+        EndSize = 3.2f,
+        Variation = 0.1f,
+        Radius = design.Look.MouthRadius * 0.6f,
+    };
 
     // A hot jet as far as the fever kick reaches.
-    static void FeverStream(ParticleSystem s, BlowerDesign design)
+    static ParticleLook FeverStream(BlowerDesign design)
     {
-        s.startColor = new ColorRGBA(1f, 0.55f, 0.15f, 0.6f);
-        s.emissionRate = 90;
-        s.coneAngle = design.Wind.blowAngle * 0.8f;
-        s.startSpeed = design.StreamSpeed * 1.5f;
-        s.startLifetime = design.FeverBlow.maxBlowDist / s.startSpeed;
-        s.startSize = 0.3f;
-        s.endSizeFactor = 2.6f;
-        s.variation = 0.2f;
-        s.emitRadius = design.Look.MouthRadius;
-        s.maxParticles = 300;
+        var speed = design.StreamSpeed * 1.5f;
+        return new()
+        {
+            Color = new ColorRGBA(1f, 0.55f, 0.15f, 0.6f),
+            Rate = 90,
+            Cone = design.Wind.blowAngle * 0.8f,
+            Speed = speed,
+            Life = design.FeverBlow.maxBlowDist / speed,
+            Size = 0.3f,
+            EndSize = 2.6f,
+            Variation = 0.2f,
+            Radius = design.Look.MouthRadius,
+            MaxParticles = 300,
+        };
     }
 }

@@ -47,14 +47,14 @@ static class BombThrowerTemplate
         return clip;
     }
 
-    static void FeverSmoke(ParticleSystem s)
+    static readonly ParticleLook FeverSmoke = new()
     {
-        s.startColor = new ColorRGBA(0.45f, 0.42f, 0.4f, 0.6f);
-        s.coneAngle = 20;
-        s.emissionRate = 40;
-        s.startSpeed = 1.5f;
-        s.startLifetime = 0.5f;
-        s.startSize = 0.2f;
-        s.endSizeFactor = 2.5f;
-    }
+        Color = new ColorRGBA(0.45f, 0.42f, 0.4f, 0.6f),
+        Cone = 20,
+        Rate = 40,
+        Speed = 1.5f,
+        Life = 0.5f,
+        Size = 0.2f,
+        EndSize = 2.5f,
+    };
 }

@@ -57,7 +57,7 @@ public static class ProjectileTemplates
         var whirl = template.Root.AddChild("Whirl", new Vec3(0, TornadoBase, 0), EffectTemplates.Upwards);
         var tornado = template.Root.AddComponent<Tornado>();
         tornado.projectile = projectile;
-        tornado.particle = Looping(whirl, Whirl);
+        tornado.particle = Whirl.AddTo(whirl);
         (tornado.catchDurationMin, tornado.catchDurationMax) = (1.2f, 2f);
         (tornado.moveUpSpeedMin, tornado.moveUpSpeedMax) = (1.2f, 2.2f);
         (tornado.rotationSpeedMin, tornado.rotationSpeedMax) = (380, 620);
@@ -83,7 +83,7 @@ public static class ProjectileTemplates
         projectile.launchFx = Effect(content, WeaponEffectTemplates.BombLaunch);
         Draw(projectile.visual!, Primitive.Sphere, content.SharedMaterial("bomb shell", ColorRGBA.FromHex("#26262B")), Vec3.Zero, new Vec3(0.5f));
         Draw(projectile.visual!, Primitive.Cylinder, content.SharedMaterial("bomb cap", ColorRGBA.FromHex("#C9A227")), new Vec3(0, 0.24f, 0), new Vec3(0.16f, 0.05f, 0.16f));
-        Looping(projectile.visual!.AddChild("Fuse", new Vec3(0, 0.3f, 0), EffectTemplates.Upwards), Fuse).playOnEnable = true;
+        Fuse.AddTo(projectile.visual!.AddChild("Fuse", new Vec3(0, 0.3f, 0), EffectTemplates.Upwards));
         projectile.trail = Trail(template, new ColorRGBA(0.55f, 0.5f, 0.45f, 0.55f), 0.35f, 0.45f);
         Explosive(projectile, 3.2f, 10, reduceWithDist: true, Effect(content, WeaponEffectTemplates.Explosion));
         return template;
@@ -158,39 +158,33 @@ public static class ProjectileTemplates
         explosive.explosion = explosion;
     }
 
-    static ParticleSystem Looping(SceneObject part, Action<ParticleSystem> configure)
-    {
-        var system = part.AddComponent<ParticleSystem>();
-        system.simulationSpace = SimulationSpace.Local;
-        configure(system);
-        return system;
-    }
-
     // Dust and bits of debris spiralling up the funnel.
-    static void Whirl(ParticleSystem s)
+    static readonly ParticleLook Whirl = new()
     {
-        s.startColor = new ColorRGBA(0.7f, 0.66f, 0.58f, 0.7f);
-        s.emitShape = EmitShape.Circle;
-        s.emitRadius = 0.7f;
-        s.coneAngle = 30;
-        s.emissionRate = 40;
-        s.startSpeed = 2.8f;
-        s.startLifetime = 0.9f;
-        s.startSize = 0.22f;
-        s.endSizeFactor = 2.2f;
-        s.variation = 0.3f;
-        s.maxParticles = 60;
-    }
+        Space = SimulationSpace.Local,
+        Color = new ColorRGBA(0.7f, 0.66f, 0.58f, 0.7f),
+        Shape = EmitShape.Circle,
+        Radius = 0.7f,
+        Cone = 30,
+        Rate = 40,
+        Speed = 2.8f,
+        Life = 0.9f,
+        Size = 0.22f,
+        EndSize = 2.2f,
+        Variation = 0.3f,
+        MaxParticles = 60,
+    };
 
-    static void Fuse(ParticleSystem s)
+    static readonly ParticleLook Fuse = new()
     {
-        s.startColor = new ColorRGBA(1f, 0.8f, 0.3f);
-        s.emissionRate = 30;
-        s.coneAngle = 40;
-        s.startSpeed = 1.2f;
-        s.startLifetime = 0.2f;
-        s.startSize = 0.08f;
-        s.endSizeFactor = 0.2f;
-        s.maxParticles = 12;
-    }
+        Space = SimulationSpace.Local,
+        Color = new ColorRGBA(1f, 0.8f, 0.3f),
+        Rate = 30,
+        Cone = 40,
+        Speed = 1.2f,
+        Life = 0.2f,
+        Size = 0.08f,
+        EndSize = 0.2f,
+        MaxParticles = 12,
+    };
 }

@@ -65,15 +65,15 @@ static class ShockwaveHammerTemplate
         return clip;
     }
 
-    static void FeverGlow(ParticleSystem s)
+    static readonly ParticleLook FeverGlow = new()
     {
-        s.startColor = new ColorRGBA(1f, 0.6f, 0.2f, 0.8f);
-        s.coneAngle = 180;
-        s.emitRadius = 0.35f;
-        s.emissionRate = 60;
-        s.startSpeed = 0.6f;
-        s.startLifetime = 0.4f;
-        s.startSize = 0.16f;
-        s.endSizeFactor = 0.3f;
-    }
+        Color = new ColorRGBA(1f, 0.6f, 0.2f, 0.8f),
+        Cone = 180,
+        Radius = 0.35f,
+        Rate = 60,
+        Speed = 0.6f,
+        Life = 0.4f,
+        Size = 0.16f,
+        EndSize = 0.3f,
+    };
 }

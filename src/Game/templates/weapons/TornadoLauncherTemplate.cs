@@ -41,16 +41,16 @@ static class TornadoLauncherTemplate
             LaunchClip("LaunchFever", 1.4f, FeverLaunchId, 0.25f, recoil: 0.22f, tilt: 20));
     }
 
-    static void FeverSwirl(ParticleSystem s)
+    static readonly ParticleLook FeverSwirl = new()
     {
-        s.startColor = new ColorRGBA(0.6f, 1f, 0.9f, 0.6f);
-        s.emitShape = EmitShape.Circle;
-        s.emitRadius = 0.25f;
-        s.coneAngle = 30;
-        s.emissionRate = 50;
-        s.startSpeed = 3;
-        s.startLifetime = 0.35f;
-        s.startSize = 0.15f;
-        s.endSizeFactor = 2;
-    }
+        Color = new ColorRGBA(0.6f, 1f, 0.9f, 0.6f),
+        Shape = EmitShape.Circle,
+        Radius = 0.25f,
+        Cone = 30,
+        Rate = 50,
+        Speed = 3,
+        Life = 0.35f,
+        Size = 0.15f,
+        EndSize = 2,
+    };
 }

@@ -8,16 +8,16 @@ static class WeaponLook
     public static readonly ColorRGBA FeverColor = ColorRGBA.FromHex("#FF7A1F");
 
     /// <summary>Sparks crackling round the weapon while the gauge is full.</summary>
-    public static void FeverSparks(ParticleSystem s)
+    public static readonly ParticleLook FeverSparks = new()
     {
-        s.startColor = new ColorRGBA(1f, 0.78f, 0.25f);
-        s.emissionRate = 28;
-        s.coneAngle = 180;
-        s.emitRadius = 0.3f;
-        s.startSpeed = 0.9f;
-        s.startLifetime = 0.5f;
-        s.startSize = 0.07f;
-        s.endSizeFactor = 0.2f;
-        s.gravityModifier = -0.15f;
-    }
+        Color = new ColorRGBA(1f, 0.78f, 0.25f),
+        Rate = 28,
+        Cone = 180,
+        Radius = 0.3f,
+        Speed = 0.9f,
+        Life = 0.5f,
+        Size = 0.07f,
+        EndSize = 0.2f,
+        Gravity = -0.15f,
+    };
 }
