@@ -11,7 +11,10 @@ namespace Engine.Storage;
 public sealed class DataStore
 {
     public const string GameFolder = "Sorvane";
-    const string TempSuffix = ".tmp";
+    /// <summary>Written beside a file while it is replaced; no data file may end with it.</summary>
+    public const string TempSuffix = ".tmp";
+    /// <summary>Far above any save or preferences file: a bigger one is not ours, or is damaged.</summary>
+    public const long DefaultReadLimit = 4 * 1024 * 1024;
 
     static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
@@ -36,11 +39,15 @@ public sealed class DataStore
 
     public string Root { get; }
 
+    /// <summary>A file holding more bytes than this is broken: kept aside, never read.</summary>
+    public long ReadLimit { get; init; } = DefaultReadLimit;
+
     /// <summary>The full path of a data file. Throws <see cref="ArgumentException"/> for a name that is
-    /// not a plain file name (separators, "..", rooted paths).</summary>
+    /// not a plain file name every system can hold (separators, "..", rooted paths, Windows device
+    /// names, a trailing dot, the temporary suffix).</summary>
     public string PathOf(string fileName)
     {
-        DataFileName.Validate(fileName);
+        DataFileName.Validate(fileName, TempSuffix);
         return Path.Combine(Root, fileName);
     }
 
@@ -60,7 +67,7 @@ public sealed class DataStore
         if (!files.FileExists(path)) return ReadResult<T>.Missing;
         try
         {
-            return new ReadResult<T>(ReadStatus.Read, parse(files.ReadAllBytes(path)));
+            return new ReadResult<T>(ReadStatus.Read, parse(files.ReadAllBytes(path, ReadLimit)));
         }
         catch (Exception e)
         {

@@ -6,6 +6,14 @@ public interface IFileSystem
     bool FileExists(string path);
     byte[] ReadAllBytes(string path);
 
+    /// <summary>The whole file, or <see cref="InvalidDataException"/> when it holds more than
+    /// <paramref name="limit"/> bytes.</summary>
+    byte[] ReadAllBytes(string path, long limit)
+    {
+        var bytes = ReadAllBytes(path);
+        return bytes.Length <= limit ? bytes : throw FileSizes.TooLarge(limit);
+    }
+
     /// <summary>Writes the whole file and flushes it to the disk before returning.</summary>
     void WriteDurably(string path, ReadOnlySpan<byte> bytes);
 
@@ -23,6 +31,16 @@ public sealed class PhysicalFileSystem : IFileSystem
     public bool FileExists(string path) => File.Exists(path);
     public byte[] ReadAllBytes(string path) => File.ReadAllBytes(path);
 
+    // Looks at the length before reading, so an enormous file is never loaded to be refused.
+    public byte[] ReadAllBytes(string path, long limit)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        if (stream.Length > limit) throw FileSizes.TooLarge(limit);
+        var bytes = new byte[stream.Length];
+        stream.ReadExactly(bytes);
+        return bytes;
+    }
+
     public void WriteDurably(string path, ReadOnlySpan<byte> bytes)
     {
         using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
@@ -33,4 +51,9 @@ public sealed class PhysicalFileSystem : IFileSystem
     public void Move(string from, string to, bool overwrite) => File.Move(from, to, overwrite);
     public void Delete(string path) => File.Delete(path);
     public void CreateDirectory(string path) => Directory.CreateDirectory(path);
+}
+
+internal static class FileSizes
+{
+    public static InvalidDataException TooLarge(long limit) => new($"it is larger than {limit} bytes");
 }

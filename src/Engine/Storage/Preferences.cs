@@ -1,3 +1,5 @@
+using Engine.Logging;
+
 namespace Engine.Storage;
 
 /// <summary>A small key-value store (strings, ints, floats, bools) in its own JSON file, apart from the
@@ -33,7 +35,13 @@ public sealed class Preferences
 
     public void SetString(string key, string value) => values[key] = value;
     public void SetInt(string key, int value) => values[key] = value;
-    public void SetFloat(string key, float value) => values[key] = value;
+    /// <summary>NaN and infinity are refused with a warning, the key keeping what it held: no file can
+    /// hold them, and they would poison whatever reads them back.</summary>
+    public void SetFloat(string key, float value)
+    {
+        if (float.IsFinite(value)) values[key] = value;
+        else Log.Warning($"preference \"{key}\" not set: {value} is not a number that can be saved");
+    }
     public void SetBool(string key, bool value) => values[key] = value;
 
     /// <summary>Writes every key to the file, atomically; false when the disk refused (logged).</summary>

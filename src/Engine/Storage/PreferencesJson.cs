@@ -36,11 +36,13 @@ internal static class PreferencesJson
         if (document.RootElement.ValueKind != JsonValueKind.Object) throw new InvalidDataException("the top level is not an object");
         var values = new Dictionary<string, object>();
         foreach (var entry in document.RootElement.EnumerateObject())
-            values[entry.Name] = ValueOf(entry);
+            if (ValueOf(entry) is { } value) values[entry.Name] = value;
         return values;
     }
 
-    static object ValueOf(JsonProperty entry)
+    /// <summary>The typed value, or none for a float too big for one: read as missing rather than as
+    /// infinity.</summary>
+    static object? ValueOf(JsonProperty entry)
     {
         if (entry.Value.ValueKind != JsonValueKind.Object || entry.Value.EnumerateObject().Count() != 1)
             throw new InvalidDataException($"\"{entry.Name}\" is not an object with one typed value");
@@ -49,7 +51,7 @@ internal static class PreferencesJson
         {
             "string" => typed.Value.GetString() ?? throw new InvalidDataException($"\"{entry.Name}\" holds no string"),
             "int" => typed.Value.GetInt32(),
-            "float" => typed.Value.GetSingle(),
+            "float" => typed.Value.TryGetDouble(out var d) && Math.Abs(d) <= float.MaxValue ? (float)d : null,
             "bool" => typed.Value.GetBoolean(),
             _ => throw new InvalidDataException($"\"{entry.Name}\" has the unknown type \"{typed.Name}\""),
         };

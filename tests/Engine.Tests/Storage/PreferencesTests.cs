@@ -79,6 +79,43 @@ public class PreferencesTests
         Assert.Single(log.Messages(LogLevel.Warning));
     }
 
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void A_float_no_file_can_hold_is_refused_with_a_warning_and_the_rest_still_saves(float value)
+    {
+        using var dir = new TempDirectory();
+        var store = new DataStore(dir.Path);
+        var prefs = new Preferences(store);
+        prefs.SetFloat("volume", 0.5f);
+        using var log = Log.Capture();
+
+        prefs.SetFloat("volume", value);
+        prefs.SetFloat("fresh", value);
+
+        Assert.Equal(2, log.Messages(LogLevel.Warning).Count());
+        Assert.Contains("\"volume\"", log.Messages(LogLevel.Warning).First());
+        Assert.True(prefs.Save());
+        var again = new Preferences(store);
+        Assert.Equal((0.5f, false), (again.GetFloat("volume"), again.HasKey("fresh")));
+    }
+
+    [Theory]
+    [InlineData("1e39")]
+    [InlineData("-3.5e38")]
+    [InlineData("1e400")]
+    public void A_float_beyond_the_range_of_a_float_is_read_as_missing(string number)
+    {
+        using var dir = new TempDirectory();
+        File.WriteAllText(Path.Combine(dir.Path, Preferences.DefaultFileName), "{\"big\":{\"float\":" + number + "},\"launches\":{\"int\":3}}");
+
+        var prefs = new Preferences(new DataStore(dir.Path));
+
+        Assert.Equal((false, 7f, 3), (prefs.HasKey("big"), prefs.GetFloat("big", 7), prefs.GetInt("launches")));
+        Assert.Equal([Preferences.DefaultFileName], dir.Files());
+    }
+
     [Fact]
     public void Preferences_and_saved_progress_are_separate_files()
     {
