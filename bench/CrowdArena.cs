@@ -44,7 +44,6 @@ static class CrowdArena
     /// <summary>A 50 x 50 floor walled round, six blocks on it, baked for both agent types.</summary>
     static void BuildArena(Scene scene)
     {
-        ScenePhysics.Of(scene);
         var level = scene.CreateObject("Level");
         Box(level, new Vec3(0, -0.5f, 0), new Vec3(2 * ArenaHalf, 1, 2 * ArenaHalf));
         foreach (var side in new[] { -1, 1 })

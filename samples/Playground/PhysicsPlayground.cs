@@ -13,7 +13,6 @@ public static class PhysicsPlayground
 
     public static void Build(Scene scene, int bodies = DefaultBodies, int seed = 11)
     {
-        ScenePhysics.Of(scene);
         var sky = ColorRGBA.FromHex("#9CC9E8");
         scene.Rendering.Background = sky;
         scene.Rendering.Fog = new FogSettings { Enabled = true, Color = sky, Start = 35, End = 110 };

@@ -87,8 +87,10 @@ public sealed class DesktopHost : IDisposable
         return Math.Clamp(delta, 1e-4f, MaxFrameDelta);
     }
 
+    /// <summary>Ends the scene, then lets go of the audio device, the renderer and the window.</summary>
     public void Dispose()
     {
+        Scene.Dispose();
         var audio = Scene.Audio.Backend;
         Scene.Audio.Backend = new NullAudioBackend();
         (audio as IDisposable)?.Dispose();

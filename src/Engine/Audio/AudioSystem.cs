@@ -1,8 +1,10 @@
+using Engine.SceneGraph;
+
 namespace Engine.Audio;
 
 /// <summary>The scene's sound: the audio clock, the listeners, the global volume and pause, and the
 /// backend that is told once per frame what to start, change and stop.</summary>
-public sealed class AudioSystem
+public sealed class AudioSystem : SceneSystem
 {
     readonly List<AudioSource> playing = new();
     readonly List<AudioListener> listeners = new();
@@ -66,7 +68,7 @@ public sealed class AudioSystem
     }
 
     /// <summary>Runs the clock on by the frame's unscaled delta, ending what has played out.</summary>
-    internal void BeginFrame(float unscaledDelta)
+    protected internal override void FrameBegin(float unscaledDelta)
     {
         if (paused) return;
         Now += unscaledDelta;
@@ -75,7 +77,7 @@ public sealed class AudioSystem
     }
 
     /// <summary>Tells the backend what this frame changed: stops first, then starts and changes.</summary>
-    internal void EndFrame()
+    protected internal override void FrameEnd()
     {
         foreach (var handle in toStop) backend.Stop(handle);
         toStop.Clear();

@@ -5,8 +5,9 @@ using Engine.Timing;
 namespace Engine.Hosting;
 
 /// <summary>Runs a scene without a window, stepping frames with a fixed delta as fast as the CPU
-/// allows: tests, benchmarks and bots. The wall clock is a manual one that advances with the frames.</summary>
-public sealed class HeadlessHost
+/// allows: tests, benchmarks and bots. The wall clock is a manual one that advances with the frames.
+/// Disposing the host ends its scene.</summary>
+public sealed class HeadlessHost : IDisposable
 {
     public const ulong DefaultSeed = 1;
 
@@ -53,4 +54,6 @@ public sealed class HeadlessHost
         }
         return true;
     }
+
+    public void Dispose() => Scene.Dispose();
 }

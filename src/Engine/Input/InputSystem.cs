@@ -6,7 +6,7 @@ namespace Engine.Input;
 /// back key, debug keys, the screen size and the UI's hold on the pointer. It polls its source at the
 /// start of every frame and tells the scene's components when the application loses focus or is
 /// minimised (and when that ends). Positions are screen pixels, origin bottom-left, y up.</summary>
-public sealed class InputSystem
+public sealed class InputSystem : SceneSystem
 {
     readonly Scene scene;
     readonly TouchTracker touch = new();
@@ -74,7 +74,8 @@ public sealed class InputSystem
         return false;
     }
 
-    internal void Poll()
+    /// <summary>Reads the source's state for this frame.</summary>
+    protected internal override void FrameBegin(float unscaledDelta)
     {
         if (Source == null)
         {

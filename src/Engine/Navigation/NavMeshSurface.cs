@@ -3,11 +3,12 @@ using Engine.SceneGraph;
 namespace Engine.Navigation;
 
 /// <summary>The walkable surface of one agent type over the static box colliders under its object.
-/// The surfaces on an object bake together (one pass over the colliders) and then keep the scene's
-/// navigation running for as long as they live.</summary>
+/// The surfaces on an object bake together (one pass over the colliders), and the scene's navigation
+/// they made lasts as long as they do.</summary>
 public sealed class NavMeshSurface : Component
 {
     [Serialized] int agentTypeIndex;
+    NavMesh? baked;
 
     /// <summary>Index into <see cref="NavigationSettings.AgentTypes"/>.</summary>
     public int AgentTypeIndex
@@ -32,14 +33,13 @@ public sealed class NavMeshSurface : Component
         var navigation = SceneNavigation.Of(root.Scene);
         var mesh = NavBaker.BakeFrom(root, types, retire: navigation.Replaced);
         foreach (var surface in surfaces) surface.Surface = surface.AgentType is { } type ? mesh.Surface(type) : null;
-        navigation.Use(mesh, surfaces[0]);
+        foreach (var surface in surfaces) surface.baked = mesh;
+        navigation.Use(mesh);
         return mesh;
     }
 
-    protected internal override void PhysicsTick() => SceneNavigation.Of(LiveScene).Tick(this, Time.FixedDeltaTime);
-
     protected internal override void OnDestroyed()
     {
-        if (Scene != null) SceneNavigation.Of(Scene).Release(this);
+        if (Scene != null && baked != null) SceneNavigation.Of(Scene).Release(baked);
     }
 }

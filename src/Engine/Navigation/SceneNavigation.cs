@@ -3,18 +3,21 @@ using Engine.SceneGraph;
 namespace Engine.Navigation;
 
 /// <summary>A scene's navigation: the baked mesh, the world its agents walk, and the agent components
-/// living in the scene. The surfaces that baked the mesh tick it once per physics tick: every agent is
-/// told where its object stands, then the world plans and steers them all.</summary>
-public sealed class SceneNavigation
+/// living in the scene. Once per physics tick, after the simulation step, every agent is told where its
+/// object stands, then the world plans and steers them all.</summary>
+public sealed class SceneNavigation : SceneSystem
 {
-    static readonly SceneLocal<SceneNavigation> scenes = new(static () => new SceneNavigation());
-
     readonly List<NavMeshAgent> agents = new();
-    Component? ticker;
     /// <summary>The world last released, kept so the next bake can reuse its memory.</summary>
     NavigationWorld? released;
 
-    public static SceneNavigation Of(Scene scene) => scenes.For(scene);
+    internal SceneNavigation()
+    {
+    }
+
+    /// <summary>The scene's navigation, one of the systems every scene is made with.</summary>
+    public static SceneNavigation Of(Scene scene) =>
+        scene.GetSystem<SceneNavigation>() ?? throw new InvalidOperationException("the scene runs no navigation");
 
     /// <summary>None until a surface has baked.</summary>
     public NavMesh? Mesh => World?.Mesh;
@@ -24,32 +27,30 @@ public sealed class SceneNavigation
     /// one last released.</summary>
     internal NavMesh? Replaced => (World ?? released)?.Mesh;
 
-    /// <summary>Makes <paramref name="mesh"/> the scene's navigation, ticked by <paramref name="by"/>;
-    /// every agent moves over to it. The world it replaces is done with.</summary>
-    public void Use(NavMesh mesh, Component by)
+    /// <summary>Makes <paramref name="mesh"/> the scene's navigation; every agent moves over to it. The
+    /// world it replaces is done with.</summary>
+    public void Use(NavMesh mesh)
     {
         World = new NavigationWorld(mesh, retire: World ?? released);
         released = null;
-        ticker = by;
         foreach (var agent in agents) agent.JoinWorld(World);
     }
 
-    /// <summary>The navigation goes with the component that ticks it.</summary>
-    public void Release(Component by)
+    /// <summary>The navigation goes with the level that baked it: once <paramref name="mesh"/> is
+    /// released, the scene has none until the next bake. A mesh already replaced changes nothing.</summary>
+    public void Release(NavMesh mesh)
     {
-        if (ticker != by) return;
-        ticker = null;
+        if (World?.Mesh != mesh) return;
         released = World;
         World = null;
         foreach (var agent in agents) agent.JoinWorld(null);
     }
 
-    /// <summary>A physics tick of the navigation, when <paramref name="by"/> is the one ticking it.</summary>
-    public void Tick(Component by, float deltaTime)
+    protected internal override void PhysicsStep(float fixedDelta)
     {
-        if (ticker != by || World == null) return;
+        if (World == null) return;
         foreach (var agent in agents) agent.Feed();
-        World.Tick(deltaTime);
+        World.Tick(fixedDelta);
     }
 
     /// <summary>The nearest walkable point for an agent type within a distance.</summary>

@@ -18,6 +18,7 @@ public sealed class PhysicsWorld : IDisposable
     readonly HashSet<Arbiter> doomedContacts = new();
     int lastShapeId;
     int lastBodyId;
+    bool disposed;
 
     public PhysicsWorld()
     {
@@ -42,6 +43,7 @@ public sealed class PhysicsWorld : IDisposable
 
     public PhysicsBody CreateBody(BodyKind kind, Vec3 position, Quat rotation)
     {
+        ObjectDisposedException.ThrowIf(disposed, this);
         var body = new PhysicsBody(this, world.CreateRigidBody(), ++lastBodyId, kind) { Index = bodies.Count };
         body.Teleport(position, rotation);
         bodies.Add(body);
@@ -66,6 +68,7 @@ public sealed class PhysicsWorld : IDisposable
     {
         if (!(dt > 0) || !float.IsFinite(dt))
             throw new ArgumentOutOfRangeException(nameof(dt), dt, "a step must be a positive length of time");
+        ObjectDisposedException.ThrowIf(disposed, this);
         foreach (var body in bodies) body.BeforeStep(dt, Gravity);
         world.Step(dt, multiThread: false);
         foreach (var body in bodies) body.AfterStep();
@@ -112,13 +115,12 @@ public sealed class PhysicsWorld : IDisposable
         int layerMask = PhysicsLayers.AllMask, QueryTriggers triggerShapes = QueryTriggers.Ignore) =>
         queries.OverlapBox(center, halfExtents, rotation, results, layerMask, triggerShapes);
 
-    // Jitter keeps its bodies in native memory; a world nobody disposed frees it when collected.
-    ~PhysicsWorld() => world.Dispose();
-
+    /// <summary>Frees the native memory Jitter keeps its bodies and contacts in; the world can't be
+    /// used after this.</summary>
     public void Dispose()
     {
+        disposed = true;
         world.Dispose();
-        GC.SuppressFinalize(this);
     }
 
     internal int NextShapeId() => ++lastShapeId;

@@ -21,7 +21,7 @@ public sealed class BlobShadow : Component, IRenderContributor
 
     public void Contribute(RenderFrame frame)
     {
-        var physics = ScenePhysics.OfExisting(Scene);
+        var physics = Scene?.GetSystem<ScenePhysics>();
         if (physics == null) return;
         var origin = Transform.Position - new Vec3(0, startBelow, 0);
         if (!physics.Raycast(origin, -Vec3.UnitY, out var hit, fadeHeight, groundMask, QueryTriggers.Ignore)) return;

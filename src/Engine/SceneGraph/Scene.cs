@@ -9,7 +9,7 @@ namespace Engine.SceneGraph;
 
 /// <summary>The live world: root objects, clocks, timed routines and the frame loop. Hosts call
 /// <see cref="RunFrame"/> once per frame; drawing happens after it returns.</summary>
-public sealed class Scene
+public sealed partial class Scene : IDisposable
 {
     [ThreadStatic] static Scene? current;
 
@@ -17,14 +17,14 @@ public sealed class Scene
     readonly List<SceneObject> destroyQueue = new();
     readonly List<Component> componentDestroyQueue = new();
     readonly List<(float Due, SceneObject Target)> delayedDestroys = new();
+    bool disposed;
 
     public Scene(IUtcClock? clock = null)
     {
         Time = new GameTime(clock ?? new SystemUtcClock());
         Lifecycle = new SceneLifecycle(this);
         Routines = new RoutineScheduler(Time);
-        Input = new InputSystem(this);
-        Ui = new SceneUi(this);
+        AddEngineSystems();
         Rendering.AddContributor(Ui);
         Input.AddHitTest(Ui);
         current = this;
@@ -38,20 +38,17 @@ public sealed class Scene
     public RoutineScheduler Routines { get; }
     internal SceneLifecycle Lifecycle { get; }
 
-    /// <summary>The physics simulation, stepped in every physics tick; none runs no physics.</summary>
-    public IScenePhysics? Physics { get; set; }
-
     /// <summary>What the scene draws; hosts with a window gather a frame from it after each run.</summary>
     public SceneRendering Rendering { get; } = new();
 
     /// <summary>The scene's sound: clock, listeners and the backend that plays it (silent by default).</summary>
-    public AudioSystem Audio { get; } = new();
+    public AudioSystem Audio { get; private set; }
 
     /// <summary>The pointer, keys, screen size and application focus, polled at the start of each frame.</summary>
-    public InputSystem Input { get; }
+    public InputSystem Input { get; private set; }
 
     /// <summary>The screen UI: canvases, hit tests, the pointer.</summary>
-    public SceneUi Ui { get; }
+    public SceneUi Ui { get; private set; }
 
     public IReadOnlyList<SceneObject> Roots => roots;
 
@@ -132,15 +129,15 @@ public sealed class Scene
         componentDestroyQueue.Add(component);
     }
 
-    /// <summary>One frame: physics ticks, frame ticks, routines, late ticks, end-of-frame routines,
-    /// deferred destruction, then the frame's sound changes go to the audio backend.</summary>
+    /// <summary>One frame: the systems' frame start (sound clock, input, UI pointer), physics ticks,
+    /// frame ticks, routines, late ticks, the UI's layout, end-of-frame routines, deferred destruction,
+    /// then the systems' frame end (the frame's sound changes go to the audio backend).</summary>
     public void RunFrame(float unscaledDelta)
     {
+        ObjectDisposedException.ThrowIf(disposed, this);
         current = this;
         Time.BeginFrame(unscaledDelta);
-        Audio.BeginFrame(unscaledDelta);
-        Input.Poll();
-        Ui.RouteInput(Input);
+        BeginSystemsFrame(unscaledDelta);
         Lifecycle.RunPendingStarts();
         while (Time.TakePhysicsStep())
         {
@@ -149,7 +146,7 @@ public sealed class Scene
             {
                 Lifecycle.RunPendingStarts();
                 Lifecycle.PhysicsTicks.Run(static c => SceneLifecycle.Guard(c, static x => x.PhysicsTick()));
-                Physics?.Step(Time.FixedDeltaTime);
+                StepSystems(Time.FixedDeltaTime);
             }
             finally
             {
@@ -164,7 +161,7 @@ public sealed class Scene
         Ui.UpdateLayout();
         Routines.Resume(endOfFrame: true);
         RunDeferredDestruction();
-        Audio.EndFrame();
+        EndSystemsFrame();
     }
 
     void RunDeferredDestruction()

@@ -12,7 +12,7 @@ namespace Engine.UI;
 /// <summary>The scene's screen UI: its canvases, the default font, hit tests and the pointer. It
 /// lays out against the input's screen size, tells the input where it takes the pointer, gets the
 /// first touch routed to its pointer each frame and adds its draw list to every gathered frame.</summary>
-public sealed class SceneUi : IRenderContributor, IPointerHitTest
+public sealed class SceneUi : SceneSystem, IRenderContributor, IPointerHitTest
 {
     /// <summary>The screen size of templates outside any scene.</summary>
     public static readonly Vec2 DefaultScreenSize = new(1280, 720);
@@ -109,8 +109,9 @@ public sealed class SceneUi : IRenderContributor, IPointerHitTest
 
     /// <summary>This frame's first touch and mouse go to the pointer (presses, drags, releases, hover,
     /// the wheel), its keys and typed characters to the keyboard focus.</summary>
-    internal void RouteInput(InputSystem input)
+    protected internal override void FrameBegin(float unscaledDelta)
     {
+        var input = scene.Input;
         try
         {
             RoutePointer(input);

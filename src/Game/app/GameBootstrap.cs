@@ -32,7 +32,6 @@ public sealed class GameBootstrap
     public static GameBootstrap Build(Scene scene, GameContent game)
     {
         var content = game.Content;
-        ScenePhysics.Of(scene);
         var pools = scene.CreateObject("Pools");
         pools.AddComponent<PoolsManager>().poolsContainer = scene.CreateObject("Parking", pools.Transform).Transform;
         scene.CreateObject("AIManager").AddComponent<AIManager>();

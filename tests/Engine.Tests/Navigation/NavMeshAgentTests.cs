@@ -12,7 +12,6 @@ public class NavMeshAgentTests
 
     public NavMeshAgentTests()
     {
-        ScenePhysics.Of(Scene);
         level = Scene.CreateObject("Level");
         Box("Floor", new Vec3(0, -0.5f, 0), new Vec3(12, 1, 20));
         Box("Wall", new Vec3(-1.5f, 1, 0), new Vec3(9, 2, 0.6f));

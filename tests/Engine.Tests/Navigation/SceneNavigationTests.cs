@@ -16,7 +16,6 @@ public class SceneNavigationTests
 
     public SceneNavigationTests()
     {
-        ScenePhysics.Of(Scene);
         level = Scene.CreateObject("Level");
         Section("A", Vec3.Zero, mirrored: false);
         Section("B", new Vec3(0, 0, 24), mirrored: true);

@@ -18,7 +18,6 @@ sealed class CharacterScene
     public CharacterScene(float frameDelta = Step)
     {
         Host = new HeadlessHost(frameDelta);
-        ScenePhysics.Of(Scene);
     }
 
     public Scene Scene => Host.Scene;

@@ -25,7 +25,6 @@ sealed class EnemyArena
         EnemyTemplates.Register(Content);
         ActivationZoneTemplates.Register(Content);
         SpawnGroupTemplates.Register(Content);
-        ScenePhysics.Of(Scene);
         Manager = Scene.CreateObject("AIManager").AddComponent<AIManager>();
         Level = Scene.CreateObject("Level");
         Box(Level, "Floor", new Vec3(0, -0.5f, 0), new Vec3(30, 1, 30));

@@ -23,7 +23,6 @@ public class PushCrowdOffPlatformTests
             var content = RepositoryContent.WithTemplates(Presentation);
             EnemyTemplates.Register(content);
             var scene = Presentation.Scene;
-            ScenePhysics.Of(scene);
             scene.Input.Source = Finger;
             scene.CreateObject("AIManager").AddComponent<AIManager>();
 

@@ -11,7 +11,6 @@ public class PlayerFootstepsTests
     {
         var s = new PresentationScene();
         var content = RepositoryContent.WithTemplates(s);
-        ScenePhysics.Of(s.Scene);
         var floor = s.Scene.CreateObject("floor");
         floor.Transform.Position = new Vec3(0, -0.5f, 0);
         floor.AddComponent<BoxCollider>().Size = new Vec3(60, 1, 60);

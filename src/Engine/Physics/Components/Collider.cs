@@ -62,11 +62,11 @@ public abstract class Collider : Component
     protected internal override void OnDisabled()
     {
         SceneObject.LayerChanged -= layerChanged;
-        ScenePhysics.OfExisting(Scene)?.Remove(this);
+        Scene?.GetSystem<ScenePhysics>()?.Remove(this);
     }
 
     /// <summary>Re-reads size and placement after a designer value changed.</summary>
-    private protected void Refresh() => ScenePhysics.OfExisting(Scene)?.Place(this);
+    private protected void Refresh() => Scene?.GetSystem<ScenePhysics>()?.Place(this);
 
     /// <summary>Adds this collider's kind of shape to <paramref name="body"/>.</summary>
     internal abstract PhysicsShape CreateShape(PhysicsBody body);

@@ -136,7 +136,7 @@ public sealed class Rigidbody : Component
 
     protected internal override void OnEnabled() => ScenePhysics.Of(LiveScene).Add(this);
 
-    protected internal override void OnDisabled() => ScenePhysics.OfExisting(Scene)?.Remove(this);
+    protected internal override void OnDisabled() => Scene?.GetSystem<ScenePhysics>()?.Remove(this);
 
     /// <summary>Makes the body with this component's settings, at the transform's pose.</summary>
     internal PhysicsBody CreateBody(PhysicsWorld world)

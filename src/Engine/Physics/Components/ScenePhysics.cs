@@ -5,37 +5,32 @@ namespace Engine.Physics.Components;
 
 /// <summary>The scene's simulation and the physics service game code queries. Each physics tick it
 /// pushes moved transforms into the bodies, steps, writes dynamic bodies back into their transforms
-/// and then calls that step's trigger and collision callbacks.</summary>
-public sealed class ScenePhysics : IScenePhysics
+/// and then calls that step's trigger and collision callbacks. The world is made when first needed, so
+/// a scene without physics holds none.</summary>
+public sealed class ScenePhysics : SceneSystem
 {
-    readonly PhysicsWorld world = new();
     readonly List<Rigidbody> rigidbodies = new();
     readonly List<Collider> colliders = new();
     readonly List<Rigidbody> movedKinematic = new();
     readonly List<Collider> rehoming = new();
     readonly ContactDispatcher dispatcher = new();
     PhysicsShape[] shapeBuffer = new PhysicsShape[32];
+    PhysicsWorld? world;
 
-    ScenePhysics()
+    internal ScenePhysics()
     {
     }
 
-    /// <summary>The scene's physics, made and hooked into its physics ticks the first time it is asked for.</summary>
-    public static ScenePhysics Of(Scene scene)
-    {
-        if (scene.Physics is ScenePhysics physics) return physics;
-        if (scene.Physics != null) throw new InvalidOperationException("the scene already runs another physics");
-        physics = new ScenePhysics();
-        scene.Physics = physics;
-        return physics;
-    }
+    /// <summary>The scene's physics, one of the systems every scene is made with.</summary>
+    public static ScenePhysics Of(Scene scene) =>
+        scene.GetSystem<ScenePhysics>() ?? throw new InvalidOperationException("the scene runs no physics");
 
-    internal static ScenePhysics? OfExisting(Scene? scene) => scene?.Physics as ScenePhysics;
+    PhysicsWorld World => world ??= new PhysicsWorld();
 
     public Vec3 Gravity
     {
-        get => world.Gravity;
-        set => world.Gravity = value;
+        get => World.Gravity;
+        set => World.Gravity = value;
     }
 
     /// <summary>Whether queries that don't say report triggers (they do at first).</summary>
@@ -45,9 +40,9 @@ public sealed class ScenePhysics : IScenePhysics
     public static string LayerToName(int layer) => PhysicsLayers.LayerToName(layer);
     public static int GetMask(params string[] layerNames) => PhysicsLayers.GetMask(layerNames);
 
-    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) => world.SetLayersCollide(layerA, layerB, !ignore);
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) => World.SetLayersCollide(layerA, layerB, !ignore);
 
-    public bool GetIgnoreLayerCollision(int layerA, int layerB) => !world.LayersCollide(layerA, layerB);
+    public bool GetIgnoreLayerCollision(int layerA, int layerB) => !World.LayersCollide(layerA, layerB);
 
     /// <summary>Keeps two live colliders from touching or triggering each other until either is
     /// disabled or deactivated.</summary>
@@ -64,14 +59,14 @@ public sealed class ScenePhysics : IScenePhysics
             a.IgnoredWith?.Remove(b);
             b.IgnoredWith?.Remove(a);
         }
-        if (a.Shape != null && b.Shape != null) world.IgnoreCollision(a.Shape, b.Shape, ignore);
+        if (a.Shape != null && b.Shape != null) World.IgnoreCollision(a.Shape, b.Shape, ignore);
     }
 
     public bool Raycast(Vec3 origin, Vec3 direction, out RaycastHit hit, float maxDistance = float.MaxValue,
         int layerMask = PhysicsLayers.DefaultQueryMask, QueryTriggers? triggers = null)
     {
         hit = default;
-        if (!world.Raycast(origin, direction, out var rayHit, maxDistance, layerMask, Triggers(triggers))
+        if (!World.Raycast(origin, direction, out var rayHit, maxDistance, layerMask, Triggers(triggers))
             || rayHit.Shape.Owner is not Collider collider)
             return false;
         hit = new RaycastHit(collider, rayHit.Point, rayHit.Normal, rayHit.Distance);
@@ -82,16 +77,16 @@ public sealed class ScenePhysics : IScenePhysics
     /// first) and returns how many it wrote.</summary>
     public int OverlapSphere(Vec3 center, float radius, Span<Collider> results, int layerMask = PhysicsLayers.AllMask,
         QueryTriggers? triggers = null) =>
-        ToColliders(world.OverlapSphere(center, radius, Buffer(results.Length), layerMask, Triggers(triggers)), results);
+        ToColliders(World.OverlapSphere(center, radius, Buffer(results.Length), layerMask, Triggers(triggers)), results);
 
     /// <summary>Like <see cref="OverlapSphere"/> for the capsule around the segment between two points.</summary>
     public int OverlapCapsule(Vec3 point0, Vec3 point1, float radius, Span<Collider> results,
         int layerMask = PhysicsLayers.AllMask, QueryTriggers? triggers = null) =>
-        ToColliders(world.OverlapCapsule(point0, point1, radius, Buffer(results.Length), layerMask, Triggers(triggers)), results);
+        ToColliders(World.OverlapCapsule(point0, point1, radius, Buffer(results.Length), layerMask, Triggers(triggers)), results);
 
     public int OverlapBox(Vec3 center, Vec3 halfExtents, Quat rotation, Span<Collider> results,
         int layerMask = PhysicsLayers.AllMask, QueryTriggers? triggers = null) =>
-        ToColliders(world.OverlapBox(center, halfExtents, rotation, Buffer(results.Length), layerMask, Triggers(triggers)), results);
+        ToColliders(World.OverlapBox(center, halfExtents, rotation, Buffer(results.Length), layerMask, Triggers(triggers)), results);
 
     QueryTriggers Triggers(QueryTriggers? asked) =>
         asked ?? (QueriesHitTriggers ? QueryTriggers.Collide : QueryTriggers.Ignore);
@@ -110,13 +105,17 @@ public sealed class ScenePhysics : IScenePhysics
         return written;
     }
 
-    public void Step(float dt)
+    protected internal override void PhysicsStep(float fixedDelta)
     {
+        if (world == null) return; // nothing has joined the simulation yet
         PushMovedTransforms();
-        world.Step(dt);
+        world.Step(fixedDelta);
         WriteBackPoses();
         dispatcher.Deliver(world);
     }
+
+    /// <summary>Frees the simulation's native memory.</summary>
+    public override void Dispose() => world?.Dispose();
 
     /// <summary>Transforms moved by code since the last step move their bodies and shapes.</summary>
     void PushMovedTransforms()
@@ -189,7 +188,7 @@ public sealed class ScenePhysics : IScenePhysics
     internal void Add(Rigidbody rb)
     {
         if (rb.Body != null) return;
-        rb.Body = rb.CreateBody(world);
+        rb.Body = rb.CreateBody(World);
         rb.PhysicsIndex = rigidbodies.Count;
         rigidbodies.Add(rb);
         // Colliders below that were static or on an outer body now move with this one.
@@ -254,7 +253,7 @@ public sealed class ScenePhysics : IScenePhysics
         }
         else
         {
-            body = world.CreateBody(BodyKind.Static);
+            body = World.CreateBody(BodyKind.Static);
             c.StaticBody = body;
         }
         var shape = c.CreateShape(body);
@@ -265,7 +264,7 @@ public sealed class ScenePhysics : IScenePhysics
         Place(c);
         if (c.IgnoredWith == null) return;
         foreach (var other in c.IgnoredWith)
-            if (other.Shape != null) world.IgnoreCollision(shape, other.Shape);
+            if (other.Shape != null) World.IgnoreCollision(shape, other.Shape);
     }
 
     void Detach(Collider c)
