@@ -74,7 +74,7 @@ static class CrowdArena
     static Player PlayerOnACircle(Scene scene)
     {
         var o = scene.CreateObject("Player");
-        o.Layer = PhysicsLayers.NameToLayer("Player");
+        o.Layer = GameLayers.Player;
         var body = o.AddComponent<Rigidbody>();
         body.IsKinematic = true;
         var capsule = o.AddComponent<CapsuleCollider>();

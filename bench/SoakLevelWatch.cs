@@ -8,8 +8,6 @@ namespace Bench;
 /// was still left to do.</summary>
 sealed class SoakLevelWatch
 {
-    static readonly int GroundMask = PhysicsLayers.GetMask("Default", "PlayerWall");
-
     readonly CoreController core;
     Vec3 lastOnFloor;
     bool knockedDown;
@@ -22,7 +20,7 @@ sealed class SoakLevelWatch
         if (core.CurrentState == core.GS_WON || core.CurrentState == core.GS_GAME_OVER) return true;
         if (core.CurrentPlayer?.charac is not { } hero) return false;
         var at = hero.Transform.Position;
-        if (hero.Scene is { } scene && ScenePhysics.Of(scene).Raycast(at + new Vec3(0, 0.5f, 0), -Vec3.UnitY, out _, 0.7f, GroundMask, QueryTriggers.Ignore))
+        if (hero.Scene is { } scene && ScenePhysics.Of(scene).Raycast(at + new Vec3(0, 0.5f, 0), -Vec3.UnitY, out _, 0.7f, GameLayers.GroundMask, QueryTriggers.Ignore))
         {
             lastOnFloor = at;
             knockedDown = hero.Fallen;

@@ -1,9 +1,12 @@
 namespace Engine.Physics;
 
-/// <summary>The 32 collision layers and their names. A mask has bit n set for layer n.</summary>
+/// <summary>The 32 collision layers and their names. A mask has bit n set for layer n. Layers 0 to 7
+/// are the engine's; the game names the others at start-up.</summary>
 public static class PhysicsLayers
 {
     public const int Count = 32;
+    /// <summary>The first layer the game may name.</summary>
+    public const int FirstGameLayer = 8;
     public const int Default = 0;
     public const int IgnoreRaycast = 2;
 
@@ -22,11 +25,20 @@ public static class PhysicsLayers
         n[IgnoreRaycast] = "Ignore Raycast";
         n[4] = "Water";
         n[5] = "UI";
-        n[8] = "PlayerWall";
-        n[9] = "Player";
-        n[10] = "Follower";
-        n[11] = "FollowerProtected";
         return n;
+    }
+
+    /// <summary>Names one of the game's layers. Naming it again the same is harmless; an engine layer, an
+    /// empty name or a name another layer holds is refused.</summary>
+    public static void Name(int layer, string name)
+    {
+        if (layer is < FirstGameLayer or >= Count)
+            throw new ArgumentOutOfRangeException(nameof(layer), layer, $"the game names layers {FirstGameLayer} to {Count - 1}");
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        var holder = NameToLayer(name);
+        if (holder >= 0 && holder != layer)
+            throw new ArgumentException($"layer {holder} is already named \"{name}\"", nameof(name));
+        names[layer] = name;
     }
 
     /// <summary>The layer with this name, or -1.</summary>

@@ -13,9 +13,11 @@ public sealed record GameContent(ContentDatabase Content, CoreDef Core, PlayerSk
     public static IReadOnlyList<string> SceneTemplates { get; } =
         [AmbianceTemplates.Controller, CrowdSoundTemplates.FallingCrowd, CharacterTemplates.CameraRig, CharacterTemplates.Joystick];
 
-    /// <summary>A content database over <paramref name="root"/> knowing every template builder of the game.</summary>
+    /// <summary>A content database over <paramref name="root"/> knowing every template builder of the game;
+    /// the game's physics layers are named first.</summary>
     public static ContentDatabase CreateDatabase(string root)
     {
+        GameLayers.Name();
         var content = new ContentDatabase(root);
         EffectTemplates.Register(content);
         WeaponTemplates.Register(content);

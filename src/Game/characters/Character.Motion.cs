@@ -7,8 +7,6 @@ public sealed partial class Character
     const float ProbeRise = 0.1f;
     const float ProbeLength = 2;
 
-    static readonly int ProbeMask = PhysicsLayers.GetMask("Default", "PlayerWall");
-
     /// <summary>The frame tick; its decisions drive the physics ticks until the next one.</summary>
     public void ManagedUpdate()
     {
@@ -69,7 +67,7 @@ public sealed partial class Character
         for (var k = 1; k - 1 < preventFallForwardCount; k++)
         {
             var origin = position + forward * (k * preventFallForwardDist) + new Vec3(0, ProbeRise, 0);
-            if (!physics.Raycast(origin, -Vec3.UnitY, out _, ProbeLength, ProbeMask)) return true;
+            if (!physics.Raycast(origin, -Vec3.UnitY, out _, ProbeLength, GameLayers.GroundMask)) return true;
         }
         return false;
     }

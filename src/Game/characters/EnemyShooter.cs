@@ -8,8 +8,6 @@ public sealed class EnemyShooter : Component
 {
     const int OverlapCapacity = 16;
 
-    static readonly int PlayerMask = PhysicsLayers.GetMask("Player");
-
     public AI? ai;
     /// <summary>How far around the shooter the player is looked for.</summary>
     public float aimRadius;
@@ -42,7 +40,7 @@ public sealed class EnemyShooter : Component
     /// <summary>With nobody on the player layer in range nothing happens and the next frame tries again.</summary>
     void Shoot()
     {
-        var count = ScenePhysics.Of(LiveScene).OverlapSphere(Transform.Position, aimRadius, overlapResult, PlayerMask);
+        var count = ScenePhysics.Of(LiveScene).OverlapSphere(Transform.Position, aimRadius, overlapResult, 1 << GameLayers.Player);
         if (count == 0) return;
         for (var i = 0; i < count; i++)
         {

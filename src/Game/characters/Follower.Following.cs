@@ -20,7 +20,7 @@ public sealed partial class Follower
     {
         if (unprotectTime >= 0 && Time.Now >= unprotectTime)
         {
-            SetLayer(FollowerLayer);
+            SetLayer(GameLayers.Follower);
             unprotectTime = -1;
         }
         var target = TargetOf(player);

@@ -12,8 +12,6 @@ using Engine.Rendering;
 public sealed partial class Follower : Component
 {
     static readonly int SosId = Animator.StringToHash(HumanoidAnimations.Sos);
-    static readonly int ProtectedLayer = PhysicsLayers.NameToLayer("FollowerProtected");
-    static readonly int FollowerLayer = PhysicsLayers.NameToLayer("Follower");
 
     /// <summary>Stops closer than this to the player, unless the player stands in a goal.</summary>
     public float minFollowDist;
@@ -63,7 +61,7 @@ public sealed partial class Follower : Component
         }
         Charac.anim?.SetBool(SosId, true);
         Transform.Forward = -Vec3.UnitZ;
-        SetLayer(ProtectedLayer);
+        SetLayer(GameLayers.FollowerProtected);
     }
 
     /// <summary>Dies as a captive and asks to come back as an enemy (an entry point for content).</summary>

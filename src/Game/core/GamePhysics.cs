@@ -6,12 +6,9 @@ using Engine.Physics;
 /// touch and the next blow cannot shove it off its ledge.</summary>
 public static class GamePhysics
 {
-    public static readonly int PlayerLayer = PhysicsLayers.NameToLayer("Player");
-    public static readonly int ProtectedFollowerLayer = PhysicsLayers.NameToLayer("FollowerProtected");
-
     public static void Apply(ScenePhysics physics)
     {
-        physics.IgnoreLayerCollision(PlayerLayer, PlayerLayer);
-        physics.IgnoreLayerCollision(PlayerLayer, ProtectedFollowerLayer);
+        physics.IgnoreLayerCollision(GameLayers.Player, GameLayers.Player);
+        physics.IgnoreLayerCollision(GameLayers.Player, GameLayers.FollowerProtected);
     }
 }

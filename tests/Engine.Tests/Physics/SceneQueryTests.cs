@@ -4,12 +4,12 @@ namespace Engine.Tests.Physics;
 
 public class SceneQueryTests
 {
-    /// <summary>A solid crate on the Player layer with a trigger zone around it, both at the origin.</summary>
+    /// <summary>A solid crate on the Water layer with a trigger zone around it, both at the origin.</summary>
     static (SceneFixture F, BoxCollider Crate, SphereCollider Zone) CrateInZone()
     {
         var f = new SceneFixture();
         var crate = f.Create("crate", Vec3.Zero);
-        crate.Layer = ScenePhysics.NameToLayer("Player");
+        crate.Layer = ScenePhysics.NameToLayer("Water");
         var box = crate.AddComponent<BoxCollider>();
         var zone = f.Create("zone", Vec3.Zero).AddComponent<SphereCollider>();
         zone.Radius = 2;
@@ -34,9 +34,9 @@ public class SceneQueryTests
     }
 
     [Theory]
-    [InlineData("Player", "crate")]
+    [InlineData("Water", "crate")]
     [InlineData("Default", "zone")]
-    [InlineData("Follower", "")]
+    [InlineData("UI", "")]
     public void Masks_pick_colliders_by_their_object_layer(string layer, string expected)
     {
         var (f, _, _) = CrateInZone();

@@ -25,10 +25,10 @@ sealed class CharacterScene
     public float Now => Scene.Time.Now;
 
     /// <summary>A static box whose top face is at <paramref name="top"/>, spanning x and z as given.</summary>
-    public BoxCollider Floor(float top = 0, float minZ = -20, float maxZ = 20, float width = 40, string layer = "Default")
+    public BoxCollider Floor(float top = 0, float minZ = -20, float maxZ = 20, float width = 40, int layer = PhysicsLayers.Default)
     {
         var o = Scene.CreateObject("floor");
-        o.Layer = PhysicsLayers.NameToLayer(layer);
+        o.Layer = layer;
         o.Transform.Position = new Vec3(0, top - 0.5f, (minZ + maxZ) / 2);
         var box = o.AddComponent<BoxCollider>();
         box.Size = new Vec3(width, 1, maxZ - minZ);

@@ -38,7 +38,7 @@ public class DefaultPlayerTests
         Assert.Equal(Hero.maxSpeed, Hero.body!.Velocity.Z, 2);
         Assert.InRange(Hero.maxSpeed, 6, 7);
         Assert.True(Vec3.Dot(Hero.Transform.Forward, Vec3.UnitZ) > 0.999f);
-        Assert.Equal(PhysicsLayers.NameToLayer("Player"), Hero.collider!.SceneObject.Layer);
+        Assert.Equal(GameLayers.Player, Hero.collider!.SceneObject.Layer);
     }
 
     [Fact]

@@ -86,14 +86,14 @@ public class MovementTests
     [InlineData(true, 1f, 0.5f, null, true)]
     [InlineData(true, 0f, 0.5f, null, false)]
     [InlineData(false, 2.5f, 0.5f, null, false)]
-    [InlineData(true, 1f, 0.5f, "PlayerWall", false)]
-    [InlineData(true, 1f, 0.5f, "Player", true)]
+    [InlineData(true, 1f, 0.5f, GameLayers.PlayerWall, false)]
+    [InlineData(true, 1f, 0.5f, GameLayers.Player, true)]
     public void The_ledge_probe_brakes_when_a_probe_point_has_no_ground_below(
-        bool preventFall, float probeCount, float edgeZ, string? beyondLayer, bool brakes)
+        bool preventFall, float probeCount, float edgeZ, int? beyondLayer, bool brakes)
     {
         var s = new CharacterScene();
         s.Floor(maxZ: edgeZ);
-        if (beyondLayer != null) s.Floor(minZ: edgeZ, maxZ: 20, layer: beyondLayer);
+        if (beyondLayer is { } layer) s.Floor(minZ: edgeZ, maxZ: 20, layer: layer);
         var c = s.Place(CharacterScene.Body(ch =>
         {
             ch.preventFall = preventFall;

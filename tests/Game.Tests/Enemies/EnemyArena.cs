@@ -63,10 +63,10 @@ sealed class EnemyArena
     }
 
     /// <summary>A capsule body on a layer, with a character, standing at a point.</summary>
-    public Character Body(string name, string layer, Vec3 position, bool kinematic = false)
+    public Character Body(string name, int layer, Vec3 position, bool kinematic = false)
     {
         var o = Scene.CreateObject(name);
-        o.Layer = PhysicsLayers.NameToLayer(layer);
+        o.Layer = layer;
         o.Transform.Position = position;
         var body = o.AddComponent<Rigidbody>();
         body.FreezeRotation = true;
@@ -86,7 +86,7 @@ sealed class EnemyArena
     /// <summary>A captive that has joined nobody yet, standing at a point.</summary>
     public Follower Captive(Vec3 position)
     {
-        var body = Body("Follower", "Follower", position, kinematic: true);
+        var body = Body("Follower", GameLayers.Follower, position, kinematic: true);
         var follower = body.SceneObject.AddComponent<Follower>();
         follower.Setup(Def);
         body.body!.IsKinematic = true;
@@ -95,7 +95,7 @@ sealed class EnemyArena
 
     Player CreatePlayer()
     {
-        var character = Body("Player", "Player", new Vec3(0, 0, -13), kinematic: true);
+        var character = Body("Player", GameLayers.Player, new Vec3(0, 0, -13), kinematic: true);
         var player = character.SceneObject.AddComponent<Player>();
         player.charac = character;
         return player;

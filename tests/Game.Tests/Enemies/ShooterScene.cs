@@ -45,7 +45,7 @@ sealed class ShooterScene
     Player PlayerAt(Vec3 at)
     {
         var o = Scene.CreateObject("player");
-        o.Layer = PhysicsLayers.NameToLayer("Player");
+        o.Layer = GameLayers.Player;
         o.Transform.Position = at;
         o.AddComponent<Rigidbody>().IsKinematic = true;
         o.AddComponent<CapsuleCollider>().Radius = 0.4f;

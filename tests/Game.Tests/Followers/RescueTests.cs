@@ -23,7 +23,7 @@ public class RescueTests
         Assert.True(captive.Charac.body!.IsKinematic);
         Assert.True(captive.Charac.anim!.animator!.GetBool(HumanoidAnimations.Sos));
         Assert.True(Vec3.Distance(-Vec3.UnitZ, captive.Transform.Forward) < 1e-4f);
-        Assert.Equal(PhysicsLayers.NameToLayer("FollowerProtected"), Layer(captive));
+        Assert.Equal(GameLayers.FollowerProtected, Layer(captive));
         Assert.All(captive.renderers, r => Assert.Same(captive.waitingMat, r.material));
         Assert.NotEmpty(captive.renderers);
     }
@@ -71,16 +71,16 @@ public class RescueTests
     }
 
     [Theory]
-    [InlineData(1.4f, "FollowerProtected")]
-    [InlineData(1.6f, "Follower")]
-    public void A_rescued_follower_stays_protected_for_its_protected_duration_then_joins_the_follower_layer(float after, string layer)
+    [InlineData(1.4f, GameLayers.FollowerProtected)]
+    [InlineData(1.6f, GameLayers.Follower)]
+    public void A_rescued_follower_stays_protected_for_its_protected_duration_then_joins_the_follower_layer(float after, int layer)
     {
         arena.Template.protectedDuration = 1.5f;
         var follower = arena.Rescued(new Vec3(4, 0, 4));
 
         arena.StepSeconds(after);
 
-        Assert.Equal(layer, PhysicsLayers.LayerToName(Layer(follower)));
+        Assert.Equal(layer, Layer(follower));
     }
 
     [Fact]

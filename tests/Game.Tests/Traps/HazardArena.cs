@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Physics;
 using Game.Tests.Enemies;
 
 namespace Game.Tests.Traps;
@@ -27,7 +28,7 @@ sealed class HazardArena
     }
 
     /// <summary>A body that stands still where it is put (a frozen enemy, say) and is free to be shoved.</summary>
-    public Character Bystander(Vec3 at) => Arena.Body("Bystander", "Default", at);
+    public Character Bystander(Vec3 at) => Arena.Body("Bystander", PhysicsLayers.Default, at);
 
     public void Step(int frames = 1) => Arena.Step(frames);
     public void StepSeconds(float seconds) => Arena.StepSeconds(seconds);

@@ -7,29 +7,29 @@ public class ExplosionTests
 {
     readonly WeaponScene s = new();
 
-    Explosion Blast(float radius = 6, float force = 10, bool reduceWithDist = true, string layer = "Default") => s.Create<Explosion>(e =>
+    Explosion Blast(float radius = 6, float force = 10, bool reduceWithDist = true, int layer = PhysicsLayers.Default) => s.Create<Explosion>(e =>
     {
-        e.SceneObject.Layer = PhysicsLayers.NameToLayer(layer);
+        e.SceneObject.Layer = layer;
         e.explosionRadius = radius;
         e.explosionForce = force;
         e.reduceWithDist = reduceWithDist;
     });
 
     /// <summary>A still character whose capsule sits on its origin, on the player's layer when asked.</summary>
-    AI Character(Vec3 at, string layer = "Default")
+    AI Character(Vec3 at, int layer = PhysicsLayers.Default)
     {
         var enemy = s.Enemy(at);
-        enemy.SceneObject.Layer = PhysicsLayers.NameToLayer(layer);
+        enemy.SceneObject.Layer = layer;
         return enemy;
     }
 
     [Theory]
-    [InlineData("Player", false)]
-    [InlineData("Default", true)]
-    public void A_blast_on_a_layer_that_ignores_the_player_neither_kicks_nor_fells_the_player(string blastLayer, bool playerHit)
+    [InlineData(GameLayers.Player, false)]
+    [InlineData(PhysicsLayers.Default, true)]
+    public void A_blast_on_a_layer_that_ignores_the_player_neither_kicks_nor_fells_the_player(int blastLayer, bool playerHit)
     {
         GamePhysics.Apply(ScenePhysics.Of(s.Scene));
-        var player = Character(new Vec3(2, 0, 0), "Player");
+        var player = Character(new Vec3(2, 0, 0), GameLayers.Player);
         var enemy = Character(new Vec3(-2, 0, 0));
         var blast = Blast(layer: blastLayer);
         s.Step();

@@ -5,8 +5,6 @@ using Engine.Physics;
 /// probes use.</summary>
 sealed class BotGround
 {
-    static readonly int GroundMask = PhysicsLayers.GetMask("Default", "PlayerWall");
-
     /// <summary>Steps of the march towards an edge, and how far it looks.</summary>
     const float EdgeStep = 0.5f;
     const float EdgeReach = 12;
@@ -16,7 +14,7 @@ sealed class BotGround
     public BotGround(ScenePhysics physics) => this.physics = physics;
 
     public bool At(Vec3 point) =>
-        physics.Raycast(point + new Vec3(0, 1, 0), -Vec3.UnitY, out _, 3, GroundMask, QueryTriggers.Ignore);
+        physics.Raycast(point + new Vec3(0, 1, 0), -Vec3.UnitY, out _, 3, GameLayers.GroundMask, QueryTriggers.Ignore);
 
     /// <summary>How far from <paramref name="from"/> along <paramref name="direction"/> the floor ends
     /// (<see cref="EdgeReach"/> and more when it does not end within it).</summary>

@@ -39,7 +39,7 @@ public static class FollowerTemplates
         };
         var template = new Template(Captive);
         var root = template.Root;
-        root.Layer = PhysicsLayers.NameToLayer("Follower");
+        root.Layer = GameLayers.Follower;
         CharacterRig.Build(root, look, HumanoidAnimations.CreateController(Captive, RiseDefaultDuration));
 
         Tune(HumanoidBody.Add(root, BodyRadius, BodyHeight));

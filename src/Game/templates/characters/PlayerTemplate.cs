@@ -27,7 +27,7 @@ static class PlayerTemplate
     {
         var template = new Template(name);
         var root = template.Root;
-        root.Layer = PhysicsLayers.NameToLayer("Player");
+        root.Layer = GameLayers.Player;
         var controller = HumanoidAnimations.CreateController(name, RiseDefaultDuration);
         var poser = CharacterRig.Build(root, Look(content), controller);
 

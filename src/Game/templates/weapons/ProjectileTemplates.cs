@@ -31,7 +31,7 @@ public static class ProjectileTemplates
 
     static Template BuildTornado(ContentDatabase content)
     {
-        var (template, projectile) = Frame(Tornado, "Player");
+        var (template, projectile) = Frame(Tornado, GameLayers.Player);
         var trigger = template.Root.AddComponent<CapsuleCollider>();
         trigger.Radius = 1.1f;
         trigger.Height = 3.2f;
@@ -74,7 +74,7 @@ public static class ProjectileTemplates
 
     static Template BuildBomb(ContentDatabase content)
     {
-        var (template, projectile) = Frame(Bomb, "Player");
+        var (template, projectile) = Frame(Bomb, GameLayers.Player);
         Finish(projectile, Ball(template, 0.3f));
         projectile.speed = 14;
         projectile.minLaunchDuration = 0.05f;
@@ -91,7 +91,7 @@ public static class ProjectileTemplates
 
     static Template BuildShot(ContentDatabase content)
     {
-        var (template, projectile) = Frame(Shot, "Default");
+        var (template, projectile) = Frame(Shot, PhysicsLayers.Default);
         Finish(projectile, Ball(template, 0.22f));
         projectile.speed = 9;
         projectile.minLaunchDuration = 0.08f;
@@ -109,11 +109,11 @@ public static class ProjectileTemplates
     }
 
     /// <summary>A kinematic body on <paramref name="layer"/> with a <see cref="Projectile"/> and its visual part.</summary>
-    static (Template, Projectile) Frame(string name, string layer)
+    static (Template, Projectile) Frame(string name, int layer)
     {
         var template = new Template(name);
         var root = template.Root;
-        root.Layer = PhysicsLayers.NameToLayer(layer);
+        root.Layer = layer;
         var body = root.AddComponent<Rigidbody>();
         body.IsKinematic = true;
         body.UseGravity = false;

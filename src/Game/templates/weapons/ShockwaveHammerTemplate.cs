@@ -30,7 +30,7 @@ static class ShockwaveHammerTemplate
 
         // Where the head lands: on the ground a step ahead of the holder, whatever the arm does.
         var impact = b.Root.AddChild("Impact", new Vec3(0, -0.8f, 1));
-        impact.Layer = PhysicsLayers.NameToLayer("Player");
+        impact.Layer = GameLayers.Player;
         impact.AddComponent<HolderAnchor>().offset = new Vec3(0.2f, 0.1f, 1.1f);
         Blast(b, impact, SlamId, radius: 4.5f, force: 9, WeaponEffectTemplates.ShockWave);
         Blast(b, impact, FeverSlamId, radius: 7.5f, force: 13, WeaponEffectTemplates.ShockWaveFever);
