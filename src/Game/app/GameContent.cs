@@ -1,4 +1,5 @@
 using Engine.Content;
+using Sorvane.Toolkit.Localization;
 
 /// <summary>Everything the game takes from its content, loaded and checked before anything starts: every
 /// data asset (the tuning, the default skin and weapon among them) and every template the main scene is
@@ -8,6 +9,10 @@ public sealed record GameContent(ContentDatabase Content, CoreDef Core, PlayerSk
     public const string CoreDefName = "CoreDef";
     public const string DefaultSkin = "Skin_Default";
     public const string DefaultWeapon = "Blower_Basic";
+    public const string LocalesListName = "Locales";
+
+    /// <summary>The shipped languages.</summary>
+    public LocalesList Locales => Content.Load<LocalesList>(LocalesListName);
 
     /// <summary>The templates the main scene instantiates itself; the level's come through the tuning.</summary>
     public static IReadOnlyList<string> SceneTemplates { get; } =
