@@ -190,10 +190,13 @@ public sealed class ContentDatabase
     }
 
     /// <summary>Every asset of a type, in file-name order.</summary>
-    public List<T> LoadAll<T>() where T : DataAsset
+    public List<T> LoadAll<T>() where T : DataAsset => AssetNames<T>().Select(Load<T>).ToList();
+
+    /// <summary>The names of the assets of a type present in the content, in file-name order.</summary>
+    public IReadOnlyList<string> AssetNames<T>() where T : DataAsset
     {
         var dir = Path.Combine(Root, "data", typeof(T).Name);
-        return Directory.Exists(dir) ? AssetNames(dir).Select(Load<T>).ToList() : new List<T>();
+        return Directory.Exists(dir) ? AssetNames(dir).ToArray() : [];
     }
 
     /// <summary>Loads every asset under data/, each folder as the asset type of its name, so that no broken

@@ -112,6 +112,18 @@ public sealed class ContentDatabaseTests : IDisposable
     }
 
     [Fact]
+    public void Asset_names_are_the_json_files_of_the_type_in_file_name_order()
+    {
+        Assert.Empty(new ContentDatabase(root).AssetNames<TuneDef>());
+        Write("b", "{}");
+        Write("B", "{}");
+        File.WriteAllText(Path.Combine(root, "data", nameof(TuneDef), "notes.txt"), "");
+        var content = Write("a", "{}");
+
+        Assert.Equal(new[] { "B", "a", "b" }, content.AssetNames<TuneDef>());
+    }
+
+    [Fact]
     public void A_shared_material_is_made_once_per_name_and_the_first_look_stays()
     {
         var content = new ContentDatabase(root);

@@ -30,10 +30,10 @@ public class ShippedAmbianceTests
         var side = platform.AddComponent<MeshRenderer>();
         var top = platform.AddComponent<MeshRenderer>();
         top.shape = Primitive.Quad;
-        LevelMaterials.Paint(side, LevelMaterials.PlatformSide, content);
-        LevelMaterials.Paint(top, LevelMaterials.PlatformTop, content);
+        LevelMaterials.Paint(side, LevelPalette.PlatformSide, content);
+        LevelMaterials.Paint(top, LevelPalette.PlatformTop, content);
         var rim = host.Scene.CreateObject(name + " rim", platform.Transform).AddComponent<MeshRenderer>();
-        LevelMaterials.Paint(rim, LevelMaterials.PlatformEdge, content);
+        LevelMaterials.Paint(rim, LevelPalette.PlatformEdge, content);
         return (side, top, rim);
     }
 
@@ -55,12 +55,12 @@ public class ShippedAmbianceTests
     public void Each_theme_names_every_palette_id_and_decoration_slot_and_its_fire_variant_every_palette_id()
     {
         var defined = content.Load<AmbiancesDef>(AmbianceTemplates.Themes).specialsMatRef.Select(m => m.id);
-        Assert.Equal(LevelMaterials.Ids.Order(), defined.Order());
+        Assert.Equal(LevelPalette.Ids.Order(), defined.Order());
         foreach (var theme in Themes)
         {
-            Assert.Equal(LevelMaterials.Ids.Order(), theme.specialColors.Select(c => c.id).Order());
-            Assert.Equal(DecorationTemplates.Slots.Order(), theme.specialTemplates.Select(t => t.id).Order());
-            Assert.Equal(LevelMaterials.Ids.Order(), theme.fireAmbiance!.specialColors.Select(c => c.id).Order());
+            Assert.Equal(LevelPalette.Ids.Order(), theme.specialColors.Select(c => c.id).Order());
+            Assert.Equal(DecorationSlots.All.Order(), theme.specialTemplates.Select(t => t.id).Order());
+            Assert.Equal(LevelPalette.Ids.Order(), theme.fireAmbiance!.specialColors.Select(c => c.id).Order());
         }
     }
 
@@ -68,7 +68,7 @@ public class ShippedAmbianceTests
     public void The_themes_look_apart_from_each_other_and_from_their_fire_variants()
     {
         var looks = Themes.SelectMany(t => new[] { t, t.fireAmbiance! })
-            .Select(t => (t.backgroundColor, t.fogColor, t.GetSpecialColor(LevelMaterials.PlatformTop)!.color))
+            .Select(t => (t.backgroundColor, t.fogColor, t.GetSpecialColor(LevelPalette.PlatformTop)!.color))
             .ToList();
 
         Assert.Equal(looks.Count, looks.Select(l => l.backgroundColor).Distinct().Count());
@@ -83,7 +83,7 @@ public class ShippedAmbianceTests
     {
         var controller = Controller();
         var platforms = new[] { Platform("North"), Platform("South") };
-        var props = DecorationTemplates.Slots.Select(Spot).ToList();
+        var props = DecorationSlots.All.Select(Spot).ToList();
         host.Step();
         using var log = Log.Capture();
 
@@ -94,19 +94,19 @@ public class ShippedAmbianceTests
         Assert.Same(theme, controller.CurrentAmbiance);
         foreach (var (side, top, rim) in platforms)
         {
-            Assert.Equal(theme.GetSpecialColor(LevelMaterials.PlatformSide)!.color, side.material!.Color);
-            Assert.Equal(theme.GetSpecialColor(LevelMaterials.PlatformTop)!.color, top.material!.Color);
-            Assert.Equal(theme.GetSpecialColor(LevelMaterials.PlatformEdge)!.colorEmission, rim.material!.Emission);
+            Assert.Equal(theme.GetSpecialColor(LevelPalette.PlatformSide)!.color, side.material!.Color);
+            Assert.Equal(theme.GetSpecialColor(LevelPalette.PlatformTop)!.color, top.material!.Color);
+            Assert.Equal(theme.GetSpecialColor(LevelPalette.PlatformEdge)!.colorEmission, rim.material!.Emission);
         }
         Assert.Same(platforms[0].Top.material, platforms[1].Top.material);
         var rendering = host.Scene.Rendering;
         Assert.Equal((theme.backgroundColor, theme.fogColor, true), (rendering.Background, rendering.Fog.Color, rendering.Fog.Enabled));
         Assert.Equal(theme.lightColor, rendering.LightColor);
         var shown = props.Select(p => p.instance!.SceneObject.Name);
-        Assert.Equal(DecorationTemplates.Slots.Select(s => theme.GetSpecialTemplate(s)!.template!.Name), shown);
+        Assert.Equal(DecorationSlots.All.Select(s => theme.GetSpecialTemplate(s)!.template!.Name), shown);
         var weather = props[^1].instance!.SceneObject.GetComponentInChildren<ParticleSystem>()!;
         Assert.True(weather.IsPlaying && weather.ParticleCount > 0);
-        Assert.Equal(theme.GetSpecialColor(LevelMaterials.Accent)!.color, weather.startColor);
+        Assert.Equal(theme.GetSpecialColor(LevelPalette.Accent)!.color, weather.startColor);
         Assert.Empty(log.Entries);
     }
 

@@ -22,7 +22,7 @@ public class ShippedLevelTests
     public static TheoryData<string, bool, bool> SectionsMirrored()
     {
         var data = new TheoryData<string, bool, bool>();
-        foreach (var name in SectionTemplates.Names(new ContentDatabase(RepositoryContent.Root)))
+        foreach (var name in new ContentDatabase(RepositoryContent.Root).AssetNames<SectionDef>())
             foreach (var (x, z) in new[] { (false, false), (true, false), (false, true), (true, true) })
                 data.Add(name, x, z);
         return data;

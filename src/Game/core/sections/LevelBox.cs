@@ -29,8 +29,8 @@ public sealed class LevelBox
     [Optional] public float width;
     /// <summary>Thickness of a slab, under its top.</summary>
     [Optional] public float thickness = 1;
-    /// <summary>Palette id of the body (<see cref="LevelMaterials"/>).</summary>
-    [Optional] public string palette = LevelMaterials.PlatformSide;
+    /// <summary>Palette id of the body (<see cref="LevelPalette"/>).</summary>
+    [Optional] public string palette = LevelPalette.PlatformSide;
     /// <summary>Palette id of a face laid on the top; none leaves the top in the body's colour.</summary>
     public string? top;
     /// <summary>Which edges of the top face, when it has one, get a strip in the edge colour: where the

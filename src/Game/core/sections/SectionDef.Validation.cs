@@ -50,8 +50,8 @@ public sealed partial class SectionDef
         }
         for (var i = 0; i < decorations.Count; i++)
         {
-            if (!DecorationTemplates.Slots.Contains(decorations[i].slot))
-                errors.Add($"decorations[{i}].slot", $"\"{decorations[i].slot}\" is none of {string.Join(", ", DecorationTemplates.Slots)}");
+            if (!DecorationSlots.All.Contains(decorations[i].slot))
+                errors.Add($"decorations[{i}].slot", $"\"{decorations[i].slot}\" is none of {string.Join(", ", DecorationSlots.All)}");
             errors.RequireSet($"decorations[{i}].position", decorations[i].position);
             errors.RequireAbove($"decorations[{i}].scale", decorations[i].scale, 0);
         }
@@ -96,7 +96,7 @@ public sealed partial class SectionDef
 
     static void RequirePalette(ContentErrors errors, string field, string id)
     {
-        if (!LevelMaterials.Ids.Contains(id)) errors.Add(field, $"\"{id}\" is none of {string.Join(", ", LevelMaterials.Ids)}");
+        if (!LevelPalette.Ids.Contains(id)) errors.Add(field, $"\"{id}\" is none of {string.Join(", ", LevelPalette.Ids)}");
     }
 
     void ValidateZone(ContentErrors errors, string field, ZonePlacement zone)

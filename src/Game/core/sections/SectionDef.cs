@@ -1,7 +1,7 @@
 using Engine.Content;
 
 /// <summary>A section as level designers write it: its difficulty, its geometry (boxes) and everything
-/// placed on it. Built into the section template of the same name; see <see cref="SectionBuilder"/>.</summary>
+/// placed on it. Built by the section builder into the section template of the same name.</summary>
 public sealed partial class SectionDef : DataAsset
 {
     public int difficulty;

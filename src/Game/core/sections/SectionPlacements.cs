@@ -56,7 +56,7 @@ public sealed class ZonePlacement
     [Optional] public int wave = -1;
 }
 
-/// <summary>A decoration slot filled by the ambiance (<see cref="DecorationTemplates.Slots"/>).</summary>
+/// <summary>A decoration slot filled by the ambiance (<see cref="DecorationSlots.All"/>).</summary>
 [Serializable]
 public sealed class DecorationPlacement
 {

@@ -99,8 +99,8 @@ public static class FollowerTemplates
         root.AddComponent<Rigidbody>().IsKinematic = true;
         var size = new Vec3(PedestalWidth, PedestalHeight, PedestalWidth);
         PropParts.Solid(root, new Vec3(0, PedestalHeight / 2, 0), size);
-        PropParts.Paint(root, LevelMaterials.PlatformSide, content, Primitive.Cylinder, new Vec3(0, PedestalHeight / 2, 0), size);
-        PropParts.Paint(root, LevelMaterials.PlatformTop, content, Primitive.Cylinder, new Vec3(0, PedestalHeight, 0),
+        PropParts.Paint(root, LevelPalette.PlatformSide, content, Primitive.Cylinder, new Vec3(0, PedestalHeight / 2, 0), size);
+        PropParts.Paint(root, LevelPalette.PlatformTop, content, Primitive.Cylinder, new Vec3(0, PedestalHeight, 0),
             new Vec3(PedestalWidth * 0.92f, 0.04f, PedestalWidth * 0.92f));
         var rim = content.SharedMaterial("Pedestal rim", ColorRGBA.FromHex("#3FE6F5"), new ColorRGBA(0.1f, 0.55f, 0.6f));
         PropParts.Draw(root, Primitive.Cylinder, rim, new Vec3(0, PedestalHeight - 0.06f, 0), new Vec3(PedestalWidth * 1.04f, 0.08f, PedestalWidth * 1.04f));

@@ -9,13 +9,6 @@ using Engine.Rendering;
 /// fire; weather is a looping particle system tinted with the palette's accent.</summary>
 public static class DecorationTemplates
 {
-    /// <summary>Decoration slots that level pieces ask the ambiance for.</summary>
-    public const string BigProp = "BigProp";
-    public const string SmallProp = "SmallProp";
-    public const string Weather = "Weather";
-
-    public static IReadOnlyList<string> Slots { get; } = [BigProp, SmallProp, Weather];
-
     public const string Tree = "Decor_Tree";
     public const string Bush = "Decor_Bush";
     public const string Cactus = "Decor_Cactus";
@@ -72,59 +65,59 @@ public static class DecorationTemplates
 
     static void BuildTree(PropBuilder b)
     {
-        b.Part(LevelMaterials.Wood, Primitive.Cylinder, new Vec3(0, 0.8f, 0), new Vec3(0.35f, 0.8f, 0.35f));
-        b.Part(LevelMaterials.Foliage, Primitive.Sphere, new Vec3(0, 2.3f, 0), new Vec3(2f, 1.7f, 2f));
-        b.Part(LevelMaterials.Foliage, Primitive.Sphere, new Vec3(0.55f, 3f, 0.2f), new Vec3(1.3f, 1.1f, 1.3f));
-        b.Part(LevelMaterials.Foliage, Primitive.Sphere, new Vec3(-0.6f, 2.6f, -0.3f), new Vec3(1.1f, 1f, 1.1f));
+        b.Part(LevelPalette.Wood, Primitive.Cylinder, new Vec3(0, 0.8f, 0), new Vec3(0.35f, 0.8f, 0.35f));
+        b.Part(LevelPalette.Foliage, Primitive.Sphere, new Vec3(0, 2.3f, 0), new Vec3(2f, 1.7f, 2f));
+        b.Part(LevelPalette.Foliage, Primitive.Sphere, new Vec3(0.55f, 3f, 0.2f), new Vec3(1.3f, 1.1f, 1.3f));
+        b.Part(LevelPalette.Foliage, Primitive.Sphere, new Vec3(-0.6f, 2.6f, -0.3f), new Vec3(1.1f, 1f, 1.1f));
     }
 
     static void BuildBush(PropBuilder b)
     {
-        b.Part(LevelMaterials.Foliage, Primitive.Sphere, new Vec3(0, 0.4f, 0), new Vec3(1.3f, 0.9f, 1.2f));
-        b.Part(LevelMaterials.Foliage, Primitive.Sphere, new Vec3(0.6f, 0.35f, 0.25f), new Vec3(0.9f, 0.7f, 0.9f));
+        b.Part(LevelPalette.Foliage, Primitive.Sphere, new Vec3(0, 0.4f, 0), new Vec3(1.3f, 0.9f, 1.2f));
+        b.Part(LevelPalette.Foliage, Primitive.Sphere, new Vec3(0.6f, 0.35f, 0.25f), new Vec3(0.9f, 0.7f, 0.9f));
         foreach (var at in new[] { new Vec3(0.2f, 0.85f, -0.2f), new Vec3(-0.35f, 0.7f, 0.35f), new Vec3(0.75f, 0.7f, 0.1f) })
-            b.Part(LevelMaterials.Accent, Primitive.Sphere, at, new Vec3(0.2f));
+            b.Part(LevelPalette.Accent, Primitive.Sphere, at, new Vec3(0.2f));
     }
 
     static void BuildCactus(PropBuilder b)
     {
-        b.Part(LevelMaterials.Foliage, Primitive.Capsule, new Vec3(0, 1.3f, 0), new Vec3(0.6f, 1.3f, 0.6f));
+        b.Part(LevelPalette.Foliage, Primitive.Capsule, new Vec3(0, 1.3f, 0), new Vec3(0.6f, 1.3f, 0.6f));
         // An arm is a short elbow out of the trunk and an upright capsule on it.
         foreach (var (side, height) in new[] { (1f, 1.2f), (-1f, 1.7f) })
         {
-            b.Part(LevelMaterials.Foliage, Primitive.Capsule, new Vec3(0.35f * side, height, 0), new Vec3(0.3f, 0.3f, 0.3f), VecMath.Euler(0, 0, 90));
-            b.Part(LevelMaterials.Foliage, Primitive.Capsule, new Vec3(0.62f * side, height + 0.4f, 0), new Vec3(0.36f, 0.45f, 0.36f));
+            b.Part(LevelPalette.Foliage, Primitive.Capsule, new Vec3(0.35f * side, height, 0), new Vec3(0.3f, 0.3f, 0.3f), VecMath.Euler(0, 0, 90));
+            b.Part(LevelPalette.Foliage, Primitive.Capsule, new Vec3(0.62f * side, height + 0.4f, 0), new Vec3(0.36f, 0.45f, 0.36f));
         }
-        b.Part(LevelMaterials.Accent, Primitive.Sphere, new Vec3(0, 2.65f, 0), new Vec3(0.3f, 0.2f, 0.3f));
+        b.Part(LevelPalette.Accent, Primitive.Sphere, new Vec3(0, 2.65f, 0), new Vec3(0.3f, 0.2f, 0.3f));
     }
 
     static void BuildPine(PropBuilder b)
     {
-        b.Part(LevelMaterials.Wood, Primitive.Cylinder, new Vec3(0, 0.4f, 0), new Vec3(0.3f, 0.4f, 0.3f));
-        b.Part(LevelMaterials.Foliage, Primitive.Cone, new Vec3(0, 1.6f, 0), new Vec3(2f, 0.9f, 2f));
-        b.Part(LevelMaterials.Foliage, Primitive.Cone, new Vec3(0, 2.5f, 0), new Vec3(1.5f, 0.75f, 1.5f));
-        b.Part(LevelMaterials.Foliage, Primitive.Cone, new Vec3(0, 3.25f, 0), new Vec3(1f, 0.6f, 1f));
-        b.Part(LevelMaterials.Accent, Primitive.Cone, new Vec3(0, 3.6f, 0), new Vec3(0.5f, 0.25f, 0.5f));
+        b.Part(LevelPalette.Wood, Primitive.Cylinder, new Vec3(0, 0.4f, 0), new Vec3(0.3f, 0.4f, 0.3f));
+        b.Part(LevelPalette.Foliage, Primitive.Cone, new Vec3(0, 1.6f, 0), new Vec3(2f, 0.9f, 2f));
+        b.Part(LevelPalette.Foliage, Primitive.Cone, new Vec3(0, 2.5f, 0), new Vec3(1.5f, 0.75f, 1.5f));
+        b.Part(LevelPalette.Foliage, Primitive.Cone, new Vec3(0, 3.25f, 0), new Vec3(1f, 0.6f, 1f));
+        b.Part(LevelPalette.Accent, Primitive.Cone, new Vec3(0, 3.6f, 0), new Vec3(0.5f, 0.25f, 0.5f));
     }
 
     static void BuildRock(PropBuilder b)
     {
-        b.Part(LevelMaterials.Rock, Primitive.Sphere, new Vec3(0, 0.3f, 0), new Vec3(1.5f, 0.95f, 1.25f), VecMath.Euler(0, 20, 8));
-        b.Part(LevelMaterials.Rock, Primitive.Sphere, new Vec3(0.75f, 0.2f, 0.35f), new Vec3(0.85f, 0.6f, 0.9f));
-        b.Part(LevelMaterials.Rock, Primitive.Sphere, new Vec3(-0.65f, 0.15f, -0.35f), new Vec3(0.55f, 0.4f, 0.5f));
+        b.Part(LevelPalette.Rock, Primitive.Sphere, new Vec3(0, 0.3f, 0), new Vec3(1.5f, 0.95f, 1.25f), VecMath.Euler(0, 20, 8));
+        b.Part(LevelPalette.Rock, Primitive.Sphere, new Vec3(0.75f, 0.2f, 0.35f), new Vec3(0.85f, 0.6f, 0.9f));
+        b.Part(LevelPalette.Rock, Primitive.Sphere, new Vec3(-0.65f, 0.15f, -0.35f), new Vec3(0.55f, 0.4f, 0.5f));
     }
 
     static void BuildCrystal(PropBuilder b)
     {
-        b.Part(LevelMaterials.Rock, Primitive.Sphere, new Vec3(0, 0.1f, 0), new Vec3(1.6f, 0.5f, 1.4f));
+        b.Part(LevelPalette.Rock, Primitive.Sphere, new Vec3(0, 0.1f, 0), new Vec3(1.6f, 0.5f, 1.4f));
         foreach (var (at, tilt, height) in new[]
                  {
                      (new Vec3(0, 1.1f, 0), VecMath.Euler(0, 0, 4), 1.1f),
                      (new Vec3(0.45f, 0.75f, 0.2f), VecMath.Euler(15, 0, -28), 0.7f),
                      (new Vec3(-0.4f, 0.7f, -0.15f), VecMath.Euler(-12, 0, 30), 0.6f),
                  })
-            b.Part(LevelMaterials.Foliage, Primitive.Cone, at, new Vec3(0.65f, height, 0.65f), tilt);
-        b.Part(LevelMaterials.Accent, Primitive.Sphere, new Vec3(0, 0.35f, 0), new Vec3(0.45f));
+            b.Part(LevelPalette.Foliage, Primitive.Cone, at, new Vec3(0.65f, height, 0.65f), tilt);
+        b.Part(LevelPalette.Accent, Primitive.Sphere, new Vec3(0, 0.35f, 0), new Vec3(0.45f));
     }
 
     /// <summary>What all weather shares: particles that keep their size, over the whole play area.</summary>
@@ -137,7 +130,7 @@ public static class DecorationTemplates
         var template = new Template(name);
         var emitter = template.Root.AddChild(name + "_Emitter", new Vec3(0, height, 0), VecMath.LookRotation(direction, Vec3.UnitZ));
         look.AddTo(emitter);
-        emitter.AddComponent<AmbiantParticleColor>().id = LevelMaterials.Accent;
+        emitter.AddComponent<AmbiantParticleColor>().id = LevelPalette.Accent;
         return template;
     }
 }

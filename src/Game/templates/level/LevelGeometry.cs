@@ -47,7 +47,7 @@ public static class LevelGeometry
         var strip = o.AddComponent<MeshRenderer>();
         strip.localOffset = offset;
         strip.localScale = scale;
-        LevelMaterials.Paint(strip, LevelMaterials.PlatformEdge, content);
+        LevelMaterials.Paint(strip, LevelPalette.PlatformEdge, content);
     }
 
     /// <summary>A copy of <paramref name="template"/> nested in a builder's tree at a local place.</summary>

@@ -3,41 +3,26 @@ using Engine;
 using Engine.Content;
 using Engine.Rendering;
 
-/// <summary>The one place the level's colours come from: a reference material per palette id, added to
+/// <summary>The one place the level's colours come from: a reference material per <see cref="LevelPalette"/> id, added to
 /// the content by name ("Level" + id), which the ambiance copies and recolours. Level and decoration
 /// builders paint their renderers with <see cref="Paint"/> and never pick colours of their own.</summary>
 public static class LevelMaterials
 {
-    /// <summary>The walkable top of platforms.</summary>
-    public const string PlatformTop = "PlatformTop";
-    /// <summary>Cliffs and undersides of platforms.</summary>
-    public const string PlatformSide = "PlatformSide";
-    /// <summary>The rim along the top edges; it glows where the ambiance gives it emission.</summary>
-    public const string PlatformEdge = "PlatformEdge";
-    /// <summary>Leaves, cactus skin, crystals.</summary>
-    public const string Foliage = "Foliage";
-    public const string Wood = "Wood";
-    public const string Rock = "Rock";
-    /// <summary>Small bright bits (flowers, snow caps, glowing cores) and the weather particles.</summary>
-    public const string Accent = "Accent";
-
-    public static IReadOnlyList<string> Ids { get; } = [PlatformTop, PlatformSide, PlatformEdge, Foliage, Wood, Rock, Accent];
-
     /// <summary>Palette ids whose colour may glow: their materials carry an emission colour.</summary>
-    static readonly HashSet<string> Glowing = [PlatformEdge, Foliage, Accent];
+    static readonly HashSet<string> Glowing = [LevelPalette.PlatformEdge, LevelPalette.Foliage, LevelPalette.Accent];
 
     public static string MaterialName(string id) => "Level" + id;
 
     public static void Register(ContentDatabase content)
     {
-        foreach (var id in Ids) content.AddMaterial(Reference(id));
+        foreach (var id in LevelPalette.Ids) content.AddMaterial(Reference(id));
     }
 
     // Neutral greys: what shows before an ambiance is applied is plainly uncoloured.
     static Material Reference(string id)
     {
         var material = new Material(MaterialName(id), new ColorRGBA(0.7f, 0.7f, 0.7f));
-        if (id == PlatformTop) material.SetColor(SpecialMaterialProperties.ColorAdd, ColorRGBA.Clear);
+        if (id == LevelPalette.PlatformTop) material.SetColor(SpecialMaterialProperties.ColorAdd, ColorRGBA.Clear);
         if (Glowing.Contains(id)) material.SetColor(SpecialMaterialProperties.EmissionColor, ColorRGBA.Black);
         return material;
     }

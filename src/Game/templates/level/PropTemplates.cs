@@ -41,9 +41,9 @@ public static class PropTemplates
         var slab = PropParts.PosedBody(root, "Platform", pose.Transform);
         var size = new Vec3(4, Thickness, 4);
         PropParts.Solid(slab, new Vec3(0, -Thickness / 2, 0), size);
-        PropParts.Paint(slab, LevelMaterials.PlatformSide, content, Primitive.Box, new Vec3(0, -Thickness / 2, 0), size);
-        PropParts.Paint(slab, LevelMaterials.PlatformTop, content, Primitive.Box, new Vec3(0, 0.01f, 0), new Vec3(3.8f, 0.02f, 3.8f));
-        PropParts.Paint(slab, LevelMaterials.PlatformEdge, content, Primitive.Box, new Vec3(0, -0.02f, 0), new Vec3(4.06f, 0.06f, 4.06f));
+        PropParts.Paint(slab, LevelPalette.PlatformSide, content, Primitive.Box, new Vec3(0, -Thickness / 2, 0), size);
+        PropParts.Paint(slab, LevelPalette.PlatformTop, content, Primitive.Box, new Vec3(0, 0.01f, 0), new Vec3(3.8f, 0.02f, 3.8f));
+        PropParts.Paint(slab, LevelPalette.PlatformEdge, content, Primitive.Box, new Vec3(0, -0.02f, 0), new Vec3(4.06f, 0.06f, 4.06f));
         return template;
     }
 
@@ -86,12 +86,12 @@ public static class PropTemplates
         var turned = root.AddChild("Turned", Vec3.Zero, VecMath.Euler(0, 45, 0));
         PropParts.Solid(turned, new Vec3(0, -Thickness / 2, 0), square);
         var disc = new Vec3(DiscRadius * 2, Thickness, DiscRadius * 2);
-        PropParts.Paint(root, LevelMaterials.PlatformSide, content, Primitive.Cylinder, new Vec3(0, -Thickness / 2, 0), disc);
-        PropParts.Paint(root, LevelMaterials.PlatformTop, content, Primitive.Cylinder, new Vec3(0, 0.01f, 0), new Vec3(DiscRadius * 1.9f, 0.02f, DiscRadius * 1.9f));
-        PropParts.Paint(root, LevelMaterials.PlatformEdge, content, Primitive.Cylinder, new Vec3(0, -0.03f, 0), new Vec3(DiscRadius * 2.03f, 0.08f, DiscRadius * 2.03f));
+        PropParts.Paint(root, LevelPalette.PlatformSide, content, Primitive.Cylinder, new Vec3(0, -Thickness / 2, 0), disc);
+        PropParts.Paint(root, LevelPalette.PlatformTop, content, Primitive.Cylinder, new Vec3(0, 0.01f, 0), new Vec3(DiscRadius * 1.9f, 0.02f, DiscRadius * 1.9f));
+        PropParts.Paint(root, LevelPalette.PlatformEdge, content, Primitive.Cylinder, new Vec3(0, -0.03f, 0), new Vec3(DiscRadius * 2.03f, 0.08f, DiscRadius * 2.03f));
         // Spokes show the turning.
         for (var spoke = 0; spoke < 3; spoke++)
-            PropParts.Paint(root, LevelMaterials.PlatformEdge, content, Primitive.Box, new Vec3(0, 0.025f, 0),
+            PropParts.Paint(root, LevelPalette.PlatformEdge, content, Primitive.Box, new Vec3(0, 0.025f, 0),
                 new Vec3(DiscRadius * 1.8f, 0.02f, 0.3f), VecMath.Euler(0, spoke * 60, 0));
         return template;
     }

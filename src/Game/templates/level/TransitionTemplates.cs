@@ -66,7 +66,7 @@ public static class TransitionTemplates
         var root = template.Root;
         Floor(root, content, "Bridge", BridgeWidth, 0, plazaStart + 0.5f);
         Floor(root, content, "Plaza", 12, plazaStart, length);
-        var wall = new LevelBox { name = "EndWall", center = new Vec3(0, 1, length - 0.25f), size = new Vec3(12, 2, 0.5f), palette = LevelMaterials.PlatformEdge };
+        var wall = new LevelBox { name = "EndWall", center = new Vec3(0, 1, length - 0.25f), size = new Vec3(12, 2, 0.5f), palette = LevelPalette.PlatformEdge };
         LevelGeometry.AddBox(root, wall, content, "EndWall", solid: true);
         Posts(root, content, "Towers", length - 0.25f, 12, 4.5f);
         transition.entry = Barrier(root, content, "Entry", BarrierInset, BridgeWidth);
@@ -91,7 +91,7 @@ public static class TransitionTemplates
         var box = new LevelBox
         {
             name = name, center = new Vec3(0, -0.75f, (z0 + z1) / 2), size = new Vec3(width, 1.5f, z1 - z0),
-            palette = LevelMaterials.PlatformSide, top = LevelMaterials.PlatformTop, rim = RimEdges.SIDES,
+            palette = LevelPalette.PlatformSide, top = LevelPalette.PlatformTop, rim = RimEdges.SIDES,
         };
         LevelGeometry.AddBox(root, box, content, name, solid: true);
     }
@@ -130,7 +130,7 @@ public static class TransitionTemplates
         const float post = 0.5f;
         foreach (var side in new[] { -1f, 1f })
         {
-            var postBox = new LevelBox { center = new Vec3(side * (width + post) / 2, height / 2 - 0.5f, z), size = new Vec3(post, height + 0.5f, post), palette = LevelMaterials.PlatformEdge };
+            var postBox = new LevelBox { center = new Vec3(side * (width + post) / 2, height / 2 - 0.5f, z), size = new Vec3(post, height + 0.5f, post), palette = LevelPalette.PlatformEdge };
             LevelGeometry.AddBox(root, postBox, content, name + (side < 0 ? "Left" : "Right"), solid: false);
         }
     }

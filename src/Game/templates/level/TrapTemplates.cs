@@ -79,7 +79,7 @@ public static class TrapTemplates
         var (template, trap) = NewTrap(content, Hammer, strike, reTriggerDelay: 2.8f);
         var root = trap.SceneObject;
 
-        PropParts.Frame(root, content, LevelMaterials.Wood, FrameHalfWidth, FrameHeight, new Vec2(0.4f, 0.4f));
+        PropParts.Frame(root, content, LevelPalette.Wood, FrameHalfWidth, FrameHeight, new Vec2(0.4f, 0.4f));
         PropParts.Draw(root, Primitive.Box, PropParts.Steel(content), new Vec3(0, (PivotHeight + FrameHeight) / 2, 0),
             new Vec3(0.2f, FrameHeight - PivotHeight, 0.2f));
 
@@ -88,7 +88,7 @@ public static class TrapTemplates
         PropParts.Draw(arm, Primitive.Cylinder, PropParts.Steel(content), new Vec3(0, 0, 0), new Vec3(0.4f, 0.4f, 0.4f), VecMath.Euler(90, 0, 0));
         PropParts.Draw(arm, Primitive.Box, PropParts.Steel(content), new Vec3(0, -ArmLength / 2, 0), new Vec3(0.18f, ArmLength, 0.18f));
         var head = arm.AddChild("Head", new Vec3(0, -ArmLength, 0));
-        PropParts.Paint(head, LevelMaterials.Wood, content, Primitive.Cylinder, Vec3.Zero, new Vec3(0.9f, 1.6f, 0.9f), VecMath.Euler(90, 0, 0));
+        PropParts.Paint(head, LevelPalette.Wood, content, Primitive.Cylinder, Vec3.Zero, new Vec3(0.9f, 1.6f, 0.9f), VecMath.Euler(90, 0, 0));
         foreach (var end in new[] { -1, 1 })
             PropParts.Draw(head, Primitive.Cylinder, PropParts.HazardRed(content), new Vec3(0, 0, end * 0.75f), new Vec3(0.96f, 0.18f, 0.96f),
                 VecMath.Euler(90, 0, 0));
@@ -115,7 +115,7 @@ public static class TrapTemplates
         var (template, trap) = NewTrap(content, Crusher, strike, reTriggerDelay: 2.2f);
         var root = trap.SceneObject;
 
-        PropParts.Frame(root, content, LevelMaterials.Rock, BlockWidth / 2 + 0.35f, BlockRaised + BlockHeight + 0.5f, new Vec2(0.45f, 0.6f));
+        PropParts.Frame(root, content, LevelPalette.Rock, BlockWidth / 2 + 0.35f, BlockRaised + BlockHeight + 0.5f, new Vec2(0.45f, 0.6f));
         PropParts.HazardBands(root, content, new Vec3(0, 0.01f, 0), new Vec3(BlockWidth + 0.2f, 0.02f, BlockWidth + 0.2f), axis: 2, bands: 7);
 
         var pose = root.AddChild("CrusherPose", new Vec3(0, BlockRaised, 0));
