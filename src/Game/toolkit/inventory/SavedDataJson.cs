@@ -1,0 +1,97 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
+
+namespace Sorvane.Toolkit;
+
+/// <summary>The saved records as compact UTF-8 JSON: public fields in declaration order, 64-bit
+/// integers exact, enumerations as numbers, members matched by name (a missing one keeps its initial
+/// value, an unknown one is ignored). A null read from a file is taken as missing: a null member keeps
+/// its initial value, a null string reads as "", a null list item is dropped.</summary>
+public static class SavedDataJson
+{
+    static readonly JsonSerializerOptions Options = CreateOptions();
+
+    public static byte[] Write<T>(T record) => JsonSerializer.SerializeToUtf8Bytes(record, Options);
+
+    public static T Read<T>(string json) where T : class =>
+        JsonSerializer.Deserialize<T>(json, Options) ?? throw new InvalidDataException("the file holds null instead of a record");
+
+    static JsonSerializerOptions CreateOptions()
+    {
+        var options = new JsonSerializerOptions
+        {
+            IncludeFields = true,
+            // Readable non-ASCII ids; quotes, backslashes and control characters are still escaped.
+            Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { FieldsOnly, KeepInitialOnNull } },
+        };
+        options.Converters.Add(new EmptyForNullStringConverter());
+        options.Converters.Add(new NullDroppingListConverterFactory());
+        options.MakeReadOnly(populateMissingResolver: true);
+        return options;
+    }
+
+    /// <summary>Records are their fields; a helper property is never part of the file.</summary>
+    static void FieldsOnly(JsonTypeInfo info)
+    {
+        if (info.Kind != JsonTypeInfoKind.Object) return;
+        for (var i = info.Properties.Count - 1; i >= 0; i--)
+            if (info.Properties[i].AttributeProvider is System.Reflection.PropertyInfo) info.Properties.RemoveAt(i);
+    }
+
+    static void KeepInitialOnNull(JsonTypeInfo info)
+    {
+        if (info.Kind != JsonTypeInfoKind.Object) return;
+        foreach (var property in info.Properties)
+        {
+            if (property.PropertyType.IsValueType || property.Set is not { } set) continue;
+            property.Set = (owner, value) =>
+            {
+                if (value != null) set(owner, value);
+            };
+        }
+    }
+
+    sealed class EmptyForNullStringConverter : JsonConverter<string>
+    {
+        public override bool HandleNull => true;
+
+        public override string Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
+            reader.TokenType == JsonTokenType.Null ? "" : reader.GetString()!;
+
+        public override void Write(Utf8JsonWriter writer, string? value, JsonSerializerOptions options) => writer.WriteStringValue(value ?? "");
+    }
+
+    sealed class NullDroppingListConverterFactory : JsonConverterFactory
+    {
+        public override bool CanConvert(Type type) =>
+            type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>) && !type.GetGenericArguments()[0].IsValueType;
+
+        public override JsonConverter CreateConverter(Type type, JsonSerializerOptions options) =>
+            (JsonConverter)Activator.CreateInstance(typeof(NullDroppingListConverter<>).MakeGenericType(type.GetGenericArguments()[0]))!;
+    }
+
+    sealed class NullDroppingListConverter<T> : JsonConverter<List<T>> where T : class
+    {
+        public override List<T> Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+        {
+            if (reader.TokenType != JsonTokenType.StartArray) throw new JsonException($"expected an array of {typeof(T).Name}");
+            var items = new List<T>();
+            while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+            {
+                if (reader.TokenType == JsonTokenType.Null) continue;
+                if (JsonSerializer.Deserialize<T>(ref reader, options) is { } item) items.Add(item);
+            }
+            return items;
+        }
+
+        public override void Write(Utf8JsonWriter writer, List<T> value, JsonSerializerOptions options)
+        {
+            writer.WriteStartArray();
+            foreach (var item in value) JsonSerializer.Serialize(writer, item, options);
+            writer.WriteEndArray();
+        }
+    }
+}
