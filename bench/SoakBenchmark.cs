@@ -1,3 +1,4 @@
+using Engine.Storage;
 using System.Diagnostics;
 using Engine;
 using Engine.Content;
@@ -24,7 +25,7 @@ sealed class SoakBenchmark : Benchmark
         using var log = Log.Capture();
         var host = new HeadlessHost(1f / 60);
         var game = GameContent.Load(GameContent.CreateDatabase(ContentDatabase.FindDefaultRoot()));
-        var main = GameBootstrap.Build(host.Scene, game);
+        var main = GameBootstrap.Build(host.Scene, game, MemoryFileSystem.Store());
         var core = main.Core;
         var bot = host.Scene.CreateObject("Bot").AddComponent<LevelBot>();
         bot.core = core;

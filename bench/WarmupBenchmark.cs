@@ -1,3 +1,4 @@
+using Engine.Storage;
 using System.Diagnostics;
 using Engine;
 using Engine.Content;
@@ -26,7 +27,7 @@ sealed class WarmupBenchmark : Benchmark
         // The same sections every time (only their mirroring is drawn anew), so runs compare.
         LevelGenerator.GenerateLevel(game.Core, level, new RandomGenerator(1), null, out var sections);
         var host = new HeadlessHost(1f / 60);
-        var core = GameBootstrap.Build(host.Scene, game).Core;
+        var core = GameBootstrap.Build(host.Scene, game, MemoryFileSystem.Store()).Core;
 
         for (var i = 0; i < Unmeasured; i++) WarmUp(host, core, level, sections);
         GC.Collect();

@@ -1,5 +1,6 @@
 using Engine.Content;
 using Engine.Desktop;
+using Engine.Storage;
 
 // The game; --frames N quits after N frames, and --screenshot PATH saves the last of them.
 Console.OutputEncoding = System.Text.Encoding.UTF8;
@@ -18,6 +19,6 @@ catch (ContentException e)
 
 using var host = DesktopHost.Open(new WindowSettings { Title = "Sorvane" });
 if (host is null) return 1;
-GameBootstrap.Build(host.Scene, game);
+GameBootstrap.Build(host.Scene, game, DataStore.ForCurrentUser());
 host.Run(RunOptions.Parse(args));
 return 0;

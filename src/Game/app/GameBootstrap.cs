@@ -1,13 +1,16 @@
 using Engine;
 using Engine.Audio;
 using Engine.Physics;
+using Engine.Storage;
 using Engine.UI;
 using Sorvane.Toolkit;
+using Sorvane.Toolkit.ABTests;
 using Sorvane.Toolkit.Pooling;
 
 /// <summary>The main scene until the menus exist: the core controller on the shipped tuning with its
-/// dynamic container, the toolkit singletons, the camera rig, the touch input with its joystick, the
-/// debug overlay and the click that starts, continues and retries. Level 0 is warmed up at once.</summary>
+/// dynamic container, the saved progress with the application controller and the settings over it, the
+/// toolkit singletons, the camera rig, the touch input with its joystick, the debug overlay and the click
+/// that starts, continues and retries. The saved level is warmed up at once.</summary>
 public sealed class GameBootstrap
 {
     /// <summary>Input shaping in fractions of the screen height: a small dead zone, full speed a thumb's
@@ -16,20 +19,23 @@ public sealed class GameBootstrap
     const float MaxScreenRatio = 0.08f;
     const float OutsideDeadZoneRatio = 0.12f;
 
-    GameBootstrap(CoreController core, InputController input, ClickToPlay starter, CoreDebugOverlay overlay)
+    GameBootstrap(CoreController core, AppController app, InputController input, ClickToPlay starter, CoreDebugOverlay overlay)
     {
         Core = core;
+        App = app;
         Input = input;
         Starter = starter;
         Overlay = overlay;
     }
 
     public CoreController Core { get; }
+    public AppController App { get; }
     public InputController Input { get; }
     public ClickToPlay Starter { get; }
     public CoreDebugOverlay Overlay { get; }
 
-    public static GameBootstrap Build(Scene scene, GameContent game)
+    /// <param name="store">Where the progress and the preferences are kept.</param>
+    public static GameBootstrap Build(Scene scene, GameContent game, DataStore store)
     {
         var content = game.Content;
         var pools = scene.CreateObject("Pools");
@@ -55,8 +61,17 @@ public sealed class GameBootstrap
         input.deadZoneRatio = DeadZoneRatio;
         input.maxScreenRatio = MaxScreenRatio;
         input.outsideDeadZoneRatio = OutsideDeadZoneRatio;
-        input.joystickEnabled = true;
         scene.Instantiate(content.GetTemplate(CharacterTemplates.Joystick), canvas.Transform).GetComponent<VirtualJoystick>()!.inputController = input;
+
+        var preferences = new Preferences(store);
+        var saved = scene.CreateObject("Saved data").AddComponent<SavedDataController>();
+        saved.store = store;
+        AddFeatures(scene, game, preferences);
+        var settings = scene.CreateObject("Settings").AddComponent<AppSettings>();
+        settings.savedDataController = saved;
+        settings.audioManager = audio;
+        settings.inputController = input;
+        var app = AddApp(scene, game, core, saved, preferences);
 
         var overlay = scene.CreateObject("Core readout").AddComponent<CoreDebugOverlay>();
         overlay.core = core;
@@ -65,13 +80,34 @@ public sealed class GameBootstrap
         switcher.core = core;
         switcher.Load(content);
         var starter = scene.CreateObject("Click to play").AddComponent<ClickToPlay>();
-        starter.core = core;
+        starter.app = app;
         starter.input = input;
         starter.overlay = overlay;
 
-        core.SetPlayerSkin(game.Skin);
-        core.SetWeapon(game.Weapon);
-        core.Warmup(0);
-        return new GameBootstrap(core, input, starter, overlay);
+        app.AppQUit();
+        return new GameBootstrap(core, app, input, starter, overlay);
+    }
+
+    static void AddFeatures(Scene scene, GameContent game, Preferences preferences)
+    {
+        Kelpin.Init(preferences, game.Cohorts.cohorts);
+        var o = scene.CreateObject("AB features");
+        var features = o.AddComponent<ABFeaturesController>();
+        features.def = game.Features;
+        features.cohortProvider = o.AddComponent<KelpinCohortProvider>();
+    }
+
+    /// <summary>Made inactive and switched on once its references are set: it subscribes when created.</summary>
+    static AppController AddApp(Scene scene, GameContent game, CoreController core, SavedDataController saved, Preferences preferences)
+    {
+        var o = scene.CreateObject("App");
+        o.SetActive(false);
+        var app = o.AddComponent<AppController>();
+        app.coreGame = core;
+        app.savedDataController = saved;
+        app.metaDef = game.Meta;
+        app.preferences = preferences;
+        o.SetActive(true);
+        return app;
     }
 }

@@ -1,14 +1,16 @@
 using Engine.Content;
+using Sorvane.Toolkit.ABTests;
 using Sorvane.Toolkit.Localization;
 
 /// <summary>Everything the game takes from its content, loaded and checked before anything starts: every
-/// data asset (the tuning, the default skin and weapon among them) and every template the main scene is
-/// made of. Broken content throws a <see cref="ContentException"/> naming the file and the field.</summary>
-public sealed record GameContent(ContentDatabase Content, CoreDef Core, PlayerSkinDef Skin, WeaponDef Weapon)
+/// data asset (the tuning, the customizables and the A/B features among them) and every template the main
+/// scene is made of. Broken content throws a <see cref="ContentException"/> naming the file and the field.</summary>
+public sealed record GameContent(ContentDatabase Content, CoreDef Core, MetaDef Meta, ABFeaturesDef Features, ABCohortsDef Cohorts)
 {
     public const string CoreDefName = "CoreDef";
-    public const string DefaultSkin = "Skin_Default";
-    public const string DefaultWeapon = "Blower_Basic";
+    public const string MetaDefName = "MetaDef";
+    public const string FeaturesDefName = "ABFeatures";
+    public const string CohortsDefName = "ABCohorts";
     public const string LocalesListName = "Locales";
 
     /// <summary>The shipped languages.</summary>
@@ -50,8 +52,8 @@ public sealed record GameContent(ContentDatabase Content, CoreDef Core, PlayerSk
     public static GameContent Load(ContentDatabase content)
     {
         content.LoadEvery(AssetTypes);
-        var game = new GameContent(content, content.Load<CoreDef>(CoreDefName), content.Load<PlayerSkinDef>(DefaultSkin),
-            content.Load<WeaponDef>(DefaultWeapon));
+        var game = new GameContent(content, content.Load<CoreDef>(CoreDefName), content.Load<MetaDef>(MetaDefName),
+            content.Load<ABFeaturesDef>(FeaturesDefName), content.Load<ABCohortsDef>(CohortsDefName));
         foreach (var name in SceneTemplates) content.GetTemplate(name);
         return game;
     }

@@ -44,7 +44,7 @@ public sealed class Player : Component
     public void SetVictory(PlayerVictoryDanceDef? victoryDef)
     {
         if (victoryDef == null || victoryDanceOriginialClip == null) return;
-        charac.OverrideAnim(victoryDanceOriginialClip, victoryDef.animClip);
+        charac.OverrideAnim(victoryDanceOriginialClip, victoryDef.AnimClip);
     }
 
     protected override void FrameTick() => charac.ManagedUpdate();

@@ -19,7 +19,7 @@ public sealed class InputController : Component
     /// <summary>The reference point trails the finger; chosen again at every touch-down.</summary>
     public bool followFinger = true;
 
-    /// <summary>The player's visible-joystick setting, held here until the saved settings hold it. With
+    /// <summary>The player's visible-joystick setting, as the settings apply it. With
     /// the joystick shown the reference point stays where the finger came down.</summary>
     public bool joystickEnabled;
 

@@ -1,4 +1,5 @@
 using Engine.Content;
+using Sorvane.Toolkit.ABTests;
 
 /// <summary>A weapon the player can choose.</summary>
 public sealed class WeaponDef : CustomizableDef
@@ -8,6 +9,10 @@ public sealed class WeaponDef : CustomizableDef
     [Optional] public long unlockAfterLevel = 10;
     /// <summary>The same for players in the faster-unlock test group.</summary>
     [Optional] public long unlockAfterLevelFaster = 10;
+
+    /// <summary>The faster level for players with that A/B feature.</summary>
+    public long GetUnlockLevel() =>
+        ABFeaturesController.Instance?.IsFeatureActive(ABFeatures.FEAT_WEAPONS_FASTER_UNLOCK, useCache: true) == true ? unlockAfterLevelFaster : unlockAfterLevel;
 
     /// <summary>The localization key of the weapon's shown name.</summary>
     public string NameKey => "weapon_" + Name.ToLowerInvariant();

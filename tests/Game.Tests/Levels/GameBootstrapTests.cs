@@ -1,3 +1,4 @@
+using Engine.Storage;
 using Ambiance;
 using Engine;
 using Engine.Content;
@@ -17,7 +18,7 @@ public class GameBootstrapTests
     public GameBootstrapTests()
     {
         host.Scene.Input.Source = finger;
-        game = GameBootstrap.Build(host.Scene, ShippedGame.Shared);
+        game = GameBootstrap.Build(host.Scene, ShippedGame.Shared, MemoryFileSystem.Store());
         host.Step();
     }
 
@@ -39,7 +40,7 @@ public class GameBootstrapTests
         var player = Core.CurrentPlayer!;
         Assert.False(player.charac.CanMove);
         Assert.True(Vec3.Distance(Core.startTrans!.playerStart!.Position, player.Transform.Position) < 0.1f);
-        Assert.Equal(GameContent.DefaultWeapon, player.charac.weaponHandler!.weapon!.Name);
+        Assert.Equal(ShippedGame.Shared.Meta.weapons[0].weaponTemplate!.Name, player.charac.weaponHandler!.weapon!.Name);
         Assert.Same(player.charac, Core.cam!.target);
         Assert.Same(Core.cam.cam, host.Scene.Rendering.MainCamera);
         Assert.NotNull(AIManager.Instance);

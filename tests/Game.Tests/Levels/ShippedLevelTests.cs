@@ -1,3 +1,4 @@
+using Engine.Storage;
 using Engine;
 using Engine.Content;
 using Engine.Hosting;
@@ -127,7 +128,7 @@ public class ShippedLevelTests
     public void A_generated_level_bakes_one_walkable_way_from_the_start_to_the_final_goal(long level)
     {
         var host = new HeadlessHost(1f / 50);
-        var core = GameBootstrap.Build(host.Scene, Game).Core;
+        var core = GameBootstrap.Build(host.Scene, Game, MemoryFileSystem.Store()).Core;
 
         core.Warmup(level);
 
@@ -139,7 +140,7 @@ public class ShippedLevelTests
     static (HeadlessHost, CoreController) Play(string name, bool mirrorX, bool mirrorZ)
     {
         var host = new HeadlessHost(1f / 50);
-        var core = GameBootstrap.Build(host.Scene, Game).Core;
+        var core = GameBootstrap.Build(host.Scene, Game, MemoryFileSystem.Store()).Core;
         core.debugForcedLevel = [Game.Content.GetTemplate(name).GetComponent<Section>()!];
         // The section's two mirror draws are the first of the warm-up.
         core.Random.Reseed(SeedDrawing(mirrorX, mirrorZ));

@@ -1,3 +1,4 @@
+using Engine.Storage;
 using Engine.Logging;
 using Game.Tests.Fixtures;
 
@@ -12,7 +13,7 @@ public class BotWinsLevelTests
         using var log = Log.Capture();
         var s = new PresentationScene();
         var game = GameContent.Load(GameContent.CreateDatabase(RepositoryContent.Root));
-        var main = GameBootstrap.Build(s.Scene, game);
+        var main = GameBootstrap.Build(s.Scene, game, MemoryFileSystem.Store());
         var core = main.Core;
         var events = new System.Text.StringBuilder();
         foreach (var (e, letter) in new[] { (core.onWaveStart, 'W'), (core.onSectionStarted, 'S'), (core.onWarmup, 'U'), (core.onGameStarted, 'G'),
