@@ -4,7 +4,7 @@ using Engine.Content;
 public sealed class MetaDef : DataAsset
 {
     /// <summary>Every wheelFrequency-th won level forces the weapon wheel.</summary>
-    public int wheelFrequency = 5;
+    [Optional] public int wheelFrequency = 5;
     /// <summary>The first is the default.</summary>
     public List<PlayerSkinDef> skins = new();
     /// <summary>In unlock-scan order; the first is the default.</summary>

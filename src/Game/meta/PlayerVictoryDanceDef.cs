@@ -7,7 +7,7 @@ public sealed class PlayerVictoryDanceDef : CustomizableDef
 {
     public PoseKind dance = PoseKind.DanceArmsUp;
     /// <summary>Seconds of one round of the dance.</summary>
-    public float cycle = 1.2f;
+    [Optional] public float cycle = 1.2f;
     /// <summary>Played in place of the player's default victory clip; made from the dance when unset.</summary>
     [JsonIgnore] public AnimationClip? animClip;
 

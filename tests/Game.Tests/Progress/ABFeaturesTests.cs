@@ -53,7 +53,7 @@ public class ABFeaturesTests
     [Fact]
     public void The_toolkit_provider_draws_a_cohort_once_and_keeps_it()
     {
-        var scene = new Engine.Scene();
+        var scene = new Scene();
         var provider = scene.CreateObject("Cohorts").AddComponent<ToolkitABCohortProvider>();
         provider.cohortsDef = new ABCohortsDef { cohortPercentageChance = 0.25f, cohorts = { "A", "B", "C" } };
         provider.random.Reseed(3);
@@ -74,7 +74,7 @@ public class ABFeaturesTests
     [Fact]
     public void The_toolkit_provider_without_setup_says_so_and_answers_no_cohort()
     {
-        var scene = new Engine.Scene();
+        var scene = new Scene();
         var provider = scene.CreateObject("Cohorts").AddComponent<ToolkitABCohortProvider>();
         using var log = Log.Capture();
 
@@ -93,7 +93,7 @@ public class ABFeaturesTests
     public void A_cohort_draw_gives_each_cohort_its_share(float share, double draw, string cohort)
     {
         var def = new ABCohortsDef { cohortPercentageChance = share, cohorts = { "A", "B", "C" } };
-        var random = new Engine.RandomGenerator(1);
+        var random = new RandomGenerator(1);
         // Seeds are tried until the generator's first double falls where the case wants it.
         for (ulong seed = 1; ; seed++)
         {

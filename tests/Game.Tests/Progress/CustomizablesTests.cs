@@ -134,13 +134,13 @@ public class CustomizablesTests
         f.App.VictoryDanceController.SetCurrentValue(f.Meta.victoryDances[1]);
 
         Assert.Equal("Dance_B", f.OnDisk.currentVictoryDance);
-        Assert.Equal(Engine.Animation.PoseKind.DanceSpin, f.Meta.victoryDances[1].AnimClip.pose);
+        Assert.Same(HumanoidPose.Of(PoseKind.DanceSpin), f.Meta.victoryDances[1].AnimClip.pose);
     }
 
     [Theory]
     [InlineData("WeaponDef", """{ "weaponTemplate": "Blower", "purchaseCost": -5 }""", "purchaseCost")]
     [InlineData("PlayerSkinDef", """{ "playerTemplate": "Hero", "purchaseCost": -1 }""", "purchaseCost")]
-    [InlineData("PlayerVictoryDanceDef", """{ "purchaseCost": -250 }""", "purchaseCost")]
+    [InlineData("PlayerVictoryDanceDef", """{ "dance": "DanceSpin", "purchaseCost": -250 }""", "purchaseCost")]
     [InlineData("PlayerVictoryDanceDef", """{ "dance": "Idle" }""", "dance")]
     [InlineData("MetaDef", """{ "wheelFrequency": 0, "weapons": ["W"], "skins": ["S"], "victoryDances": ["D"] }""", "wheelFrequency")]
     [InlineData("MetaDef", """{ "weapons": [], "skins": ["S"], "victoryDances": ["D"] }""", "weapons")]
@@ -150,13 +150,13 @@ public class CustomizablesTests
         using var folder = new ContentFolder();
         folder.Write<WeaponDef>("W", """{ "weaponTemplate": "Blower" }""");
         folder.Write<PlayerSkinDef>("S", """{ "playerTemplate": "Hero" }""");
-        folder.Write<PlayerVictoryDanceDef>("D", "{}");
+        folder.Write<PlayerVictoryDanceDef>("D", """{ "dance": "DanceWave" }""");
         var dir = Path.Combine(folder.Root, "data", type);
         Directory.CreateDirectory(dir);
         File.WriteAllText(Path.Combine(dir, "Broken.json"), json);
         var content = new ContentDatabase(folder.Root);
-        content.RegisterTemplate("Blower", _ => new Engine.Template(Core.CoreTemplates.Blower().SceneObject));
-        content.RegisterTemplate("Hero", _ => new Engine.Template(Core.CoreTemplates.Hero().SceneObject));
+        content.RegisterTemplate("Blower", _ => new Template(Core.CoreTemplates.Blower().SceneObject));
+        content.RegisterTemplate("Hero", _ => new Template(Core.CoreTemplates.Hero().SceneObject));
 
         var error = Assert.Throws<ContentException>(() => content.Load(type switch
         {

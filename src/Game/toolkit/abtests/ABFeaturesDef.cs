@@ -20,14 +20,14 @@ public sealed class ABFeaturesDef : DataAsset
 public sealed class ABFeature
 {
     public string id = "";
-    public bool defaultOn;
+    [Optional] public bool defaultOn;
     /// <summary>In order: the last entry naming the player's cohort wins.</summary>
-    public List<ABCohortDef> modifierCohort = new();
+    [Optional] public List<ABCohortDef> modifierCohort = new();
 }
 
 public sealed class ABCohortDef
 {
     public string cohort = "";
     /// <summary>The feature's value for players of that cohort.</summary>
-    public bool onModifier = true;
+    [Optional] public bool onModifier = true;
 }
