@@ -56,6 +56,7 @@ static class CrowdArena
             var angle = i * MathF.Tau / 6 + 0.4f;
             Box(level, new Vec3(MathF.Cos(angle), 0, MathF.Sin(angle)) * 15 + new Vec3(0, 1, 0), new Vec3(3, 2, 3));
         }
+        GameNavigation.Apply(SceneNavigation.Of(scene));
         level.AddComponent<NavMeshSurface>().AgentTypeIndex = 0;
         level.AddComponent<NavMeshSurface>().AgentTypeIndex = 1;
         NavMeshSurface.BuildNavMesh(level);

@@ -20,7 +20,7 @@ public sealed class NavMeshAgent : Component
     Transform? chased;
     bool isStopped;
 
-    /// <summary>Index into <see cref="NavigationSettings.AgentTypes"/>.</summary>
+    /// <summary>Index into the scene's <see cref="SceneNavigation.AgentTypes"/>.</summary>
     public int AgentTypeIndex
     {
         get => agentTypeIndex;
@@ -97,7 +97,7 @@ public sealed class NavMeshAgent : Component
     {
         if (agent != null) agent.World.RemoveAgent(agent);
         agent = null;
-        if (world == null || NavigationSettings.AgentType(agentTypeIndex) is not { } type) return;
+        if (world == null || Scene is not { } scene || SceneNavigation.Of(scene).AgentType(agentTypeIndex) is not { } type) return;
         agent = world.CreateAgent(type);
     }
 

@@ -10,14 +10,15 @@ public sealed class NavMeshSurface : Component
     [Serialized] int agentTypeIndex;
     NavMesh? baked;
 
-    /// <summary>Index into <see cref="NavigationSettings.AgentTypes"/>.</summary>
+    /// <summary>Index into the scene's <see cref="SceneNavigation.AgentTypes"/>.</summary>
     public int AgentTypeIndex
     {
         get => agentTypeIndex;
         set => agentTypeIndex = value;
     }
 
-    public NavAgentType? AgentType => NavigationSettings.AgentType(agentTypeIndex);
+    /// <summary>None outside a scene or past the scene's types.</summary>
+    public NavAgentType? AgentType => Scene is { } scene ? SceneNavigation.Of(scene).AgentType(agentTypeIndex) : null;
 
     /// <summary>What the last bake made for this surface's agent type; none before it.</summary>
     public NavSurface? Surface { get; private set; }

@@ -2,12 +2,13 @@ using Engine.SceneGraph;
 
 namespace Engine.Navigation;
 
-/// <summary>A scene's navigation: the baked mesh, the world its agents walk, and the agent components
-/// living in the scene. Once per physics tick, after the simulation step, every agent is told where its
+/// <summary>A scene's navigation: the agent types the game gives it, the baked mesh, the world its agents
+/// walk, and the agent components living in the scene. Once per physics tick, after the simulation step, every agent is told where its
 /// object stands, then the world plans and steers them all.</summary>
 public sealed class SceneNavigation : SceneSystem
 {
     readonly List<NavMeshAgent> agents = new();
+    IReadOnlyList<NavAgentType> agentTypes = [];
     /// <summary>The world last released, kept so the next bake can reuse its memory.</summary>
     NavigationWorld? released;
 
@@ -18,6 +19,21 @@ public sealed class SceneNavigation : SceneSystem
     /// <summary>The scene's navigation, one of the systems every scene is made with.</summary>
     public static SceneNavigation Of(Scene scene) =>
         scene.GetSystem<SceneNavigation>() ?? throw new InvalidOperationException("the scene runs no navigation");
+
+    /// <summary>The body sizes surfaces and agents name by index; none until the game gives them. Agents
+    /// already in the scene take their types anew.</summary>
+    public IReadOnlyList<NavAgentType> AgentTypes
+    {
+        get => agentTypes;
+        set
+        {
+            agentTypes = value;
+            foreach (var agent in agents) agent.JoinWorld(World);
+        }
+    }
+
+    /// <summary>The type at an index, or null past the list.</summary>
+    public NavAgentType? AgentType(int index) => index >= 0 && index < agentTypes.Count ? agentTypes[index] : null;
 
     /// <summary>None until a surface has baked.</summary>
     public NavMesh? Mesh => World?.Mesh;
@@ -57,7 +73,7 @@ public sealed class SceneNavigation : SceneSystem
     public bool SamplePosition(Vec3 point, float maxDistance, int agentTypeIndex, out NavHit hit)
     {
         hit = default;
-        return NavigationSettings.AgentType(agentTypeIndex) is { } type && Mesh != null
+        return AgentType(agentTypeIndex) is { } type && Mesh != null
             && Mesh.SamplePosition(point, maxDistance, type, out hit);
     }
 

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Events;
+using Engine.Navigation;
 using Engine.Physics;
 using Sorvane.Toolkit.FSM;
 
@@ -117,6 +118,7 @@ public sealed partial class CoreController : Component
         // Drawn from the scene's source, so a seeded scene builds the same levels every run.
         random.Reseed((ulong)SharedRandom.For(LiveScene).Next());
         GamePhysics.Apply(ScenePhysics.Of(LiveScene));
+        GameNavigation.Apply(SceneNavigation.Of(LiveScene));
         GS_WARMUP = new GameStateType(nameof(GS_WARMUP)) { startAction = EnterWarmup };
         GS_STARTED = new GameStateType(nameof(GS_STARTED))
         {

@@ -8,6 +8,8 @@ internal static class NavFixture
     public static readonly NavAgentType Enemy = new("enemy", 0.4f, 2f);
     public static readonly NavAgentType Follower = new("follower", 0.3f, 1.2f);
     public static readonly NavAgentType[] BothTypes = [Enemy, Follower];
+    /// <summary>What the scene tests give their scene's navigation: index 0 and 1.</summary>
+    public static readonly NavAgentType[] SceneTypes = [Enemy, new("small", 0.3f, 1.6f)];
 
     /// <summary>An axis-aligned platform one metre thick whose top is at the given height.</summary>
     public static NavBox Platform(float minX, float maxX, float minZ, float maxZ, float top = 0) =>

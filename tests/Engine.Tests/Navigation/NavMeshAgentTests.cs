@@ -1,6 +1,7 @@
 using Engine.Hosting;
 using Engine.Navigation;
 using Engine.Physics;
+using static Engine.Tests.Navigation.NavFixture;
 
 namespace Engine.Tests.Navigation;
 
@@ -12,6 +13,7 @@ public class NavMeshAgentTests
 
     public NavMeshAgentTests()
     {
+        SceneNavigation.Of(Scene).AgentTypes = SceneTypes;
         level = Scene.CreateObject("Level");
         Box("Floor", new Vec3(0, -0.5f, 0), new Vec3(12, 1, 20));
         Box("Wall", new Vec3(-1.5f, 1, 0), new Vec3(9, 2, 0.6f));
@@ -159,6 +161,29 @@ public class NavMeshAgentTests
         host.Step(3);
 
         Assert.True(agent.HasPath);
-        Assert.Same(NavigationSettings.Follower, SceneNavigation.Of(Scene).World!.Agents.Single().AgentType);
+        Assert.Same(SceneTypes[1], SceneNavigation.Of(Scene).World!.Agents.Single().AgentType);
+    }
+
+    [Fact]
+    public void Without_agent_types_nothing_walks_and_agents_made_before_the_types_take_them_once_given()
+    {
+        var navigation = SceneNavigation.Of(Scene);
+        navigation.AgentTypes = [];
+        var agent = Agent(BelowTheWall);
+        var mesh = NavMeshSurface.BuildNavMesh(level)!;
+        agent.Destination = AboveTheWall;
+        host.Step(3);
+
+        Assert.Empty(mesh.Surfaces);
+        Assert.Empty(navigation.World!.Agents);
+        Assert.False(agent.HasPath);
+
+        navigation.AgentTypes = SceneTypes;
+        NavMeshSurface.BuildNavMesh(level);
+        agent.Destination = AboveTheWall;
+        host.Step(3);
+
+        Assert.Same(SceneTypes[0], navigation.World!.Agents.Single().AgentType);
+        Assert.True(agent.HasPath);
     }
 }

@@ -11,6 +11,8 @@ public class RebakeTests
 {
     readonly HeadlessHost host = new(frameDelta: 0.02f);
 
+    public RebakeTests() => SceneNavigation.Of(Scene).AgentTypes = SceneTypes;
+
     Engine.SceneGraph.Scene Scene => host.Scene;
 
     /// <summary>A long floor with a wall to go round, or a smaller floor with a pillar, far apart.</summary>
@@ -64,7 +66,7 @@ public class RebakeTests
         var first = Level(firstBig);
         // A path on the first level too, so the second one reuses its search.
         var (firstFrom, firstTo) = Trip(firstBig);
-        Assert.True(NavMeshSurface.BuildNavMesh(first)!.CalculatePath(firstFrom, firstTo, NavigationSettings.Humanoid, new NavPath()));
+        Assert.True(NavMeshSurface.BuildNavMesh(first)!.CalculatePath(firstFrom, firstTo, SceneTypes[0], new NavPath()));
         if (firstGoesBefore)
         {
             Scene.Destroy(first);
@@ -72,13 +74,13 @@ public class RebakeTests
         }
         var second = Level(!firstBig);
         var mesh = NavMeshSurface.BuildNavMesh(second)!;
-        var alone = NavMesh.Bake(NavBaker.CollectBoxes(second), NavigationSettings.AgentTypes);
+        var alone = NavMesh.Bake(NavBaker.CollectBoxes(second), SceneTypes);
 
         for (int s = 0; s < alone.Surfaces.Count; s++) AssertSameCells(alone.Surfaces[s], mesh.Surfaces[s]);
         var (from, to) = Trip(!firstBig);
         NavPath expected = new(), actual = new();
-        Assert.True(alone.CalculatePath(from, to, NavigationSettings.Humanoid, expected));
-        Assert.True(SceneNavigation.Of(Scene).Mesh!.CalculatePath(from, to, NavigationSettings.Humanoid, actual));
+        Assert.True(alone.CalculatePath(from, to, SceneTypes[0], expected));
+        Assert.True(SceneNavigation.Of(Scene).Mesh!.CalculatePath(from, to, SceneTypes[0], actual));
         Assert.True(expected.Corners.Count > 2);
         Assert.Equal(expected.Corners, actual.Corners);
         Assert.Equal(expected.Status, actual.Status);

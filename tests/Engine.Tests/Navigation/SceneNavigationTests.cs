@@ -2,6 +2,7 @@ using Engine.Hosting;
 using Engine.Logging;
 using Engine.Navigation;
 using Engine.Physics;
+using static Engine.Tests.Navigation.NavFixture;
 
 namespace Engine.Tests.Navigation;
 
@@ -16,6 +17,7 @@ public class SceneNavigationTests
 
     public SceneNavigationTests()
     {
+        SceneNavigation.Of(Scene).AgentTypes = SceneTypes;
         level = Scene.CreateObject("Level");
         Section("A", Vec3.Zero, mirrored: false);
         Section("B", new Vec3(0, 0, 24), mirrored: true);
@@ -52,7 +54,7 @@ public class SceneNavigationTests
     }
 
     static bool Walkable(NavMesh mesh, Vec3 point) =>
-        mesh.SamplePosition(point, 0.05f, NavigationSettings.Humanoid, out _);
+        mesh.SamplePosition(point, 0.05f, SceneTypes[0], out _);
 
     [Fact]
     public void Both_agent_types_bake_at_once_and_a_path_crosses_the_mirrored_section_round_its_wall()
@@ -69,7 +71,7 @@ public class SceneNavigationTests
         Assert.True(Walkable(mesh, new Vec3(3.5f, 0, 34)));
 
         var path = new NavPath();
-        Assert.True(mesh.CalculatePath(new Vec3(4, 0, 2), new Vec3(-4, 0, 42), NavigationSettings.Humanoid, path));
+        Assert.True(mesh.CalculatePath(new Vec3(4, 0, 2), new Vec3(-4, 0, 42), SceneTypes[0], path));
         Assert.Equal(NavPathStatus.Complete, path.Status);
         // Round the free end of each wall: at +x in the first section, at -x in the mirrored one.
         Assert.Contains(path.Corners, c => c.Z is > 9 and < 12 && c.X < 1);
@@ -95,7 +97,7 @@ public class SceneNavigationTests
         }
         var path = new NavPath();
 
-        Bake().CalculatePath(new Vec3(0, 0, 2), new Vec3(0, 0, 42), NavigationSettings.Humanoid, path);
+        Bake().CalculatePath(new Vec3(0, 0, 2), new Vec3(0, 0, 42), SceneTypes[0], path);
 
         Assert.Equal(NavPathStatus.Complete, path.Status);
     }
@@ -106,7 +108,7 @@ public class SceneNavigationTests
         Box(level, "Barrier", new Vec3(0, 1, BridgeZ), new Vec3(4, 2, 0.5f));
         var path = new NavPath();
 
-        Bake().CalculatePath(new Vec3(0, 0, 2), new Vec3(0, 0, 42), NavigationSettings.Humanoid, path);
+        Bake().CalculatePath(new Vec3(0, 0, 2), new Vec3(0, 0, 42), SceneTypes[0], path);
 
         Assert.Equal(NavPathStatus.Partial, path.Status);
     }

@@ -29,6 +29,7 @@ sealed class EnemyArena
         Level = Scene.CreateObject("Level");
         Box(Level, "Floor", new Vec3(0, -0.5f, 0), new Vec3(30, 1, 30));
         foreach (var wall in walls) Box(Level, "Wall", wall, new Vec3(12, 2, 0.6f));
+        GameNavigation.Apply(SceneNavigation.Of(Scene));
         Level.AddComponent<NavMeshSurface>().AgentTypeIndex = 0;
         Level.AddComponent<NavMeshSurface>().AgentTypeIndex = 1;
         NavMeshSurface.BuildNavMesh(Level);

@@ -38,7 +38,7 @@ public class EnemyWaveTests : IDisposable
         var surfaces = f.LevelRoot.SceneObject.GetComponents<NavMeshSurface>();
         Assert.Equal([0, 1], surfaces.Select(s => s.AgentTypeIndex));
         Assert.All(surfaces, s => Assert.True(s.Surface is { CellCount: > 1000 }));
-        Assert.Equal(NavigationSettings.AgentTypes, SceneNavigation.Of(f.Host.Scene).Mesh!.Surfaces.Select(s => s.AgentType));
+        Assert.Equal(GameNavigation.AgentTypes, SceneNavigation.Of(f.Host.Scene).Mesh!.Surfaces.Select(s => s.AgentType));
     }
 
     [Fact]

@@ -116,7 +116,7 @@ public class ShippedLevelTests
             {
                 var above = Vec3.Lerp(a, b, (float)k / steps) with { Y = 10 };
                 Assert.True(physics.Raycast(above, -Vec3.UnitY, out var ground, 30, PhysicsLayers.GetMask("Default"), QueryTriggers.Ignore), $"no ground under {above}");
-                Assert.True(navigation.SamplePosition(ground.Point, NavigationSettings.Humanoid.MaxStepHeight, 0, out _),
+                Assert.True(navigation.SamplePosition(ground.Point, GameNavigation.Humanoid.MaxStepHeight, 0, out _),
                     $"the ground at {ground.Point} is not where the navigation walks");
             }
         }
@@ -171,7 +171,7 @@ public class ShippedLevelTests
         var mesh = SceneNavigation.Of(core.SceneObject.Scene!).Mesh!;
         var from = core.startTrans!.playerStart!.Position;
         var to = core.finalTrans!.target!.Transform.Position;
-        var paths = NavigationSettings.AgentTypes.Select(agent =>
+        var paths = GameNavigation.AgentTypes.Select(agent =>
         {
             var path = new NavPath();
             Assert.True(mesh.CalculatePath(from, to, agent, path), agent.Name);

@@ -81,7 +81,7 @@ sealed class BotSteering
             pathTarget = target;
             pathTime = now;
             corner = 1;
-            hasPath = mesh.CalculatePath(position, target, NavigationSettings.Humanoid, path);
+            hasPath = mesh.CalculatePath(position, target, GameNavigation.Humanoid, path);
         }
         if (!hasPath) return target;
         while (corner < path.Corners.Count - 1 && VecMath.Flat(path.Corners[corner] - position).Length() < CornerReached) corner++;

@@ -1,7 +1,7 @@
-namespace Engine.Navigation;
+using Engine.Navigation;
 
-/// <summary>The game's two navigation agent types, in the order the game asks for them by index.</summary>
-public static class NavigationSettings
+/// <summary>The game's navigation agent types, in the order surfaces and agents name them by index.</summary>
+public static class GameNavigation
 {
     /// <summary>Index 0: enemies and the player. A little narrower than the widest enemy, so the
     /// crowd still finds its way through the gaps the level designers leave.</summary>
@@ -12,7 +12,5 @@ public static class NavigationSettings
 
     public static IReadOnlyList<NavAgentType> AgentTypes { get; } = [Humanoid, Follower];
 
-    /// <summary>The type at an index, or null past the list.</summary>
-    public static NavAgentType? AgentType(int index) =>
-        index >= 0 && index < AgentTypes.Count ? AgentTypes[index] : null;
+    public static void Apply(SceneNavigation navigation) => navigation.AgentTypes = AgentTypes;
 }
