@@ -322,14 +322,7 @@ public sealed partial class Animator : Component
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is not IAnimationEventReceiver receiver || components[i].IsDestroyed) continue;
-            try
-            {
-                receiver.OnAnimationEvent(e);
-            }
-            catch (Exception x)
-            {
-                Log.Exception(x);
-            }
+            Log.Guard(receiver, e, static (receiver, e) => receiver.OnAnimationEvent(e));
         }
     }
 }

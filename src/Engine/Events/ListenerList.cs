@@ -34,11 +34,7 @@ public abstract class ListenerList<TDelegate> where TDelegate : Delegate
     /// <summary>Calls each listener in order; a listener that throws is logged and the rest still run.</summary>
     protected void InvokeEach<TArgs>(in TArgs args, Action<TDelegate, TArgs> call)
     {
-        foreach (var listener in listeners)
-        {
-            try { call(listener, args); }
-            catch (Exception e) { Log.Exception(e); }
-        }
+        foreach (var listener in listeners) Log.Guard(listener, args, call);
     }
 }
 

@@ -14,6 +14,37 @@ public static class Log
     public static void Exception(Exception exception) =>
         Write(new LogEntry(LogLevel.Exception, exception.Message, exception));
 
+    /// <summary>Calls back <paramref name="target"/>; a throw is logged and the caller goes on with the
+    /// others. Says whether the call returned.</summary>
+    public static bool Guard<T>(T target, Action<T> call)
+    {
+        try
+        {
+            call(target);
+            return true;
+        }
+        catch (Exception e)
+        {
+            Exception(e);
+            return false;
+        }
+    }
+
+    /// <inheritdoc cref="Guard{T}(T, Action{T})"/>
+    public static bool Guard<T, TArg>(T target, TArg arg, Action<T, TArg> call)
+    {
+        try
+        {
+            call(target, arg);
+            return true;
+        }
+        catch (Exception e)
+        {
+            Exception(e);
+            return false;
+        }
+    }
+
     public static void Write(in LogEntry entry)
     {
         if (captures is { Count: > 0 } local)

@@ -69,10 +69,6 @@ public sealed partial class Scene
         disposed = true;
         if (current == this) current = null;
         // One system failing to let go must not keep the others from it.
-        for (var i = systems.Count - 1; i >= 0; i--)
-        {
-            try { systems[i].Dispose(); }
-            catch (Exception e) { Log.Exception(e); }
-        }
+        for (var i = systems.Count - 1; i >= 0; i--) Log.Guard(systems[i], static system => system.Dispose());
     }
 }

@@ -1,5 +1,6 @@
 using Engine.Audio;
 using Engine.Input;
+using Engine.Logging;
 using Engine.Rendering;
 using Engine.Routines;
 using Engine.Timing;
@@ -145,7 +146,7 @@ public sealed partial class Scene : IDisposable
             try
             {
                 Lifecycle.RunPendingStarts();
-                Lifecycle.PhysicsTicks.Run(static c => SceneLifecycle.Guard(c, static x => x.PhysicsTick()));
+                Lifecycle.PhysicsTicks.Run(static c => Log.Guard(c, static x => x.PhysicsTick()));
                 StepSystems(Time.FixedDeltaTime);
             }
             finally
@@ -155,9 +156,9 @@ public sealed partial class Scene : IDisposable
         }
         Time.AdvanceGameTime();
         Lifecycle.RunPendingStarts();
-        Lifecycle.FrameTicks.Run(static c => SceneLifecycle.Guard(c, static x => x.FrameTick()));
+        Lifecycle.FrameTicks.Run(static c => Log.Guard(c, static x => x.FrameTick()));
         Routines.Resume(endOfFrame: false);
-        Lifecycle.LateTicks.Run(static c => SceneLifecycle.Guard(c, static x => x.LateFrameTick()));
+        Lifecycle.LateTicks.Run(static c => Log.Guard(c, static x => x.LateFrameTick()));
         Ui.UpdateLayout();
         Routines.Resume(endOfFrame: true);
         RunDeferredDestruction();
@@ -196,7 +197,7 @@ public sealed partial class Scene : IDisposable
         var active = new List<Component>();
         foreach (var root in roots.ToArray()) root.GetComponentsInChildren(active);
         foreach (var c in active)
-            if (c.CallbacksEnabled) SceneLifecycle.Guard(c, call);
+            if (c.CallbacksEnabled) Log.Guard(c, call);
     }
 
     /// <summary>Every live object, depth first from the roots.</summary>

@@ -72,7 +72,7 @@ internal sealed class SceneLifecycle
         if (!c.Created)
         {
             c.Created = true;
-            Guard(c, static x => x.OnCreated());
+            Log.Guard(c, static x => x.OnCreated());
         }
         if (c.Enabled && c.SceneObject.ActiveInHierarchy && !c.IsDestroyed) Enable(c);
     }
@@ -90,7 +90,7 @@ internal sealed class SceneLifecycle
             c.StartQueued = true;
             pendingStart.Add(c);
         }
-        Guard(c, static x => x.OnEnabled());
+        Log.Guard(c, static x => x.OnEnabled());
     }
 
     void Disable(Component c)
@@ -100,7 +100,7 @@ internal sealed class SceneLifecycle
         FrameTicks.Remove(c);
         PhysicsTicks.Remove(c);
         LateTicks.Remove(c);
-        Guard(c, static x => x.OnDisabled());
+        Log.Guard(c, static x => x.OnDisabled());
     }
 
     /// <summary>Runs Start on every component enabled since the last call, before its first tick.</summary>
@@ -112,7 +112,7 @@ internal sealed class SceneLifecycle
             c.StartQueued = false;
             if (c.Started || !c.CallbacksEnabled) continue;
             c.Started = true;
-            Guard(c, static x => x.Start());
+            Log.Guard(c, static x => x.Start());
         }
         pendingStart.Clear();
     }
@@ -149,13 +149,7 @@ internal sealed class SceneLifecycle
         if (c.IsDestroyed) return;
         c.ActivationEpoch++;
         if (c.CallbacksEnabled) Disable(c);
-        if (c.Created) Guard(c, static x => x.OnDestroyed());
+        if (c.Created) Log.Guard(c, static x => x.OnDestroyed());
         c.IsDestroyed = true;
-    }
-
-    public static void Guard(Component c, Action<Component> callback)
-    {
-        try { callback(c); }
-        catch (Exception e) { Log.Exception(e); }
     }
 }

@@ -111,16 +111,12 @@ public sealed class SceneUi : SceneSystem, IRenderContributor, IPointerHitTest
     /// the wheel), its keys and typed characters to the keyboard focus.</summary>
     protected internal override void FrameBegin(float unscaledDelta)
     {
-        var input = scene.Input;
-        try
+        // A widget's handler failing must not stop the frame.
+        Log.Guard(this, scene.Input, static (ui, input) =>
         {
-            RoutePointer(input);
-            Focus.Route(input);
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e); // a widget's handler failed; the frame goes on
-        }
+            ui.RoutePointer(input);
+            ui.Focus.Route(input);
+        });
     }
 
     void RoutePointer(InputSystem input)

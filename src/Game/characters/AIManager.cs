@@ -3,7 +3,8 @@ using Engine.Logging;
 using Sorvane.Toolkit;
 
 /// <summary>Ticks every enemy in one loop per frame and per physics tick, instead of one engine callback
-/// each. Enemies added during a loop (a wave spawned by a death) are ticked in that same loop.</summary>
+/// each. Enemies added during a loop (a wave spawned by a death) are ticked in that same loop; one enemy
+/// failing is logged and the others still move.</summary>
 public sealed class AIManager : UniqueInstance<AIManager>
 {
     [NotSerialized] public readonly List<AI> ais = new();
@@ -14,24 +15,11 @@ public sealed class AIManager : UniqueInstance<AIManager>
 
     protected override void FrameTick()
     {
-        for (var i = 0; i < ais.Count; i++) Guard(ais[i], static ai => ai.ManagedUpdate());
+        for (var i = 0; i < ais.Count; i++) Log.Guard(ais[i], static ai => ai.ManagedUpdate());
     }
 
     protected override void PhysicsTick()
     {
-        for (var i = 0; i < ais.Count; i++) Guard(ais[i], static ai => ai.ManagedFixedUpdate());
-    }
-
-    /// <summary>One enemy's failure is logged and the others still move.</summary>
-    static void Guard(AI ai, Action<AI> tick)
-    {
-        try
-        {
-            tick(ai);
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e);
-        }
+        for (var i = 0; i < ais.Count; i++) Log.Guard(ais[i], static ai => ai.ManagedFixedUpdate());
     }
 }

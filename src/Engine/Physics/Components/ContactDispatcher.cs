@@ -41,36 +41,20 @@ internal sealed class ContactDispatcher
     void Trigger(Collider receiver, Collider other, TriggerPhase phase)
     {
         foreach (var c in Receivers(receiver))
-        {
-            try
+            Log.Guard(c, (other, phase), static (c, contact) =>
             {
-                switch (phase)
+                switch (contact.phase)
                 {
-                    case TriggerPhase.Enter: c.OnTriggerEnter(other); break;
-                    case TriggerPhase.Stay: c.OnTriggerStay(other); break;
-                    default: c.OnTriggerExit(other); break;
+                    case TriggerPhase.Enter: c.OnTriggerEnter(contact.other); break;
+                    case TriggerPhase.Stay: c.OnTriggerStay(contact.other); break;
+                    default: c.OnTriggerExit(contact.other); break;
                 }
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e);
-            }
-        }
+            });
     }
 
     void Collide(Collider receiver, Collision collision)
     {
-        foreach (var c in Receivers(receiver))
-        {
-            try
-            {
-                c.OnCollisionEnter(collision);
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e);
-            }
-        }
+        foreach (var c in Receivers(receiver)) Log.Guard(c, collision, static (c, collision) => c.OnCollisionEnter(collision));
     }
 
     /// <summary>The live components of the collider's object, then of its rigidbody's object; read

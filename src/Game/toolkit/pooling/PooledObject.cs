@@ -16,13 +16,13 @@ public sealed class PooledObject : Component
     public void Use()
     {
         used = true;
-        foreach (var listener in ActiveListeners()) Tell(listener, static l => l.OnReset());
+        foreach (var listener in ActiveListeners()) Log.Guard(listener, static l => l.OnReset());
     }
 
     public void Release()
     {
         used = false;
-        foreach (var listener in ActiveListeners()) Tell(listener, static l => l.OnRelease());
+        foreach (var listener in ActiveListeners()) Log.Guard(listener, static l => l.OnRelease());
     }
 
     public void AddToPool(int id) => poolId = id;
@@ -35,10 +35,4 @@ public sealed class PooledObject : Component
     }
 
     List<PooledObjectListener> ActiveListeners() => SceneObject.GetComponentsInChildren<PooledObjectListener>();
-
-    static void Tell(PooledObjectListener listener, Action<PooledObjectListener> call)
-    {
-        try { call(listener); }
-        catch (Exception e) { Log.Exception(e); }
-    }
 }
