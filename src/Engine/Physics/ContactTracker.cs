@@ -80,7 +80,7 @@ internal sealed class ContactTracker
         // Jitter's normal points from body 1 to body 2; ours from Other to Shape.
         var flip = p.A.RigidBody == body1 ? -1f : 1f;
         var touching = false;
-        for (var i = 0; i < PhysicsContacts.Capacity; i++)
+        for (var i = 0; i < ContactPoints.Capacity; i++)
         {
             if ((data.UsageMask & SlotInUse(i)) == 0) continue;
             ref var c = ref ContactAt(ref data, i);
@@ -89,7 +89,7 @@ internal sealed class ContactTracker
             var normal = c.Normal.ToVec3();
             var penetration = Vec3.Dot(point1 - point2, normal);
             touching |= penetration >= 0 || c.Impulse > 0;
-            e.Contacts[e.ContactCount++] = new ContactPoint((point1 + point2) / 2, normal * flip, -penetration);
+            e.Contacts.Add(new ContactPoint((point1 + point2) / 2, normal * flip, -penetration));
         }
         return touching;
     }

@@ -1,5 +1,4 @@
 using System.Collections;
-using Engine.Physics.Components;
 using Engine.Routines;
 using Engine.Timing;
 
@@ -59,10 +58,6 @@ public abstract class Component
     protected internal virtual void LateFrameTick() { }
     protected internal virtual void OnDisabled() { }
     protected internal virtual void OnDestroyed() { }
-    protected internal virtual void OnTriggerEnter(Collider other) { }
-    protected internal virtual void OnTriggerStay(Collider other) { }
-    protected internal virtual void OnTriggerExit(Collider other) { }
-    protected internal virtual void OnCollisionEnter(Collision collision) { }
     protected internal virtual void OnApplicationPause(bool paused) { }
     protected internal virtual void OnApplicationFocus(bool focused) { }
 

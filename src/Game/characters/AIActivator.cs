@@ -6,7 +6,7 @@ using Sorvane.Toolkit;
 /// <summary>A trigger volume that owns the enemies of some spawn points: they wait frozen (no
 /// collision, no gravity, a frozen look) until the player walks in; then, after a delay, they all come
 /// to life together. It fires once and then switches itself off.</summary>
-public sealed class AIActivator : CoreBehaviour
+public sealed class AIActivator : CoreBehaviour, ITriggerReceiver
 {
     /// <summary>Given to a frozen enemy's still figure.</summary>
     public Material? frozenMat;
@@ -51,7 +51,7 @@ public sealed class AIActivator : CoreBehaviour
         foreach (var renderer in ai.simpleMesh.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) renderer.material = frozenMat;
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (triggered || other.GetComponentInParent<Player>() == null) return;
         foreach (var ai in aiPool)

@@ -1,7 +1,7 @@
 using Engine;
 
 // The end-of-section goals the character walks into and out of.
-public sealed partial class Character
+public sealed partial class Character : ITriggerReceiver
 {
     /// <summary>Enters <paramref name="target"/> when it is shown and not already the current goal.</summary>
     public void ReachTarget(FinalTarget target)
@@ -18,13 +18,13 @@ public sealed partial class Character
         onLeaveTarget.Invoke();
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (other.GetComponentInParent<FinalTarget>() is { } target) ReachTarget(target);
     }
 
     /// <summary>Leaving any goal counts, not only the current one.</summary>
-    protected override void OnTriggerExit(Collider other)
+    public void OnTriggerExit(Collider other)
     {
         if (OnTarget != null && other.GetComponentInParent<FinalTarget>() != null) ExitTarget();
     }

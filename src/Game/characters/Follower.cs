@@ -9,7 +9,7 @@ using Engine.Rendering;
 /// touch rescues it: from then on it walks after the player along the navigation, slows down as it
 /// closes in, is put back behind the player when it falls too far behind, and walks into the level's
 /// final goal at the end. Ticks its own character.</summary>
-public sealed partial class Follower : Component
+public sealed partial class Follower : Component, ITriggerReceiver
 {
     static readonly int SosId = Animator.StringToHash(HumanoidAnimations.Sos);
 
@@ -73,7 +73,7 @@ public sealed partial class Follower : Component
 
     /// <summary>Any trigger touching a player rescues a waiting captive; a follower already following is
     /// not rescued again, so it is paid for once, whichever of the player's volumes it meets later.</summary>
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (following != null || other.GetComponentInParent<Player>() is not { } player) return;
         StartFollowing(player);

@@ -3,7 +3,7 @@ using Engine.Events;
 
 /// <summary>Collects the pickups the player touches: plays their effect, draws the effect's targets to
 /// points of the player, tells the listeners and removes the pickup.</summary>
-public sealed class PickupPicker : Component
+public sealed class PickupPicker : Component, ITriggerReceiver
 {
     public sealed class PickupEvent : GameEvent<Pickup>
     {
@@ -19,7 +19,7 @@ public sealed class PickupPicker : Component
         return Transform;
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         var pickup = other.GetComponentInParent<Pickup>();
         if (pickup == null || !pickup.TryCollect()) return;

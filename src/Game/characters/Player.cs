@@ -6,7 +6,7 @@ using Engine.Physics;
 /// <summary>The root of a player template (one per skin): ticks the player's character, keeps the
 /// followers it has rescued in order of rescue, puts the chosen dance in place of the default victory
 /// clip, and is shoved back when an enemy touches its hit zone.</summary>
-public sealed class Player : Component
+public sealed class Player : Component, ICollisionReceiver
 {
     public Character charac = null!;
     /// <summary>The clip of the player's animator that the victory dance replaces.</summary>
@@ -54,7 +54,7 @@ public sealed class Player : Component
     /// <summary>Only a touch on the hit zone counts: the weapon, or a ghost without a hit zone, is not shoved.
     /// Anything but a character that the hit zone touches (a floor's corner) is let through from then on: the
     /// wider zone would otherwise rest on a ledge the body has slipped off and hold the player hanging.</summary>
-    protected override void OnCollisionEnter(Collision collision)
+    public void OnCollisionEnter(Collision collision)
     {
         if (collision.Contacts.Count == 0 || collision.ThisCollider.GetComponent<HitZone>() == null) return;
         var enemy = collision.Other.GetComponentInParent<Enemy>();

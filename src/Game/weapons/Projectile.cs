@@ -6,7 +6,7 @@ using Sorvane.Toolkit;
 /// <summary>Something thrown: it flies straight at a constant speed, is stopped by shields, reports
 /// what it hits (a contact that comes too soon after the launch is reported as soon as hits may
 /// count) and fades out when its lifetime is over.</summary>
-public sealed class Projectile : Component
+public sealed class Projectile : Component, ITriggerReceiver, ICollisionReceiver
 {
     /// <summary>Units per second.</summary>
     public float speed;
@@ -79,9 +79,9 @@ public sealed class Projectile : Component
         if (maxDuration > 0 && Time.Now - launchTime > maxDuration) Disable();
     }
 
-    protected override void OnTriggerEnter(Collider other) => Contact(other);
+    public void OnTriggerEnter(Collider other) => Contact(other);
 
-    protected override void OnCollisionEnter(Collision collision) => Contact(collision.Other);
+    public void OnCollisionEnter(Collision collision) => Contact(collision.Other);
 
     /// <summary>Solid things only: volumes (zones, goals, other whirls) are passed through.</summary>
     void Contact(Collider other)

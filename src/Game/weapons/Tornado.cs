@@ -6,7 +6,7 @@ using Sorvane.Toolkit;
 /// <summary>A whirl carried by a projectile: every enemy it touches dies at once, rises and spins
 /// round it for a while, and is flung outwards; when the projectile ends, everything still caught is
 /// flung at once.</summary>
-public sealed partial class Tornado : Component
+public sealed partial class Tornado : Component, ITriggerReceiver
 {
     public Projectile? projectile;
     /// <summary>The visible whirl; stopped when the projectile ends.</summary>
@@ -32,7 +32,7 @@ public sealed partial class Tornado : Component
 
     /// <summary>One capture per collider that enters: an enemy with several colliders is moved by
     /// several handlers. Nothing is caught once the tornado has ended.</summary>
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (projectile is { Disabled: true }) return;
         if (other.GetComponentInParent<AI>() is not { } ai) return;

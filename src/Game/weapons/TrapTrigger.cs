@@ -2,7 +2,7 @@ using Engine;
 
 /// <summary>The volume the player walks into to set a trap off. Off while its trap cannot fire again,
 /// on again when the trap is reset; so it must not be the trap's own object.</summary>
-public sealed class TrapTrigger : Component
+public sealed class TrapTrigger : Component, ITriggerReceiver
 {
     public Trap? trap;
 
@@ -17,7 +17,7 @@ public sealed class TrapTrigger : Component
     }
 
     /// <summary>Only the player sets traps off; followers and enemies walk in freely.</summary>
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (trap != null && other.GetComponentInParent<Player>() != null) trap.TryTrigger();
     }

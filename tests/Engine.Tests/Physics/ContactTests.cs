@@ -204,8 +204,8 @@ public class ContactTests
         var hit = Assert.Single(collisions);
         Assert.Same(floor, hit.Shape); // created first, so the lower id
         Assert.Same(ball, hit.Other);
-        Assert.InRange(hit.ContactCount, 1, 4);
-        var contact = hit.Contact(0);
+        Assert.InRange(hit.Contacts.Count, 1, 4);
+        var contact = hit.Contacts[0];
         Assert.Equal(-Vec3.UnitY, contact.Normal, new Vec3Tolerance(1e-3f)); // from the ball towards the floor
         Assert.Equal(0, contact.Point.Y, 1);
         Assert.True(hit.RelativeVelocity.Y > 2, $"relative velocity {hit.RelativeVelocity}"); // the floor rises towards the ball
@@ -229,6 +229,6 @@ public class ContactTests
 
         var hit = Assert.Single(hits);
         Assert.Same(wall, hit.Shape);
-        Assert.Equal(Vec3.UnitX, hit.Contact(0).Normal, new Vec3Tolerance(1e-3f));
+        Assert.Equal(Vec3.UnitX, hit.Contacts[0].Normal, new Vec3Tolerance(1e-3f));
     }
 }

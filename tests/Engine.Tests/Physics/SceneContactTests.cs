@@ -173,9 +173,9 @@ public class SceneContactTests
         Assert.Equal(("blade", "wall"), (collision.ThisCollider.Name, collision.Other.Name));
     }
 
-    sealed class CollisionProbe(List<(string, Collision)> heard) : Component
+    sealed class CollisionProbe(List<(string, Collision)> heard) : Component, ICollisionReceiver
     {
-        protected internal override void OnCollisionEnter(Collision collision) => heard.Add((Name, collision));
+        public void OnCollisionEnter(Collision collision) => heard.Add((Name, collision));
     }
 
     [Fact]
@@ -191,8 +191,83 @@ public class SceneContactTests
         Assert.Contains(capture.Entries, e => e.Level == Logging.LogLevel.Exception);
     }
 
-    sealed class Thrower : Component
+    sealed class Thrower : Component, ITriggerReceiver
     {
-        protected internal override void OnTriggerEnter(Collider other) => throw new InvalidOperationException("boom");
+        public void OnTriggerEnter(Collider other) => throw new InvalidOperationException("boom");
+    }
+
+    [Fact]
+    public void Contacts_reach_only_the_receivers_of_their_kind()
+    {
+        var c = new Crossing(startX: -3, speed: 10);
+        c.Fixture.Create("wall", new Vec3(3, 0, 0)).AddComponent<BoxCollider>().Size = new Vec3(0.5f, 4, 4);
+        var body = c.Body.SceneObject;
+        var triggers = body.AddComponent<TriggerOnly>();
+        var collisions = body.AddComponent<CollisionOnly>();
+        var neither = body.AddComponent<Neither>();
+
+        c.Fixture.Frames(40);
+
+        Assert.Equal(new[] { "enter", "exit" }, triggers.Heard.Where(h => h != "stay"));
+        Assert.Equal(new[] { "collision wall" }, collisions.Heard);
+        Assert.Empty(neither.Heard);
+    }
+
+    sealed class TriggerOnly : Component, ITriggerReceiver
+    {
+        public readonly List<string> Heard = new();
+        public void OnTriggerEnter(Collider other) => Heard.Add("enter");
+        public void OnTriggerStay(Collider other) => Heard.Add("stay");
+        public void OnTriggerExit(Collider other) => Heard.Add("exit");
+    }
+
+    sealed class CollisionOnly : Component, ICollisionReceiver
+    {
+        public readonly List<string> Heard = new();
+        public void OnCollisionEnter(Collision collision) => Heard.Add("collision " + collision.Other.Name);
+    }
+
+    /// <summary>Callbacks of the receivers' names, on a component that is no receiver.</summary>
+    sealed class Neither : Component
+    {
+        public readonly List<string> Heard = new();
+        public void OnTriggerEnter(Collider other) => Heard.Add("enter");
+        public void OnCollisionEnter(Collision collision) => Heard.Add("collision");
+    }
+
+    [Fact]
+    public void Contacts_heard_every_few_ticks_allocate_nothing()
+    {
+        // A ball sent back and forth between two walls by its own collisions, through a trigger zone.
+        var f = new SceneFixture();
+        f.Physics.Gravity = Vec3.Zero;
+        var zone = f.Create("zone", Vec3.Zero).AddComponent<BoxCollider>();
+        zone.IsTrigger = true;
+        foreach (var x in new[] { -3f, 3f })
+            f.Create("wall", new Vec3(x, 0, 0)).AddComponent<BoxCollider>().Size = new Vec3(0.5f, 4, 4);
+        var ball = f.Ball("ball", Vec3.Zero);
+        ball.Velocity = new Vec3(10, 0, 0);
+        var shuttle = ball.SceneObject.AddComponent<Shuttle>();
+        f.Frames(50);
+        var before = shuttle.Heard;
+
+        var allocated = Allocations.LeastPerRound(() => f.Frames(1), iterations: 200);
+
+        Assert.Equal(0, allocated);
+        Assert.True(shuttle.Heard.Bounces - before.Bounces > 20, $"only {shuttle.Heard.Bounces - before.Bounces} bounces");
+        Assert.True(shuttle.Heard.Crossings - before.Crossings > 20, $"only {shuttle.Heard.Crossings - before.Crossings} crossings");
+    }
+
+    sealed class Shuttle : Component, ICollisionReceiver, ITriggerReceiver
+    {
+        public (int Bounces, int Crossings) Heard;
+
+        public void OnCollisionEnter(Collision collision)
+        {
+            Heard.Bounces++;
+            GetComponent<Rigidbody>()!.Velocity = collision.Contacts[0].Normal * 10;
+        }
+
+        public void OnTriggerEnter(Collider other) => Heard.Crossings++;
     }
 }

@@ -36,14 +36,14 @@ internal sealed class SceneFixture
 }
 
 /// <summary>Writes the physics callbacks it hears into a shared list as "object:callback:other".</summary>
-internal sealed class ContactRecorder : Component
+internal sealed class ContactRecorder : Component, ITriggerReceiver, ICollisionReceiver
 {
     public List<string> log = new();
 
     void Note(string what, Collider other) => log.Add($"{Name}:{what}:{other.Name}");
     protected internal override void PhysicsTick() => log.Add($"{Name}:tick");
-    protected internal override void OnTriggerEnter(Collider other) => Note("enter", other);
-    protected internal override void OnTriggerStay(Collider other) => Note("stay", other);
-    protected internal override void OnTriggerExit(Collider other) => Note("exit", other);
-    protected internal override void OnCollisionEnter(Collision collision) => Note("collision", collision.Other);
+    public void OnTriggerEnter(Collider other) => Note("enter", other);
+    public void OnTriggerStay(Collider other) => Note("stay", other);
+    public void OnTriggerExit(Collider other) => Note("exit", other);
+    public void OnCollisionEnter(Collision collision) => Note("collision", collision.Other);
 }

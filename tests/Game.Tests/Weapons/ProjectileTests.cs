@@ -141,11 +141,11 @@ public class ProjectileTests
 }
 
 /// <summary>Notes the first trigger contact on its object.</summary>
-sealed class TouchClock : Component
+sealed class TouchClock : Component, ITriggerReceiver
 {
     public Action? onTouch;
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         onTouch?.Invoke();
         onTouch = null;

@@ -3,13 +3,15 @@ using Engine.SceneGraph;
 
 namespace Engine.Physics.Components;
 
-/// <summary>Calls a step's trigger and collision callbacks on the components of each collider's
-/// object and of its rigidbody's object. A pair is skipped once either collider is disabled or its
-/// object inactive, which a callback earlier in the same step may have done. As the game expects,
-/// disabled components on live objects hear them too, so they can wake on contact.</summary>
+/// <summary>Calls a step's trigger and collision callbacks on the receivers of each collider's object
+/// and of its rigidbody's object. A pair is skipped once either collider is disabled or its object
+/// inactive, which a callback earlier in the same step may have done. As the game expects, disabled
+/// receivers on live objects hear them too, so they can wake on contact. Nothing is built for a
+/// contact nobody listens to, and nothing is allocated for one that is heard.</summary>
 internal sealed class ContactDispatcher
 {
-    readonly List<Component> receivers = new();
+    readonly List<ITriggerReceiver> triggerReceivers = new();
+    readonly List<ICollisionReceiver> collisionReceivers = new();
 
     public void Deliver(PhysicsWorld world)
     {
@@ -22,12 +24,9 @@ internal sealed class ContactDispatcher
         foreach (ref readonly var e in world.CollisionEvents)
         {
             if (!TryLive(e.Shape, e.Other, out var a, out var b)) continue;
-            var contacts = new ContactPoint[e.ContactCount];
-            for (var i = 0; i < contacts.Length; i++) contacts[i] = e.Contact(i);
-            Collide(a, new Collision(a, b, contacts, e.RelativeVelocity));
+            if (Collect(a, collisionReceivers)) Collide(new Collision(a, b, e.Contacts, e.RelativeVelocity));
             if (!a.IsActiveAndEnabled || !b.IsActiveAndEnabled) continue;
-            var flipped = Array.ConvertAll(contacts, static c => c with { Normal = -c.Normal });
-            Collide(b, new Collision(b, a, flipped, -e.RelativeVelocity));
+            if (Collect(b, collisionReceivers)) Collide(new Collision(b, a, e.Contacts.Flipped(), -e.RelativeVelocity));
         }
     }
 
@@ -40,36 +39,39 @@ internal sealed class ContactDispatcher
 
     void Trigger(Collider receiver, Collider other, TriggerPhase phase)
     {
-        foreach (var c in Receivers(receiver))
-            Log.Guard(c, (other, phase), static (c, contact) =>
+        if (!Collect(receiver, triggerReceivers)) return;
+        foreach (var r in triggerReceivers)
+            Log.Guard(r, (other, phase), static (r, contact) =>
             {
                 switch (contact.phase)
                 {
-                    case TriggerPhase.Enter: c.OnTriggerEnter(contact.other); break;
-                    case TriggerPhase.Stay: c.OnTriggerStay(contact.other); break;
-                    default: c.OnTriggerExit(contact.other); break;
+                    case TriggerPhase.Enter: r.OnTriggerEnter(contact.other); break;
+                    case TriggerPhase.Stay: r.OnTriggerStay(contact.other); break;
+                    default: r.OnTriggerExit(contact.other); break;
                 }
             });
     }
 
-    void Collide(Collider receiver, Collision collision)
+    void Collide(in Collision collision)
     {
-        foreach (var c in Receivers(receiver)) Log.Guard(c, collision, static (c, collision) => c.OnCollisionEnter(collision));
+        foreach (var r in collisionReceivers) Log.Guard(r, collision, static (r, collision) => r.OnCollisionEnter(collision));
     }
 
-    /// <summary>The live components of the collider's object, then of its rigidbody's object; read
-    /// before calling, so callbacks that add or remove components don't upset the walk.</summary>
-    List<Component> Receivers(Collider collider)
+    /// <summary>The live receivers on the collider's object, then on its rigidbody's object, into
+    /// <paramref name="receivers"/>; read before calling, so callbacks that add or remove components
+    /// don't upset the walk. False when there are none.</summary>
+    static bool Collect<T>(Collider collider, List<T> receivers) where T : class
     {
         receivers.Clear();
-        Collect(collider.SceneObject);
-        if (collider.Attached is { } rb && rb.SceneObject != collider.SceneObject) Collect(rb.SceneObject);
-        return receivers;
+        Collect(collider.SceneObject, receivers);
+        if (collider.Attached is { } rb && rb.SceneObject != collider.SceneObject) Collect(rb.SceneObject, receivers);
+        return receivers.Count > 0;
     }
 
-    void Collect(SceneObject o)
+    static void Collect<T>(SceneObject o, List<T> receivers) where T : class
     {
-        foreach (var c in o.Components)
-            if (c.Created && !c.IsDestroyed) receivers.Add(c);
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is T receiver && components[i].Created && !components[i].IsDestroyed) receivers.Add(receiver);
     }
 }

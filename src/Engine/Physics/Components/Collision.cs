@@ -1,14 +1,13 @@
-using Engine.Physics.Components;
+using Engine.SceneGraph;
 
-namespace Engine.SceneGraph;
-
-public readonly record struct ContactPoint(Vec3 Point, Vec3 Normal, float Separation);
+namespace Engine.Physics.Components;
 
 /// <summary>What a collision-enter callback receives: the receiver's collider that touched, the other
-/// collider and where they touched (normals point from the other collider towards the receiver).</summary>
-public sealed class Collision
+/// collider and where they touched (normals point from the other collider towards the receiver). A
+/// value: the dispatcher builds none for objects that don't listen, and one kept stays as it was.</summary>
+public readonly struct Collision
 {
-    public Collision(Collider thisCollider, Collider other, IReadOnlyList<ContactPoint> contacts, Vec3 relativeVelocity)
+    public Collision(Collider thisCollider, Collider other, in ContactPoints contacts, Vec3 relativeVelocity)
     {
         ThisCollider = thisCollider;
         Other = other;
@@ -21,6 +20,6 @@ public sealed class Collision
     public Collider ThisCollider { get; }
     public Collider Other { get; }
     public SceneObject SceneObject => Other.SceneObject;
-    public IReadOnlyList<ContactPoint> Contacts { get; }
+    public ContactPoints Contacts { get; }
     public Vec3 RelativeVelocity { get; }
 }
