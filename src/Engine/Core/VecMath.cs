@@ -27,6 +27,10 @@ public static class VecMath
         return length > maxLength && length > 0 ? v * (maxLength / length) : v;
     }
 
+    public static bool IsFinite(Vec3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    public static bool IsFinite(Quat q) => float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W);
+
     public static Vec3 Flat(Vec3 v) => new(v.X, 0, v.Z);
 
     /// <summary>The rotation whose forward (+z) is <paramref name="forward"/> and whose up is as close

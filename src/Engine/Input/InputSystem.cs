@@ -8,6 +8,11 @@ namespace Engine.Input;
 /// minimised (and when that ends). Positions are screen pixels, origin bottom-left, y up.</summary>
 public sealed class InputSystem : SceneSystem
 {
+    /// <summary>Farthest a pointer coordinate is taken from the window's corner, in pixels: far beyond any
+    /// screen, yet near enough that every offset and squared length the game takes from it stays
+    /// finite. A pointer that is not a number stays where it was.</summary>
+    const float PointerReach = 1e6f;
+
     readonly Scene scene;
     readonly TouchTracker touch = new();
     readonly List<IPointerHitTest> hitTests = new();
@@ -91,16 +96,18 @@ public sealed class InputSystem : SceneSystem
         ScreenSizeChanged = s.ScreenWidth != ScreenWidth || s.ScreenHeight != ScreenHeight;
         ScreenWidth = s.ScreenWidth;
         ScreenHeight = s.ScreenHeight;
-        PointerPosition = new Vec2(s.Pointer.X, ScreenHeight - s.Pointer.Y);
+        var pointer = new Vec2(Math.Clamp(s.Pointer.X, -PointerReach, PointerReach), Math.Clamp(s.Pointer.Y, -PointerReach, PointerReach));
+        if (!float.IsNaN(pointer.X) && !float.IsNaN(pointer.Y)) PointerPosition = new Vec2(pointer.X, ScreenHeight - pointer.Y);
         var interrupted = !s.Focused || s.Minimized;
         touch.Update(PointerPosition, s.PrimaryDown, s.PrimaryPressed, interrupted);
         BackPressed = s.BackPressed && !interrupted;
         keysPressed = interrupted ? KeySet.None : s.KeysPressed;
         keysHeld = interrupted ? KeySet.None : s.KeysHeld;
         TypedText = interrupted ? "" : s.TypedText ?? "";
-        WheelDelta = interrupted ? 0 : s.Wheel;
+        WheelDelta = interrupted || !float.IsFinite(s.Wheel) ? 0 : s.Wheel;
         NotifyApplicationState(s.Focused, s.Minimized);
     }
+
 
     // Going away: focus first, then pause; coming back: the reverse.
     void NotifyApplicationState(bool focused, bool minimized)

@@ -1,3 +1,4 @@
+using Engine;
 using Engine.Physics;
 
 /// <summary>The game's collision settings between layers. What belongs to the player (its body, its
@@ -10,5 +11,12 @@ public static class GamePhysics
     {
         physics.IgnoreLayerCollision(GameLayers.Player, GameLayers.Player);
         physics.IgnoreLayerCollision(GameLayers.Player, GameLayers.FollowerProtected);
+        // Once per scene, however often it is applied.
+        physics.LeavingSimulation -= FallOut;
+        physics.LeavingSimulation += FallOut;
     }
+
+    /// <summary>A character the simulation drops is lost to the level as if it had fallen off: it dies, so
+    /// its wave still ends (or the level is lost).</summary>
+    static void FallOut(SceneObject dropped) => dropped.GetComponentInParent<Character>()?.DieNow(0);
 }

@@ -102,6 +102,31 @@ public class TouchInputTests
         Assert.Equal(1, f.Attack.attacks);
     }
 
+    /// <summary>A pointer far outside the window, dragged to the far side: the offset would overflow to
+    /// infinity and the direction to NaN.</summary>
+    [Theory]
+    [InlineData(-3e38f, 3e38f)]
+    [InlineData(float.MinValue, float.MaxValue)]
+    [InlineData(float.NaN, 100f)]
+    [InlineData(float.NegativeInfinity, float.PositiveInfinity)]
+    public void A_pointer_far_outside_the_window_steers_with_a_finite_direction(float from, float to)
+    {
+        using var f = new CoreFixture();
+        var t = new Touch(f);
+        t.Input.alwaysMaxSpeed = false;
+        f.Play();
+
+        t.Finger.Press(new Vec2(from, from)).DragTo(new Vec2(to, to));
+        t.Frames(2);
+        var move = t.Input.lastMove;
+        t.Frames(30);
+
+        Assert.True(float.IsFinite(move.X) && float.IsFinite(move.Y), $"move {move}");
+        Assert.InRange(move.Length(), 0, 1.0001f);
+        var at = f.Hero.Transform.Position;
+        Assert.True(float.IsFinite(at.X) && float.IsFinite(at.Y) && float.IsFinite(at.Z), $"hero at {at}");
+    }
+
     [Fact]
     public void A_touch_that_starts_on_the_screen_ui_neither_moves_nor_attacks()
     {

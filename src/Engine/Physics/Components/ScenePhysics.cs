@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Logging;
 using Engine.SceneGraph;
 
 namespace Engine.Physics.Components;
@@ -13,6 +14,7 @@ public sealed class ScenePhysics : SceneSystem
     readonly List<Collider> colliders = new();
     readonly List<Rigidbody> movedKinematic = new();
     readonly List<Collider> rehoming = new();
+    readonly List<(SceneObject Object, string What)> unsimulable = new();
     readonly ContactDispatcher dispatcher = new();
     PhysicsShape[] shapeBuffer = new PhysicsShape[32];
     PhysicsWorld? world;
@@ -32,6 +34,10 @@ public sealed class ScenePhysics : SceneSystem
         get => World.Gravity;
         set => World.Gravity = value;
     }
+
+    /// <summary>An object about to be deactivated because its numbers broke (see <see cref="PhysicsStep"/>); it is
+    /// still active while its owners hear of it.</summary>
+    public event Action<SceneObject>? LeavingSimulation;
 
     /// <summary>Whether queries that don't say report triggers (they do at first).</summary>
     public bool QueriesHitTriggers { get; set; } = true;
@@ -105,9 +111,11 @@ public sealed class ScenePhysics : SceneSystem
         return written;
     }
 
+    /// <summary>One step; first, an object whose numbers are no longer finite leaves the simulation.</summary>
     protected internal override void PhysicsStep(float fixedDelta)
     {
         if (world == null) return; // nothing has joined the simulation yet
+        RemoveUnsimulable();
         PushMovedTransforms();
         world.Step(fixedDelta);
         WriteBackPoses();
@@ -116,6 +124,36 @@ public sealed class ScenePhysics : SceneSystem
 
     /// <summary>Frees the simulation's native memory.</summary>
     public override void Dispose() => world?.Dispose();
+
+    /// <summary>An object whose body or moved collider holds a number that is not finite would make the
+    /// physics library throw, taking the whole game down with it: it is logged, announced by
+    /// <see cref="LeavingSimulation"/> and deactivated, which takes it out of the simulation, and the rest
+    /// of the world steps on.</summary>
+    void RemoveUnsimulable()
+    {
+        foreach (var rb in rigidbodies)
+            if (UnsimulableState(rb) is { } what) unsimulable.Add((rb.SceneObject, what));
+        foreach (var c in colliders)
+            if (c.Transform.HasChanged && !HasFinitePose(c.Transform)) unsimulable.Add((c.SceneObject, "pose"));
+        foreach (var (o, what) in unsimulable)
+        {
+            if (!o.ActiveInHierarchy) continue;
+            Log.Error($"physics: \"{o.Name}\" leaves the simulation: its {what} is not a finite number");
+            LeavingSimulation?.Invoke(o);
+            o.SetActive(false);
+        }
+        unsimulable.Clear();
+    }
+
+    static string? UnsimulableState(Rigidbody rb)
+    {
+        var body = rb.Body!;
+        if (!HasFinitePose(rb.Transform) || !VecMath.IsFinite(body.Position)) return "pose";
+        if (!VecMath.IsFinite(body.Velocity) || !VecMath.IsFinite(body.AngularVelocity)) return "velocity";
+        return null;
+    }
+
+    static bool HasFinitePose(Transform t) => VecMath.IsFinite(t.Position) && VecMath.IsFinite(t.Rotation) && VecMath.IsFinite(t.LossyScale);
 
     /// <summary>Transforms moved by code since the last step move their bodies and shapes.</summary>
     void PushMovedTransforms()
