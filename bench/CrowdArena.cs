@@ -21,8 +21,7 @@ static class CrowdArena
 
     public static (Player Player, List<AI> Enemies) Build(Scene scene)
     {
-        var content = new ContentDatabase(ContentDatabase.FindDefaultRoot());
-        EnemyTemplates.Register(content);
+        var content = GameContent.CreateDatabase(ContentDatabase.FindDefaultRoot());
         scene.CreateObject("AIManager").AddComponent<AIManager>();
         BuildArena(scene);
         var player = PlayerOnACircle(scene);

@@ -24,10 +24,7 @@ sealed class WeaponArena
     {
         var scene = Host.Scene;
         GamePhysics.Apply(ScenePhysics.Of(scene));
-        Content = new ContentDatabase(ContentDatabase.FindDefaultRoot());
-        EffectTemplates.Register(Content);
-        WeaponTemplates.Register(Content);
-        CharacterTemplates.Register(Content);
+        Content = GameContent.CreateDatabase(ContentDatabase.FindDefaultRoot());
         var pools = new Template("Pools");
         pools.Root.AddComponent<PoolsManager>().poolsContainer = pools.Root.Transform;
         scene.Instantiate(pools);

@@ -3,32 +3,17 @@ using Engine.SceneGraph;
 
 namespace Engine.Audio;
 
-/// <summary>A tree of output groups under "Master", each with a volume in decibels exposed by
-/// parameter name. Shared by reference: changing a volume changes it for every source routed there.</summary>
+/// <summary>A tree of output groups under one master group, each with a volume in decibels exposed by
+/// parameter name; the game lays it out. Shared by reference: changing a volume changes it for every
+/// source routed there.</summary>
 public sealed class AudioMixer : IDataAsset
 {
-    public const string MasterVolume = "MasterVolume";
-    public const string MusicVolume = "MusicVolume";
-    public const string EffectsVolume = "EffectsVolume";
-    public const string MusicGroup = "Music";
-    public const string EffectsGroup = "Effects";
-
     readonly List<AudioMixerGroup> groups = new();
 
-    public AudioMixer(string name)
+    public AudioMixer(string name, string masterGroup, string masterVolumeParameter)
     {
         Name = name;
-        Master = AddGroup("Master", null, MasterVolume);
-    }
-
-    /// <summary>The game's mixer: "Music" and "Effects" under "Master", with the volume parameters
-    /// <see cref="MasterVolume"/>, <see cref="MusicVolume"/> and <see cref="EffectsVolume"/>.</summary>
-    public static AudioMixer Standard()
-    {
-        var mixer = new AudioMixer("Mixer");
-        mixer.AddGroup(MusicGroup, mixer.Master, MusicVolume);
-        mixer.AddGroup(EffectsGroup, mixer.Master, EffectsVolume);
-        return mixer;
+        Master = AddGroup(masterGroup, null, masterVolumeParameter);
     }
 
     public string Name { get; }

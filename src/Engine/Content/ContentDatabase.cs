@@ -46,8 +46,9 @@ public sealed class ContentDatabase
 
     public string Root { get; }
 
-    /// <summary>The game's mixer, whose groups content names; shared by reference with the scene's sources.</summary>
-    public AudioMixer Mixer { get; set; } = AudioMixer.Standard();
+    /// <summary>The game's mixer, whose groups content names; shared by reference with the scene's sources.
+    /// None until the game's content set-up gives it.</summary>
+    public AudioMixer? Mixer { get; set; }
 
     /// <summary>The content folder shipped beside the executable, or found above the working folder
     /// (running from the source tree).</summary>
@@ -159,7 +160,8 @@ public sealed class ContentDatabase
     }
 
     public AudioMixerGroup GetMixerGroup(string name) =>
-        Mixer.FindGroup(name) ?? throw new KeyNotFoundException($"mixer \"{Mixer.Name}\" has no group \"{name}\"");
+        Mixer == null ? throw new KeyNotFoundException($"content has no mixer to find the group \"{name}\" in")
+        : Mixer.FindGroup(name) ?? throw new KeyNotFoundException($"mixer \"{Mixer.Name}\" has no group \"{name}\"");
 
     public string PathOf(Type assetType, string name) => Path.Combine(Root, "data", assetType.Name, name + ".json");
 

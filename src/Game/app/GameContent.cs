@@ -1,4 +1,5 @@
 using Engine.Content;
+using Sorvane.Toolkit;
 using Sorvane.Toolkit.ABTests;
 using Sorvane.Toolkit.Localization;
 
@@ -20,12 +21,12 @@ public sealed record GameContent(ContentDatabase Content, CoreDef Core, MetaDef 
     public static IReadOnlyList<string> SceneTemplates { get; } =
         [AmbianceTemplates.Controller, CrowdSoundTemplates.FallingCrowd, CharacterTemplates.CameraRig, CharacterTemplates.Joystick];
 
-    /// <summary>A content database over <paramref name="root"/> knowing every template builder of the game;
-    /// the game's physics layers are named first.</summary>
+    /// <summary>A content database over <paramref name="root"/> on the game's mixer, knowing every template
+    /// builder of the game; the game's physics layers are named first.</summary>
     public static ContentDatabase CreateDatabase(string root)
     {
         GameLayers.Name();
-        var content = new ContentDatabase(root);
+        var content = new ContentDatabase(root) { Mixer = GameMixer.Create() };
         EffectTemplates.Register(content);
         WeaponTemplates.Register(content);
         CharacterTemplates.Register(content);

@@ -33,7 +33,7 @@ static class TemplateParts
     }
 
     public static SFX Sound(ContentDatabase content, string clip) =>
-        new() { clip = content.GetClip(clip), group = content.GetMixerGroup(AudioMixer.EffectsGroup) };
+        new() { clip = content.GetClip(clip), group = content.GetMixerGroup(GameMixer.EffectsGroup) };
 
     public static FX Effect(ContentDatabase content, string name) => content.GetTemplate(name).GetComponent<FX>()!;
 

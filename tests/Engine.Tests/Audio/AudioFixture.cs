@@ -3,18 +3,31 @@ using Engine.Hosting;
 
 namespace Engine.Tests.Audio;
 
-/// <summary>A scene at 50 fps with a listener, the standard mixer and a recording backend.</summary>
+/// <summary>A scene at 50 fps with a listener, a mixer of music and effects and a recording backend.</summary>
 sealed class AudioFixture
 {
+    public const string MasterVolume = "MasterVolume";
+    public const string MusicVolume = "MusicVolume";
+    public const string EffectsVolume = "EffectsVolume";
+
     public readonly HeadlessHost Host = new(0.02f);
     public readonly RecordingAudioBackend Heard = new();
-    public readonly AudioMixer Mixer = AudioMixer.Standard();
+    public readonly AudioMixer Mixer = CreateMixer();
     public readonly AudioListener Listener;
 
     public AudioFixture()
     {
         Host.Scene.Audio.Backend = Heard;
         Listener = Host.Scene.CreateObject("camera").AddComponent<AudioListener>();
+    }
+
+    /// <summary>"Music" and "Effects" under "Master".</summary>
+    public static AudioMixer CreateMixer()
+    {
+        var mixer = new AudioMixer("Mixer", "Master", MasterVolume);
+        mixer.AddGroup("Music", mixer.Master, MusicVolume);
+        mixer.AddGroup("Effects", mixer.Master, EffectsVolume);
+        return mixer;
     }
 
     public AudioMixerGroup Effects => Mixer.FindGroup("Effects")!;

@@ -21,8 +21,8 @@ public class MixerTests
     public void A_source_gain_is_its_volume_times_every_group_up_the_chain()
     {
         var f = new AudioFixture();
-        f.Mixer.SetFloat(AudioMixer.MasterVolume, -6.0206f);
-        f.Mixer.SetFloat(AudioMixer.EffectsVolume, -6.0206f);
+        f.Mixer.SetFloat(AudioFixture.MasterVolume, -6.0206f);
+        f.Mixer.SetFloat(AudioFixture.EffectsVolume, -6.0206f);
         var effect = f.Source(AudioFixture.Clip("boom", 1f));
         effect.outputAudioMixerGroup = f.Effects;
         effect.volume = 0.5f;
@@ -48,32 +48,37 @@ public class MixerTests
         music.Play();
         f.Host.Step();
 
-        f.Mixer.SetFloat(AudioMixer.MusicVolume, -100f);
+        f.Mixer.SetFloat(AudioFixture.MusicVolume, -100f);
         f.Host.Step();
 
         Assert.Equal(0f, Assert.Single(f.Heard.Voices).Current.Gain);
-        Assert.True(f.Mixer.GetFloat(AudioMixer.MusicVolume, out var db));
+        Assert.True(f.Mixer.GetFloat(AudioFixture.MusicVolume, out var db));
         Assert.Equal(-100f, db);
         Assert.True(music.IsPlaying);
     }
 
     [Fact]
+    public void Groups_hang_under_the_master_unless_given_a_parent_and_names_and_parameters_are_unique()
+    {
+        var mixer = new AudioMixer("Desk", "Main", "MainVolume");
+        var voices = mixer.AddGroup("Voices", null, "VoicesVolume");
+        var chorus = mixer.AddGroup("Chorus", voices, "ChorusVolume");
+
+        Assert.Same(mixer.Master, voices.Parent);
+        Assert.Same(voices, chorus.Parent);
+        Assert.Null(mixer.Master.Parent);
+        Assert.Throws<ArgumentException>(() => mixer.AddGroup("Voices", null, "OtherVolume"));
+        Assert.Throws<ArgumentException>(() => mixer.AddGroup("Other", null, "MainVolume"));
+    }
+
+    [Fact]
     public void An_unknown_parameter_is_refused_with_a_warning()
     {
-        var mixer = AudioMixer.Standard();
+        var mixer = AudioFixture.CreateMixer();
         using var log = Log.Capture();
 
         Assert.False(mixer.SetFloat("SfxVolume", -10));
         Assert.False(mixer.GetFloat("SfxVolume", out _));
         Assert.Contains("mixer \"Mixer\" exposes no parameter \"SfxVolume\"", log.Messages(LogLevel.Warning));
-    }
-
-    [Fact]
-    public void The_standard_mixer_hangs_music_and_effects_under_master()
-    {
-        var mixer = AudioMixer.Standard();
-        Assert.Equal(["Master", "Music", "Effects"], mixer.Groups.Select(g => g.Name));
-        Assert.All(mixer.Groups.Skip(1), g => Assert.Same(mixer.Master, g.Parent));
-        Assert.Equal([AudioMixer.MasterVolume, AudioMixer.MusicVolume, AudioMixer.EffectsVolume], mixer.Groups.Select(g => g.VolumeParameter));
     }
 }

@@ -35,7 +35,7 @@ public sealed class ContentDatabaseTests : IDisposable
         var dir = Path.Combine(root, "data", nameof(TuneDef));
         Directory.CreateDirectory(dir);
         File.WriteAllText(Path.Combine(dir, name + ".json"), json);
-        var content = new ContentDatabase(root);
+        var content = new ContentDatabase(root) { Mixer = Audio.AudioFixture.CreateMixer() };
         content.RegisterTemplate("Crate", _ =>
         {
             var t = new Template("Crate");
@@ -108,7 +108,7 @@ public sealed class ContentDatabaseTests : IDisposable
 
         Assert.Equal(("coin", 0.1f), (pickup.sound!.Name, pickup.sound.Length));
         Assert.Same(content.GetClip("coin"), pickup.sound);
-        Assert.Same(content.Mixer.FindGroup(AudioMixer.EffectsGroup), pickup.bus);
+        Assert.Same(content.Mixer!.FindGroup("Effects"), pickup.bus);
     }
 
     [Fact]
@@ -170,6 +170,17 @@ public sealed class ContentDatabaseTests : IDisposable
 
         Assert.StartsWith(Path.Combine("data", "TuneDef", "Broken.json"), error.Message);
         Assert.Contains(expected, error.Message);
+    }
+
+    [Fact]
+    public void A_mixer_group_named_in_content_with_no_mixer_given_names_the_field()
+    {
+        var content = Write("Pickup", """{ "bus": "Effects" }""");
+        content.Mixer = null;
+
+        var error = Assert.Throws<ContentException>(() => content.Load<TuneDef>("Pickup"));
+
+        Assert.Contains("field \"bus\": content has no mixer to find the group \"Effects\" in", error.Message);
     }
 
     [Fact]

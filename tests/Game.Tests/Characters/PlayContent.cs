@@ -5,16 +5,10 @@ using Sorvane.Toolkit.Pooling;
 
 namespace Game.Tests.Characters;
 
-/// <summary>The repository's content with the player's templates and the effects they play.</summary>
+/// <summary>The repository's content, set up as the game sets it up.</summary>
 static class PlayContent
 {
-    public static ContentDatabase Create()
-    {
-        var content = new ContentDatabase(RepositoryContent.Root);
-        EffectTemplates.Register(content);
-        CharacterTemplates.Register(content);
-        return content;
-    }
+    public static ContentDatabase Create() => GameContent.CreateDatabase(RepositoryContent.Root);
 
     public static Player PlayerTemplate(ContentDatabase content) =>
         content.GetTemplate(CharacterTemplates.PlayerDefault).GetComponent<Player>()!;

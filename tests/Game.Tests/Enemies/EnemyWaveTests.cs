@@ -17,8 +17,7 @@ public class EnemyWaveTests : IDisposable
         var section = CoreTemplates.Section("Yard", loose: [new Vec3(-3, 0, 2), new Vec3(0, 0, 3), new Vec3(3, 0, 2), new Vec3(0, 0, 0)]);
         CoreTemplates.Add<BoxCollider>(section, "Floor", new Vec3(0, -0.5f, 0)).Size = new Vec3(12, 1, 14);
         f = new CoreFixture(section);
-        var content = new ContentDatabase(RepositoryContent.Root);
-        EnemyTemplates.Register(content);
+        var content = GameContent.CreateDatabase(RepositoryContent.Root);
         f.Def.deathY = -10;
         f.Def.ais.Clear();
         f.Def.ais.Add(content.GetTemplate(EnemyTemplates.Grunt).GetComponent<AI>()!);

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Audio;
 using Engine.Hosting;
+using Sorvane.Toolkit;
 using Sorvane.Toolkit.Pooling;
 
 namespace Game.Tests.Fixtures;
@@ -13,7 +14,7 @@ sealed class PresentationScene
 
     public readonly HeadlessHost Host = new(FrameDelta);
     public readonly RecordingAudioBackend Heard = new();
-    public readonly AudioMixer Mixer = AudioMixer.Standard();
+    public readonly AudioMixer Mixer = GameMixer.Create();
     public readonly AudioListener Listener;
     public readonly PoolsManager Pools;
 
@@ -35,8 +36,8 @@ sealed class PresentationScene
 
     public Scene Scene => Host.Scene;
     public float Now => Scene.Time.UnscaledNow;
-    public AudioMixerGroup Effects => Mixer.FindGroup(AudioMixer.EffectsGroup)!;
-    public AudioMixerGroup Music => Mixer.FindGroup(AudioMixer.MusicGroup)!;
+    public AudioMixerGroup Effects => Mixer.FindGroup(GameMixer.EffectsGroup)!;
+    public AudioMixerGroup Music => Mixer.FindGroup(GameMixer.MusicGroup)!;
 
     public Transform Place(string name, Vec3 position, Transform? parent = null)
     {

@@ -11,7 +11,7 @@ public class SettingsTests
     {
         using var f = new AppFixture();
         var scene = f.Game.Host.Scene;
-        var mixer = AudioMixer.Standard();
+        var mixer = GameMixer.Create();
         var audio = scene.CreateObject("Audio").AddComponent<AudioManager>();
         audio.mixer = mixer;
         var input = scene.CreateObject("Input").AddComponent<InputController>();
@@ -31,11 +31,11 @@ public class SettingsTests
         Assert.Equal((false, true, true), (disk.vibrationEnabled, disk.soundsEnabled, disk.joystickEnabled));
         Assert.False(VibrationManager.Enabled);
         Assert.True(input.joystickEnabled);
-        Assert.Equal(AudioManager.EnabledVolumeDb, Db(mixer, AudioMixer.EffectsVolume));
-        Assert.Equal(AudioManager.EnabledVolumeDb, Db(mixer, AudioMixer.MusicVolume));
+        Assert.Equal(AudioManager.EnabledVolumeDb, Db(mixer, GameMixer.EffectsVolume));
+        Assert.Equal(AudioManager.EnabledVolumeDb, Db(mixer, GameMixer.MusicVolume));
 
         settings.AudioEnabled = false;
-        Assert.Equal(AudioManager.DisabledVolumeDb, Db(mixer, AudioMixer.MusicVolume));
+        Assert.Equal(AudioManager.DisabledVolumeDb, Db(mixer, GameMixer.MusicVolume));
     }
 
     static float Db(AudioMixer mixer, string parameter) => mixer.GetFloat(parameter, out var db) ? db : float.NaN;

@@ -76,7 +76,7 @@ public class EffectTemplatesTests
     [Fact]
     public void Effect_sounds_go_through_the_effects_group()
     {
-        s.Mixer.SetFloat(Engine.Audio.AudioMixer.EffectsVolume, -100);
+        s.Mixer.SetFloat(GameMixer.EffectsVolume, -100);
 
         content.GetTemplate(EffectTemplates.Coin).GetComponent<FX>()!.PlayNow();
         s.Host.Step();

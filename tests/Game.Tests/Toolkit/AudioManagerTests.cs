@@ -130,8 +130,8 @@ public class AudioManagerTests
         manager.Setup(master, sfx, music);
         s.Host.Step();
 
-        Assert.True(s.Mixer.GetFloat(AudioMixer.MusicVolume, out var musicDb));
-        Assert.True(s.Mixer.GetFloat(AudioMixer.EffectsVolume, out var sfxDb));
+        Assert.True(s.Mixer.GetFloat(GameMixer.MusicVolume, out var musicDb));
+        Assert.True(s.Mixer.GetFloat(GameMixer.EffectsVolume, out var sfxDb));
         Assert.Equal((music ? 0 : -100, sfx ? 0 : -100), (musicDb, sfxDb));
         Assert.Equal(master, s.Listener.Enabled);
         Assert.Equal(master && music ? 1 : 0, GainOf(song));

@@ -61,7 +61,7 @@ public class SfxTests
     public void A_custom_player_brings_its_volume_and_pitch_and_the_group_its_level()
     {
         var clip = PresentationScene.Clip("squeak", 1f);
-        s.Mixer.SetFloat(AudioMixer.EffectsVolume, -6);
+        s.Mixer.SetFloat(GameMixer.EffectsVolume, -6);
 
         var player = new SFX { customTemplate = LoudnessTemplate(0.5f, 1.25f), clip = clip, group = s.Effects }.Play(null)!;
         s.Host.Step();

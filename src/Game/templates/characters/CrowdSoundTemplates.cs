@@ -30,7 +30,7 @@ public static class CrowdSoundTemplates
     static CrowdSfx Tier(ContentDatabase content, int count, string clip, float pitchMin, float pitchMax) => new()
     {
         count = count,
-        randomSfx = [new SFX { clip = content.GetClip(clip), group = content.GetMixerGroup(AudioMixer.EffectsGroup) }],
+        randomSfx = [new SFX { clip = content.GetClip(clip), group = content.GetMixerGroup(GameMixer.EffectsGroup) }],
         pitchMin = pitchMin,
         pitchMax = pitchMax,
     };

@@ -2,6 +2,7 @@ using Engine;
 using Engine.Animation;
 using Engine.Audio;
 using Engine.Content;
+using Sorvane.Toolkit;
 
 /// <summary>The patter of a walker's feet: two steps per walk cycle, left then right.</summary>
 static class Footsteps
@@ -10,7 +11,7 @@ static class Footsteps
     {
         var source = root.AddComponent<AudioSource>();
         source.clip = content.GetClip(clip);
-        source.outputAudioMixerGroup = content.GetMixerGroup(AudioMixer.EffectsGroup);
+        source.outputAudioMixerGroup = content.GetMixerGroup(GameMixer.EffectsGroup);
         source.volume = 0.35f;
         var steps = root.AddComponent<FootsStepsPlayer>();
         steps.character = character;

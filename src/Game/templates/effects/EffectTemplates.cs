@@ -69,7 +69,7 @@ public static class EffectTemplates
         fx.particles = systems[0];
         fx.particlesArray = systems[1..];
         if (sound != null)
-            fx.soundFx = new SFX { clip = content.GetClip(sound), group = content.GetMixerGroup(AudioMixer.EffectsGroup) };
+            fx.soundFx = new SFX { clip = content.GetClip(sound), group = content.GetMixerGroup(GameMixer.EffectsGroup) };
         root.AddComponent<DelayedDestroy>().delay = systems.Max(s => s.OneShotLength) + ReleaseMargin;
         return template;
     }

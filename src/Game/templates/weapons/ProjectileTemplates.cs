@@ -68,7 +68,7 @@ public static class ProjectileTemplates
         howl.loop = true;
         howl.volume = 0.8f;
         howl.playOnEnable = true;
-        howl.outputAudioMixerGroup = content.GetMixerGroup(AudioMixer.EffectsGroup);
+        howl.outputAudioMixerGroup = content.GetMixerGroup(GameMixer.EffectsGroup);
         return template;
     }
 

@@ -13,8 +13,8 @@ public sealed class AudioManager : UniqueInstance<AudioManager>
 
     public AudioMixer? mixer;
     public AudioListener? listener;
-    public string sfxVolumeParamName = AudioMixer.EffectsVolume;
-    public string musicVolumeParamName = AudioMixer.MusicVolume;
+    public string sfxVolumeParamName = GameMixer.EffectsVolume;
+    public string musicVolumeParamName = GameMixer.MusicVolume;
 
     AudioSource? currentMusicSource;
     Routine? crossFadeRoutine;
