@@ -29,8 +29,20 @@ public sealed class SceneUi : SceneSystem, IRenderContributor, IPointerHitTest
         Focus = new UiFocus(this);
     }
 
-    /// <summary>Pixels of the window's drawing area, as the input last polled it.</summary>
-    public Vec2 ScreenSize => new(scene.Input.ScreenWidth, scene.Input.ScreenHeight);
+    Vec2 lastScreenSize = DefaultScreenSize;
+
+    /// <summary>Pixels of the window's drawing area, as the input last polled it. A minimised window has
+    /// no area to lay out in (the scale would be NaN): the last size that had one stands, and with it the
+    /// layout.</summary>
+    public Vec2 ScreenSize
+    {
+        get
+        {
+            var input = scene.Input;
+            if (input.ScreenWidth > 0 && input.ScreenHeight > 0) lastScreenSize = new Vec2(input.ScreenWidth, input.ScreenHeight);
+            return lastScreenSize;
+        }
+    }
 
     /// <summary>The font of texts that name none.</summary>
     public UiFont? DefaultFont { get; set; }

@@ -44,4 +44,30 @@ public class CanvasScalingTests
         Assert.Equal(new Vec2(960, 540), ui.Canvas.Size);
         UiFixture.AssertRect(new UiRect(0, 0, 20, 20), box.ScreenRect);
     }
+
+    /// <summary>A minimised window reports a drawing area of no size (or none one way); laying out
+    /// against it would scale by NaN and fill the draw list with vertices that are not numbers.</summary>
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(0, 720)]
+    [InlineData(1280, 0)]
+    public void A_screen_of_no_size_keeps_the_last_layout(int width, int height)
+    {
+        var ui = new UiFixture(new Vec2(1280, 720), new Vec2(1080, 1920), 0.5f);
+        var panel = ui.Image("panel", ui.Canvas, new Vec2(300, 200), new Vec2(50, -40)).SceneObject.GetComponent<RectTransform>()!;
+        var before = (panel.ScreenRect, ui.Canvas.ScaleFactor, Vertices(ui));
+
+        ui.Finger.Resize(width, height);
+        ui.Host.Step(2);
+
+        Assert.Equal(before, (panel.ScreenRect, ui.Canvas.ScaleFactor, Vertices(ui)));
+    }
+
+    static string Vertices(UiFixture ui)
+    {
+        var frame = new Engine.Rendering.RenderFrame();
+        ui.Scene.Rendering.Gather(frame);
+        Assert.NotEmpty(frame.Ui.Vertices);
+        return string.Join(" ", frame.Ui.Vertices.Select(v => v.Position));
+    }
 }
