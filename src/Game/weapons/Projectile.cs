@@ -83,16 +83,18 @@ public sealed class Projectile : Component, ITriggerReceiver, ICollisionReceiver
 
     public void OnCollisionEnter(Collision collision) => Contact(collision.Other);
 
-    /// <summary>Solid things only: volumes (zones, goals, other whirls) are passed through.</summary>
+    /// <summary>A shield stops the projectile whatever its collider; otherwise solid things only count:
+    /// volumes (zones, goals, other whirls) are passed through.</summary>
     void Contact(Collider other)
     {
-        if (!handleCollision || Disabled || other.IsTrigger) return;
+        if (!handleCollision || Disabled) return;
         if (other.GetComponent<ProjectileShield>() is { } shield)
         {
             shield.Stop(this);
             Disable();
             return;
         }
+        if (other.IsTrigger) return;
         if (CanHit()) Hit(other);
         else shouldHit = true;
     }

@@ -49,10 +49,12 @@ public class ProjectileTests
         Assert.Equal([wall], s.Hits.Select(h => h.Other));
     }
 
-    [Fact]
-    public void A_projectile_that_meets_a_shield_never_hits_and_is_gone_its_disable_time_later()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_projectile_that_meets_a_shield_solid_or_a_volume_never_hits_and_is_gone_its_disable_time_later(bool volume)
     {
-        s.Wall(1.5f, shield: true);
+        s.Wall(1.5f, shield: true).IsTrigger = volume;
         var projectile = s.Projectile();
         projectile.Launch(Vec3.UnitZ);
 
