@@ -56,6 +56,7 @@ public sealed class AIActivator : CoreBehaviour, ITriggerReceiver
         if (triggered || other.GetComponentInParent<Player>() == null) return;
         foreach (var ai in aiPool)
         {
+            if (ai.Charac.Dead) continue;
             if (FX.TryPlayInstance(activateFromTriggerFx, Transform, Transform.Parent) is not { } fx) continue;
             // Aimed at its enemy, so the effect flies from here to there.
             var towards = ai.Transform.Position - Transform.Position;
@@ -74,10 +75,12 @@ public sealed class AIActivator : CoreBehaviour, ITriggerReceiver
         SceneObject.SetActive(false);
     }
 
+    /// <summary>An enemy that died frozen is let go to fall with the rest, but has nothing to thaw.</summary>
     void Wake(AI ai)
     {
         SetFrozen(ai.Charac, false);
         ai.Activated = true;
+        if (ai.Charac.Dead) return;
         if (FX.TryPlayInstance(activateOnAiFx, ai.Transform, ai.Transform.Parent) is { } fx) Tint(fx, ai);
     }
 

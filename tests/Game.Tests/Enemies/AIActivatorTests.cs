@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Logging;
 using Engine.Rendering;
 using Sorvane.Toolkit;
 using Sorvane.Toolkit.Pooling;
@@ -37,10 +38,12 @@ public class AIActivatorTests
     static bool Awake(AI ai) =>
         ai is { Activated: true, Charac: { CanMove: true, collider.Enabled: true, body.UseGravity: true } };
 
-    int BeamsPlayed()
+    int BeamsPlayed() => Played(EffectTemplates.FrostBeam);
+
+    int Played(string effect)
     {
-        var beam = arena.Content.GetTemplate(EffectTemplates.FrostBeam).GetComponent<PooledObject>()!;
-        return arena.Presentation.Pools.GetPoolFromTemplate(beam).totalObjectsCount;
+        var template = arena.Content.GetTemplate(effect).GetComponent<PooledObject>()!;
+        return arena.Presentation.Pools.GetPoolFromTemplate(template).totalObjectsCount;
     }
 
     [Fact]
@@ -69,6 +72,25 @@ public class AIActivatorTests
         Assert.False(zone.SceneObject.ActiveSelf);
         arena.StepSeconds(1);
         Assert.InRange(lifted.Transform.Position.Y, -0.05f, 0.1f);
+    }
+
+    [Fact]
+    public void Enemies_that_died_frozen_get_neither_beam_nor_thaw()
+    {
+        frozen[0].Charac.DieNow(0);
+        // Gone by the wake.
+        frozen[^1].Charac.dieDestroyDelay = 0.1f;
+        frozen[^1].Charac.DieNow(0);
+        using var log = Log.Capture();
+
+        PlayerWalksIn();
+        arena.StepSeconds(Delay + 0.2f);
+
+        Assert.Equal(frozen.Count - 2, BeamsPlayed());
+        Assert.Equal(frozen.Count - 2, Played(EffectTemplates.Thaw));
+        Assert.All(frozen.Where(ai => !ai.Charac.Dead), ai => Assert.True(Awake(ai)));
+        Assert.True(frozen[^1].IsDestroyed);
+        Assert.DoesNotContain(log.Entries, e => e.Level >= LogLevel.Warning);
     }
 
     public enum Intruder { Player, Follower, Enemy }
