@@ -1,3 +1,4 @@
+using System.Collections;
 using Sorvane.Toolkit.Pooling;
 using Engine;
 using Engine.Physics;
@@ -21,8 +22,7 @@ public sealed class WeaponHandler : Component
     {
         if (weapon != null)
         {
-            PoolsManager.ReleaseAllPooledChildren(weapon.Transform);
-            LiveScene.Destroy(weapon.SceneObject);
+            Discard(weapon);
             weapon = null;
         }
         if (template == null) return;
@@ -39,8 +39,23 @@ public sealed class WeaponHandler : Component
         if (weapon == null) return;
         weapon.Transform.SetParent(Transform.Parent);
         weapon.SceneObject.AddComponent<Rigidbody>().AddForce(throwForce, ForceMode.Impulse);
-        LiveScene.Destroy(weapon.SceneObject, ThrownWeaponLifetime);
+        // On the weapon itself: the routine goes only with it, whatever becomes of the hand.
+        weapon.StartRoutine(DiscardLater(weapon));
         weapon = null;
+    }
+
+    static IEnumerator DiscardLater(Weapon thrown)
+    {
+        yield return Wait.Seconds(ThrownWeaponLifetime);
+        Discard(thrown);
+    }
+
+    /// <summary>The effects the weapon played and still carries go back to their pools first: destroyed
+    /// with it, they would be lost to them.</summary>
+    static void Discard(Weapon weapon)
+    {
+        PoolsManager.ReleaseAllPooledChildren(weapon.Transform);
+        weapon.SceneObject.Scene?.Destroy(weapon.SceneObject);
     }
 
     /// <summary>A solid part of the held weapon touched something (its <see cref="WeaponCollider"/> tells):

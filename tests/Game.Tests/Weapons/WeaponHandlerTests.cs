@@ -32,22 +32,34 @@ public class WeaponHandlerTests
         Assert.Equal(Vec3.One, held.Transform.Find("Model")!.LocalScale);
     }
 
-    [Fact]
-    public void A_weapon_swapped_in_play_gives_its_pooled_effects_back_to_their_pools()
+    public enum Gone { Swapped, Thrown }
+
+    [Theory]
+    [InlineData(Gone.Swapped)]
+    [InlineData(Gone.Thrown)]
+    public void A_weapon_that_goes_gives_its_pooled_effects_back_to_their_pools(Gone how)
     {
         var armed = new ArmedScene();
         using var log = Log.Capture();
         var player = armed.Player("Blower_Basic");
         var hand = player.charac.weaponHandler!;
+        var weapon = hand.weapon!;
+        if (how == Gone.Thrown)
+        {
+            hand.ThrowWeapon();
+            // A blow still going off from the weapon in flight, just before it is gone.
+            armed.StepSeconds(1.9f);
+        }
         // An attack puts the blow effect, taken from its pool, on the weapon.
-        Assert.True(hand.weapon!.TryAttack());
+        Assert.True(weapon.TryAttack());
         armed.StepSeconds(0.05f);
-        var effects = hand.weapon!.SceneObject.GetComponentsInChildren<Sorvane.Toolkit.Pooling.PooledObject>(includeInactive: true);
+        var effects = weapon.SceneObject.GetComponentsInChildren<Sorvane.Toolkit.Pooling.PooledObject>(includeInactive: true);
         Assert.NotEmpty(effects);
 
-        hand.SetWeapon(armed.Content.Load<WeaponDef>("Blower_Wide").weaponTemplate);
+        if (how == Gone.Swapped) hand.SetWeapon(armed.Content.Load<WeaponDef>("Blower_Wide").weaponTemplate);
         armed.StepSeconds(0.1f);
 
+        Assert.True(weapon.IsDestroyed);
         Assert.All(effects, fx => Assert.False(fx.IsDestroyed || fx.Used));
         Assert.DoesNotContain(log.Entries, e => e.Level >= LogLevel.Warning);
     }
