@@ -1,3 +1,4 @@
+using Engine.Physics;
 using Sorvane.Toolkit.Vibration;
 
 // The section loop: waves, the opening of the exit, the completion pay-out and the end of a section
@@ -54,6 +55,20 @@ public sealed partial class CoreController
             section.endTransition?.Open();
         }
         SpawnCompleteSection();
+    }
+
+    /// <summary>An enemy standing behind a closed gate of its section counts as out, as if it had fallen:
+    /// nothing could ever reach it there, and the section could never be cleared.</summary>
+    void PutOutAisBehindGates()
+    {
+        if (CurrentSection is not { } section) return;
+        sectionGround ??= new SectionGround(ScenePhysics.Of(LiveScene));
+        // Backwards: each one out leaves the list, and a wave it brings in is judged from the next frame.
+        for (var i = CurrentAIs.Count - 1; i >= 0; i--)
+        {
+            var character = CurrentAIs[i].Charac;
+            if (sectionGround.BehindGate(character, section)) character.DieNow(0);
+        }
     }
 
     public void UnfreezeAis()

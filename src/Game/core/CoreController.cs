@@ -55,6 +55,7 @@ public sealed partial class CoreController : Component
     LevelDef currentLevelDef = new();
     float combotLastTime;
     Transform? levelRoot;
+    SectionGround? sectionGround;
     WeaponDef? weaponDef;
     PlayerSkinDef? playerSkinDef;
     PlayerVictoryDanceDef? playerVictoryDef;
@@ -123,6 +124,7 @@ public sealed partial class CoreController : Component
         GS_STARTED = new GameStateType(nameof(GS_STARTED))
         {
             startAction = EnterGame,
+            updateAction = PutOutAisBehindGates,
             inputDownAction = GameDownAction,
             inputUpAction = GameUpAction,
             inputMoveAction = GameMoveAction,
