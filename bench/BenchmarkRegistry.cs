@@ -18,5 +18,6 @@ public static class BenchmarkRegistry
         new CrowdTickBenchmark(),
         new WeaponsTickBenchmark(),
         new WarmupBenchmark(),
+        new SaveBenchmark(),
     };
 }
