@@ -1,0 +1,33 @@
+using Engine.Storage;
+using Engine.UI;
+using Engine.UI.Building;
+
+/// <summary>The first scene: the loading screen with its bar and label on the shipped font. The main
+/// scene is made behind it, every template built a frame at a time, and replaces it when the bar is full.</summary>
+public static class LoadingScreen
+{
+    public const string FontFile = "SorvaneSans-Bold.ttf";
+
+    static readonly ColorRGBA Backdrop = ColorRGBA.FromHex("#101820");
+    static readonly UiStyle BarStyle = UiStyle.Default with { Track = ColorRGBA.FromHex("#2A3540"), Fill = ColorRGBA.FromHex("#F5A623") };
+
+    public static LoadScene Build(Scene scene, GameContent game, DataStore store)
+    {
+        scene.Ui.DefaultFont ??= UiFont.Load(Path.Combine(game.Content.Root, "fonts", FontFile));
+        var root = UiNode.Canvas(scene, "Loading", reference: new Vec2(1280, 720), sortOrder: 100);
+        root.Image(Backdrop);
+        var slider = root.Slider(LoadScene.SliderName, style: BarStyle);
+        slider.interactable = false;
+        new UiNode(slider.GetComponent<RectTransform>()!).Anchor(0.5f, 0.2f).Size(720, 28);
+        slider.handleRect!.SceneObject.SetActive(false);
+        root.Child(LoadScene.TextName).Anchor(0.5f, 0.2f).At(0, 60).Size(720, 60).Text(LoadScene.Label(0), 36);
+
+        var loading = root.Add<LoadScene>();
+        loading.loadScene = _ => SceneLoad.Start(scene, game.Content.TemplateNames.Select(name => (Action)(() => game.Content.GetTemplate(name))), () =>
+        {
+            scene.Destroy(root.Object);
+            GameBootstrap.Build(scene, game, store);
+        });
+        return loading;
+    }
+}
