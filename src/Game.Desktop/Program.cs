@@ -19,6 +19,6 @@ catch (ContentException e)
 
 using var host = DesktopHost.Open(new WindowSettings { Title = "Sorvane" });
 if (host is null) return 1;
-LoadingScreen.Build(host.Scene, game, DataStore.ForCurrentUser());
+LoadingScreen.Build(host.Scene, game, DataStore.ForCurrentUser(), new DesktopUrlOpener());
 host.Run(RunOptions.Parse(args));
 return 0;

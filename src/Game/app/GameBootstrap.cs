@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Audio;
 using Engine.Physics;
+using Engine.Hosting;
 using Engine.Storage;
 using Engine.UI;
 using Sorvane.Toolkit;
@@ -35,7 +36,8 @@ public sealed class GameBootstrap
     public CoreDebugOverlay Overlay { get; }
 
     /// <param name="store">Where the progress and the preferences are kept.</param>
-    public static GameBootstrap Build(Scene scene, GameContent game, DataStore store)
+    /// <param name="urlOpener">Opens the store page for rating the game; none opens nothing.</param>
+    public static GameBootstrap Build(Scene scene, GameContent game, DataStore store, IUrlOpener? urlOpener = null)
     {
         var content = game.Content;
         var pools = scene.CreateObject("Pools");
@@ -72,6 +74,9 @@ public sealed class GameBootstrap
         settings.audioManager = audio;
         settings.inputController = input;
         var app = AddApp(scene, game, core, saved, preferences);
+        var rating = scene.CreateObject("Rating").AddComponent<RatingManager>();
+        rating.conf = game.Content.Load<RatingConf>(GameContent.RatingConfName);
+        rating.urlOpener = urlOpener;
 
         var overlay = scene.CreateObject("Core readout").AddComponent<CoreDebugOverlay>();
         overlay.core = core;

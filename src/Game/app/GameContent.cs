@@ -12,6 +12,7 @@ public sealed record GameContent(ContentDatabase Content, CoreDef Core, MetaDef 
     public const string MetaDefName = "MetaDef";
     public const string FeaturesDefName = "ABFeatures";
     public const string CohortsDefName = "ABCohorts";
+    public const string RatingConfName = "Rating";
     public const string LocalesListName = "Locales";
 
     /// <summary>The shipped languages.</summary>

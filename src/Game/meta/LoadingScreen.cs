@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using Engine.Storage;
 using Engine.UI;
 using Engine.UI.Building;
@@ -9,9 +10,11 @@ public static class LoadingScreen
     public const string FontFile = "SorvaneSans-Bold.ttf";
 
     static readonly ColorRGBA Backdrop = ColorRGBA.FromHex("#101820");
+    static readonly ColorRGBA VersionColor = ColorRGBA.FromHex("#7A8894");
     static readonly UiStyle BarStyle = UiStyle.Default with { Track = ColorRGBA.FromHex("#2A3540"), Fill = ColorRGBA.FromHex("#F5A623") };
 
-    public static LoadScene Build(Scene scene, GameContent game, DataStore store)
+    /// <summary>The loading screen, then the main scene over <paramref name="store"/>.</summary>
+    public static LoadScene Build(Scene scene, GameContent game, DataStore store, IUrlOpener? urlOpener = null)
     {
         scene.Ui.DefaultFont ??= UiFont.Load(Path.Combine(game.Content.Root, "fonts", FontFile));
         var root = UiNode.Canvas(scene, "Loading", reference: new Vec2(1280, 720), sortOrder: 100);
@@ -20,13 +23,15 @@ public static class LoadingScreen
         slider.interactable = false;
         new UiNode(slider.GetComponent<RectTransform>()!).Anchor(0.5f, 0.2f).Size(720, 28);
         slider.handleRect!.SceneObject.SetActive(false);
+        root.Child("Version").Anchor(1, 0).At(-24, 16).Size(400, 40)
+            .Text("v" + VersionUtils.GetVersionData(game.Content).GetVersionLongName(), 24, VersionColor, TextAnchor.LowerRight);
         root.Child(LoadScene.TextName).Anchor(0.5f, 0.2f).At(0, 60).Size(720, 60).Text(LoadScene.Label(0), 36);
 
         var loading = root.Add<LoadScene>();
         loading.loadScene = _ => SceneLoad.Start(scene, game.Content.TemplateNames.Select(name => (Action)(() => game.Content.GetTemplate(name))), () =>
         {
             scene.Destroy(root.Object);
-            GameBootstrap.Build(scene, game, store);
+            GameBootstrap.Build(scene, game, store, urlOpener);
         });
         return loading;
     }
