@@ -198,12 +198,12 @@ public sealed class ContentDatabase
     public IReadOnlyList<string> AssetNames<T>() where T : DataAsset
     {
         var dir = Path.Combine(Root, "data", typeof(T).Name);
-        return Directory.Exists(dir) ? AssetNames(dir).ToArray() : [];
+        return Directory.Exists(dir) ? FileNames(dir, "*.json").ToArray() : [];
     }
 
-    /// <summary>Loads every asset under data/, each folder as the asset type of its name, so that no broken
-    /// file waits to be found in play. A folder that names none of <paramref name="assetTypes"/> is
-    /// refused: nothing would ever read it.</summary>
+    /// <summary>Loads every asset under data/ (each folder as the asset type of its name), reads every sound
+    /// and builds every registered template, so that no broken file waits to be found in play. A data
+    /// folder that names none of <paramref name="assetTypes"/> is refused: nothing would ever read it.</summary>
     public void LoadEvery(IEnumerable<Type> assetTypes)
     {
         var byName = assetTypes.ToDictionary(t => t.Name);
@@ -213,12 +213,16 @@ public sealed class ContentDatabase
             var folder = Path.GetFileName(dir);
             if (!byName.TryGetValue(folder, out var type))
                 throw new ContentException(Path.GetRelativePath(Root, dir), $"no kind of asset is named \"{folder}\"");
-            foreach (var name in AssetNames(dir)) Load(type, name);
+            foreach (var name in FileNames(dir, "*.json")) Load(type, name);
         }
+        var sounds = Path.Combine(Root, "sounds");
+        if (Directory.Exists(sounds))
+            foreach (var name in FileNames(sounds, "*.wav")) GetClip(name);
+        foreach (var name in TemplateNames.Order(StringComparer.Ordinal)) GetTemplate(name);
     }
 
-    static IEnumerable<string> AssetNames(string dir) =>
-        Directory.GetFiles(dir, "*.json").Select(f => Path.GetFileNameWithoutExtension(f)).Order(StringComparer.Ordinal);
+    static IEnumerable<string> FileNames(string dir, string pattern) =>
+        Directory.GetFiles(dir, pattern).Select(f => Path.GetFileNameWithoutExtension(f)).Order(StringComparer.Ordinal);
 
     /// <summary>Fills a new asset field by field, so that every unknown, repeated, missing or unreadable
     /// field is named; the rules of the asset are checked only on an asset read whole. The asset itself is

@@ -50,13 +50,12 @@ public sealed record GameContent(ContentDatabase Content, CoreDef Core, MetaDef 
     public static IReadOnlyList<Type> AssetTypes { get; } = typeof(CoreDef).Assembly.GetTypes()
         .Where(t => t.IsSubclassOf(typeof(DataAsset)) && !t.IsAbstract).ToList();
 
-    /// <summary>Loads and checks every data asset and the scene's templates.</summary>
+    /// <summary>Loads and checks every data asset, sound and template.</summary>
     public static GameContent Load(ContentDatabase content)
     {
         content.LoadEvery(AssetTypes);
-        var game = new GameContent(content, content.Load<CoreDef>(CoreDefName), content.Load<MetaDef>(MetaDefName),
-            content.Load<ABFeaturesDef>(FeaturesDefName), content.Load<ABCohortsDef>(CohortsDefName));
         foreach (var name in SceneTemplates) content.GetTemplate(name);
-        return game;
+        return new GameContent(content, content.Load<CoreDef>(CoreDefName), content.Load<MetaDef>(MetaDefName),
+            content.Load<ABFeaturesDef>(FeaturesDefName), content.Load<ABCohortsDef>(CohortsDefName));
     }
 }

@@ -307,4 +307,33 @@ public sealed class ContentDatabaseTests : IDisposable
         var stray = Assert.Throws<ContentException>(() => new ContentDatabase(root).LoadEvery([typeof(RuleDef)]));
         Assert.Equal(Path.Combine("data", "RuleDefs"), stray.File);
     }
+
+    [Fact]
+    public void Every_sound_and_template_is_read_with_the_assets_so_none_breaks_in_play()
+    {
+        WriteRule("Good", ValidRule);
+        WriteSound("broken", "RIFX...."u8.ToArray());
+        var content = new ContentDatabase(root);
+        var brokenSound = Assert.Throws<ContentException>(() => content.LoadEvery([typeof(RuleDef)]));
+        Assert.Equal(Path.Combine("sounds", "broken.wav"), brokenSound.File);
+
+        File.Delete(Path.Combine(root, "sounds", "broken.wav"));
+        WriteSound("coin");
+        content = new ContentDatabase(root);
+        var built = new List<string>();
+        content.RegisterTemplate("Crate", _ =>
+        {
+            built.Add("Crate");
+            return new Template("Crate");
+        });
+        content.RegisterTemplate("Chime", c =>
+        {
+            built.Add("Chime");
+            c.GetClip("chime");
+            return new Template("Chime");
+        });
+        var missingSound = Assert.Throws<ContentException>(() => content.LoadEvery([typeof(RuleDef)]));
+        Assert.Equal(Path.Combine("sounds", "chime.wav"), missingSound.File);
+        Assert.Equal(["Chime"], built);
+    }
 }
