@@ -29,7 +29,7 @@ public class DebugWeaponSwitcherTests
         f.Host.Scene.Rendering.Gather(frame);
 
         Assert.Equal(switcher.weapons.Select(w => w.unlockAfterLevel).Order(), switcher.weapons.Select(w => w.unlockAfterLevel));
-        Assert.Equal(WeaponTemplates.Names.Count, switcher.weapons.Count);
+        Assert.Equal(RepositoryContent.WeaponNames.Count, switcher.weapons.Count);
         Assert.Equal([switcher.weapons[1].Name, switcher.weapons[6].Name, switcher.weapons[6].Name, "Blower_Basic"], held);
         Assert.Contains("weapon 1 Blower_Basic  (keys 1-7)", frame.DebugLines);
     }

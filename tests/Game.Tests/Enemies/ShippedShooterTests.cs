@@ -2,6 +2,8 @@ using Engine;
 using Engine.Effects;
 using Game.Tests.Weapons;
 
+using Game.Tests.Fixtures;
+
 namespace Game.Tests.Enemies;
 
 public class ShippedShooterTests
@@ -11,7 +13,7 @@ public class ShippedShooterTests
     /// <summary>The shipped shooter 7 ahead of the player, facing away, woken after a frame asleep.</summary>
     (AI Shooter, Player Player) Duel()
     {
-        var player = s.Player(WeaponTemplates.BlowerNames[0]);
+        var player = s.Player(RepositoryContent.BlowerNames[0]);
         var shooter = s.Scene.Instantiate(s.Content.GetTemplate(ShooterTemplates.Shooter), s.Level).GetComponent<AI>()!;
         shooter.Transform.Position = new Vec3(0, 0, 7);
         shooter.Setup(s.Def, player);

@@ -27,4 +27,10 @@ static class RepositoryContent
         PushZoneTemplates.Register(content);
         return content;
     }
+
+    /// <summary>The shipped weapons, by name.</summary>
+    public static IReadOnlyList<string> WeaponNames => WeaponTemplates.Names(new ContentDatabase(Root));
+
+    /// <summary>The shipped weapons that are blowers.</summary>
+    public static IReadOnlyList<string> BlowerNames => WeaponTemplates.BlowerNames(GameContent.CreateDatabase(Root));
 }

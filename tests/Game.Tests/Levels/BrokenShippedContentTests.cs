@@ -78,6 +78,18 @@ public sealed class BrokenShippedContentTests : IDisposable
     [InlineData("AmbianceDef/Desert.json", "set specialColors[2] null", "field \"specialColors[2]\": must not be null")]
     [InlineData("AmbianceDef/Desert.json", "remove specialColors[0].colorAdd", "field \"specialColors[0].colorAdd\": is missing")]
     [InlineData("AmbiancesDef/Ambiances.json", "set ambiances[1] null", "field \"ambiances[1]\": must not be null")]
+    [InlineData("WeaponTuningDef/Blower_Wide.json", "set blower.wind.maxBlowDist 0", "field \"blower.wind.maxBlowDist\": must be above 0 (is 0)")]
+    [InlineData("WeaponTuningDef/Blower_Wide.json", "set blower.wind.blowAngle 200", "field \"blower.wind.blowAngle\": must lie between 0 and 180 (is 200)")]
+    [InlineData("WeaponTuningDef/Blower_Long.json", "set blower.feverBlow.blowRadius -1", "field \"blower.feverBlow.blowRadius\": must be above 0 (is -1)")]
+    [InlineData("WeaponTuningDef/Blower_Long.json", "set blower.growth.sizeUpDuration 0", "field \"blower.growth.sizeUpDuration\": must be above 0 (is 0)")]
+    [InlineData("WeaponTuningDef/Blower_Basic.json", "remove blower.look", "field \"blower.look\": must be set")]
+    [InlineData("WeaponTuningDef/Blower_Basic.json", "remove blower.hitImpulse", "field \"blower.hitImpulse\": is missing")]
+    [InlineData("WeaponTuningDef/Blower_Basic.json", "remove blower", "field \"blower or bat or hammer or tornadoLauncher or bombThrower\": must be set")]
+    [InlineData("WeaponTuningDef/Bat_Swing.json", "set hammer {\"impactOffset\": [0, 0, 1], \"slam\": null, \"feverSlam\": null}", "field \"hammer\": a weapon is of one kind, and bat is set already")]
+    [InlineData("WeaponTuningDef/Bat_Swing.json", "set bat.spin.duration 0", "field \"bat.spin.duration\": must be above 0 (is 0)")]
+    [InlineData("WeaponTuningDef/Shockwave_Hammer.json", "set hammer.feverSlam.at 2", "field \"hammer.feverSlam.at\": must lie between 0 and 1.1 (is 2)")]
+    [InlineData("WeaponTuningDef/Tornado_Launcher.json", "set tornadoLauncher.feverLaunch.yaws []", "field \"tornadoLauncher.feverLaunch.yaws\": must not be empty")]
+    [InlineData("WeaponTuningDef/Bomb_Thrower.json", "set bombThrower.projectile \"Projectile_None\"", "field \"bombThrower.projectile\": no template is named \"Projectile_None\"")]
     public void Broken_content_stops_the_load_naming_file_and_field(string file, string mutation, string expected)
     {
         var path = Path.Combine(root, "data", file);

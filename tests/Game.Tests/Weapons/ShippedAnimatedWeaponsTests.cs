@@ -1,13 +1,15 @@
 using Engine;
 using Engine.Rendering;
 
+using Game.Tests.Fixtures;
+
 namespace Game.Tests.Weapons;
 
 public class ShippedAnimatedWeaponsTests
 {
     readonly ArmedScene s = new();
 
-    public static TheoryData<string> AnimatedNames => new(WeaponTemplates.Names.Except(WeaponTemplates.BlowerNames));
+    public static TheoryData<string> AnimatedNames => new(RepositoryContent.WeaponNames.Except(RepositoryContent.BlowerNames));
 
     [Theory]
     [MemberData(nameof(AnimatedNames))]
@@ -171,7 +173,7 @@ public class ShippedAnimatedWeaponsTests
     [Fact]
     public void Every_weapon_has_a_gauge_colour_of_its_own()
     {
-        var colours = WeaponTemplates.Names.Select(n => s.Content.GetTemplate(n).GetComponent<Weapon>()!.feverNotReadyMat!.Color).ToList();
+        var colours = RepositoryContent.WeaponNames.Select(n => s.Content.GetTemplate(n).GetComponent<Weapon>()!.feverNotReadyMat!.Color).ToList();
 
         Assert.Equal(colours.Count, colours.Distinct().Count());
     }

@@ -12,8 +12,8 @@ public class ShippedWeaponsTests
 
     public ShippedWeaponsTests() => content = RepositoryContent.WithTemplates(s.S);
 
-    public static TheoryData<string> Names => new(WeaponTemplates.Names);
-    public static TheoryData<string> BlowerNames => new(WeaponTemplates.BlowerNames);
+    public static TheoryData<string> Names => new(RepositoryContent.WeaponNames);
+    public static TheoryData<string> BlowerNames => new(RepositoryContent.BlowerNames);
 
     Weapon Held(string name)
     {
@@ -31,7 +31,7 @@ public class ShippedWeaponsTests
     {
         var defs = content.LoadAll<WeaponDef>().OrderBy(d => d.unlockAfterLevel).ToList();
 
-        Assert.Equal(WeaponTemplates.Names.Order(), defs.Select(d => d.Name).Order());
+        Assert.Equal(RepositoryContent.WeaponNames.Order(), defs.Select(d => d.Name).Order());
         Assert.All(defs, d => Assert.Same(content.GetTemplate(d.Name).Root, d.weaponTemplate!.SceneObject));
         Assert.Equal(0, defs[0].purchaseCost);
         Assert.Equal(defs.Select(d => d.purchaseCost).Order(), defs.Select(d => d.purchaseCost));
@@ -120,6 +120,27 @@ public class ShippedWeaponsTests
         Assert.True(wind.CurrentDist > reach);
         Assert.True(model.LocalScale.X > 1);
         Assert.True(stream.IsPlaying && stream.ParticleCount > 0);
+    }
+
+    [Fact]
+    public void A_new_blower_is_a_pair_of_files_its_tuning_builds_and_its_definition_sells()
+    {
+        using var folder = new ContentFolder();
+        Directory.CreateSymbolicLink(Path.Combine(folder.Root, "sounds"), Path.Combine(RepositoryContent.Root, "sounds"));
+        var tuning = File.ReadAllText(Path.Combine(RepositoryContent.Root, "data", nameof(WeaponTuningDef), "Blower_Wide.json"));
+        folder.Write<WeaponTuningDef>("Blower_Huge", tuning.Replace("\"blowAngle\": 50", "\"blowAngle\": 70"));
+        folder.Write<WeaponDef>("Blower_Huge", """{ "weaponTemplate": "Blower_Huge", "purchaseCost": 900, "unlockAfterLevel": 30, "unlockAfterLevelFaster": 20 }""");
+        var variants = new ContentDatabase(folder.Root) { Mixer = s.S.Mixer };
+        EffectTemplates.Register(variants);
+        WeaponTemplates.Register(variants);
+
+        var huge = variants.Load<WeaponDef>("Blower_Huge");
+        var hand = s.Holder();
+        hand.SetWeapon(huge.weaponTemplate);
+
+        Assert.Equal(["Blower_Huge"], WeaponTemplates.Names(variants));
+        Assert.Equal(70, Wind(hand.weapon!).CurrentAngle);
+        Assert.Equal(Kick(Held("Blower_Wide")).blowRadius, Kick(hand.weapon!).blowRadius);
     }
 
     [Fact]

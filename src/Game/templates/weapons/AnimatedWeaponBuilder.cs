@@ -93,22 +93,22 @@ sealed class AnimatedWeaponBuilder
     }
 
     /// <summary>A launcher on the weapon (where the animator's events reach it) firing
-    /// <paramref name="projectile"/> from the muzzle, one per yaw in degrees.</summary>
-    public void Launcher(SceneObject muzzle, string projectile, string id, params float[] yaws)
+    /// <paramref name="projectile"/> from the muzzle, one along each of the attack's yaws.</summary>
+    public void Launcher(SceneObject muzzle, Projectile projectile, string id, LaunchTuning launch)
     {
         var launcher = Root.AddComponent<ProjectileLauncher>();
         launcher.id = id;
-        launcher.projectileTemplate = content.GetTemplate(projectile).GetComponent<Projectile>();
-        launcher.directions = yaws.Select(yaw => muzzle.AddChild($"{id} {yaw}", Vec3.Zero, VecMath.Euler(0, yaw, 0)).Transform).ToArray();
+        launcher.projectileTemplate = projectile;
+        launcher.directions = launch.yaws.Select(yaw => muzzle.AddChild($"{id} {yaw}", Vec3.Zero, VecMath.Euler(0, yaw, 0)).Transform).ToArray();
     }
 
-    /// <summary>A kick back and up as the launcher named <paramref name="launchId"/> fires at
-    /// <paramref name="at"/>, then a settle back to rest.</summary>
-    public static AnimationClip LaunchClip(string name, float length, string launchId, float at, float recoil, float tilt)
+    /// <summary>A kick back and up as the launcher named <paramref name="launchId"/> fires, then a settle back to rest.</summary>
+    public static AnimationClip LaunchClip(string name, string launchId, LaunchTuning launch)
     {
+        var (length, at) = (launch.duration, launch.at);
         var clip = Clip(name, length,
-            (CurveProperty.PositionZ, Keys((0, 0), (at, -recoil), (length, 0))),
-            (CurveProperty.RotationX, Keys((0, 0), (at, -tilt), (length, 0))));
+            (CurveProperty.PositionZ, Keys((0, 0), (at, -launch.recoil), (length, 0))),
+            (CurveProperty.RotationX, Keys((0, 0), (at, -launch.tilt), (length, 0))));
         clip.AddEvent(at, nameof(ProjectileLauncher.TriggerLaunchProjectile), stringParameter: launchId);
         return clip;
     }

@@ -34,10 +34,10 @@ public sealed class BlowerModel
 
     void Assemble(ContentDatabase content, string name, BlowerLook look, Material gauge)
     {
-        var body = content.SharedMaterial(name + " tank", look.TankColor);
-        var trim = content.SharedMaterial(name + " trim", look.TrimColor);
+        var body = content.SharedMaterial(name + " tank", look.tankColor);
+        var trim = content.SharedMaterial(name + " trim", look.trimColor);
         var metal = content.SharedMaterial(name + " metal", Metal);
-        var (r, length) = (look.TankRadius, look.TankLength);
+        var (r, length) = (look.tankRadius, look.tankLength);
 
         Tank = Root.AddChild("Tank");
         Draw(Tank, Primitive.Cylinder, body, Vec3.Zero, new Vec3(2 * r, length / 2, 2 * r), AlongForward);
@@ -46,13 +46,13 @@ public sealed class BlowerModel
         Draw(Tank, Primitive.Box, trim, new Vec3(0, -r - 0.06f, -0.02f), new Vec3(0.06f, 0.14f, 0.1f));
 
         var barrelRadius = r * 0.38f;
-        var nozzleLength = 0.1f + look.MouthRadius * 0.9f;
+        var nozzleLength = 0.1f + look.mouthRadius * 0.9f;
         Barrel = Root.AddChild("Barrel", new Vec3(0, 0, length / 2));
-        Draw(Barrel, Primitive.Cylinder, metal, new Vec3(0, 0, look.BarrelLength / 2), new Vec3(2 * barrelRadius, look.BarrelLength / 2, 2 * barrelRadius), AlongForward);
-        var mouthZ = look.BarrelLength + nozzleLength;
-        Draw(Barrel, Primitive.Cone, trim, new Vec3(0, 0, mouthZ - nozzleLength / 2), new Vec3(2 * look.MouthRadius, nozzleLength / 2, 2 * look.MouthRadius), AlongBackward);
+        Draw(Barrel, Primitive.Cylinder, metal, new Vec3(0, 0, look.barrelLength / 2), new Vec3(2 * barrelRadius, look.barrelLength / 2, 2 * barrelRadius), AlongForward);
+        var mouthZ = look.barrelLength + nozzleLength;
+        Draw(Barrel, Primitive.Cone, trim, new Vec3(0, 0, mouthZ - nozzleLength / 2), new Vec3(2 * look.mouthRadius, nozzleLength / 2, 2 * look.mouthRadius), AlongBackward);
         var hull = Barrel.AddComponent<BoxCollider>();
-        var width = 2 * MathF.Max(barrelRadius, look.MouthRadius);
+        var width = 2 * MathF.Max(barrelRadius, look.mouthRadius);
         hull.Size = new Vec3(width, width, mouthZ);
         hull.Center = new Vec3(0, 0, mouthZ / 2);
         Muzzle = Barrel.AddChild("Muzzle", new Vec3(0, 0, mouthZ));

@@ -7,14 +7,14 @@ using static AnimatedWeaponBuilder;
 using static TemplateParts;
 
 /// <summary>A stubby mortar tube that lobs a bomb straight ahead; the bomb blows up on the first thing
-/// it hits and topples the crowd round it. The fever attack fires a fan of five.</summary>
+/// it hits and topples the crowd round it. The fever attack fires a wider fan.</summary>
 static class BombThrowerTemplate
 {
     const string ThrowId = "Bomb";
     const string FeverThrowId = "BombFever";
     const float TubeLength = 0.55f;
 
-    public static Template Build(ContentDatabase content, string name)
+    public static Template Build(ContentDatabase content, string name, LauncherTuning tuning)
     {
         var b = new AnimatedWeaponBuilder(content, name, ColorRGBA.FromHex("#FFD23F"));
         var tube = content.SharedMaterial(name + " tube", ColorRGBA.FromHex("#D9622B"));
@@ -30,18 +30,19 @@ static class BombThrowerTemplate
         Draw(loaded, Primitive.Sphere, shell, Vec3.Zero, new Vec3(0.24f));
 
         var muzzle = b.Model.AddChild("Muzzle", new Vec3(0, 0, TubeLength + 0.3f));
-        b.Launcher(muzzle, ProjectileTemplates.Bomb, ThrowId, 0);
-        b.Launcher(muzzle, ProjectileTemplates.Bomb, FeverThrowId, -30, -15, 0, 15, 30);
+        b.Launcher(muzzle, tuning.projectile!, ThrowId, tuning.launch!);
+        b.Launcher(muzzle, tuning.projectile!, FeverThrowId, tuning.feverLaunch!);
         b.Weapon.feverPushFx = Particles(muzzle, "FeverSmoke", FeverSmoke);
         b.Weapon.feverPushSfx = b.Sound("blow_fever");
-        return b.Finish(ThrowClip("Throw", 0.55f, ThrowId, 0.12f), ThrowClip("ThrowFever", 0.9f, FeverThrowId, 0.2f));
+        return b.Finish(ThrowClip("Throw", ThrowId, tuning.launch!), ThrowClip("ThrowFever", FeverThrowId, tuning.feverLaunch!));
     }
 
-    /// <summary>A jolt back as the bomb leaves at <paramref name="at"/>; the loaded bomb shows again at the end.</summary>
-    static AnimationClip ThrowClip(string name, float length, string throwId, float at)
+    /// <summary>A jolt back as the bomb leaves; the loaded bomb shows again at the end.</summary>
+    static AnimationClip ThrowClip(string name, string throwId, LaunchTuning launch)
     {
-        var clip = LaunchClip(name, length, throwId, at, recoil: 0.18f, tilt: 18);
-        var reload = Keys((0, 1), (at, 0), (length * 0.8f, 0), (length, 1));
+        var clip = LaunchClip(name, throwId, launch);
+        var length = launch.duration;
+        var reload = Keys((0, 1), (launch.at, 0), (length * 0.8f, 0), (length, 1));
         foreach (var axis in new[] { CurveProperty.ScaleX, CurveProperty.ScaleY, CurveProperty.ScaleZ })
             clip.AddCurve(ModelName + "/Loaded", axis, reload);
         return clip;

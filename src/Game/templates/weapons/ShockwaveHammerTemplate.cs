@@ -15,7 +15,7 @@ static class ShockwaveHammerTemplate
     const string FeverSlamId = "SlamFever";
     const float HandleLength = 0.8f;
 
-    public static Template Build(ContentDatabase content, string name)
+    public static Template Build(ContentDatabase content, string name, HammerTuning tuning)
     {
         var b = new AnimatedWeaponBuilder(content, name, ColorRGBA.FromHex("#FFB347"));
         var wood = content.SharedMaterial(name + " handle", ColorRGBA.FromHex("#8A5A35"));
@@ -31,33 +31,34 @@ static class ShockwaveHammerTemplate
         // Where the head lands: on the ground a step ahead of the holder, whatever the arm does.
         var impact = b.Root.AddChild("Impact", new Vec3(0, -0.8f, 1));
         impact.Layer = GameLayers.Player;
-        impact.AddComponent<HolderAnchor>().offset = new Vec3(0.2f, 0.1f, 1.1f);
-        Blast(b, impact, SlamId, radius: 4.5f, force: 9, WeaponEffectTemplates.ShockWave);
-        Blast(b, impact, FeverSlamId, radius: 7.5f, force: 13, WeaponEffectTemplates.ShockWaveFever);
+        impact.AddComponent<HolderAnchor>().offset = tuning.impactOffset;
+        Blast(b, impact, SlamId, tuning.slam!, WeaponEffectTemplates.ShockWave);
+        Blast(b, impact, FeverSlamId, tuning.feverSlam!, WeaponEffectTemplates.ShockWaveFever);
         // The hammer's own slam reads best from an arm at rest.
         b.Weapon.specialAttackAnim = false;
         b.Weapon.attackSfx = b.Sound("blow");
         b.Weapon.feverPushFx = Particles(b.Model, "FeverGlow", FeverGlow);
         b.Weapon.feverPushSfx = b.Sound("blow_fever");
-        return b.Finish(SlamClip("Slam", 0.75f, SlamId, 0.3f), SlamClip("SlamFever", 1.1f, FeverSlamId, 0.5f));
+        return b.Finish(SlamClip("Slam", SlamId, tuning.slam!), SlamClip("SlamFever", FeverSlamId, tuning.feverSlam!));
     }
 
-    static void Blast(AnimatedWeaponBuilder b, SceneObject impact, string id, float radius, float force, string effect)
+    static void Blast(AnimatedWeaponBuilder b, SceneObject impact, string id, SlamTuning slam, string effect)
     {
         // Explosions of their own, so the two slams differ in reach and in look.
         var at = impact.AddChild(id);
         var explosion = at.AddComponent<Explosion>();
-        explosion.explosionRadius = radius;
-        explosion.explosionForce = force;
+        explosion.explosionRadius = slam.radius;
+        explosion.explosionForce = slam.force;
         explosion.explosionFx = b.Effect(effect);
-        var slam = b.Root.AddComponent<ShockWaveAttack>();
-        slam.explosion = explosion;
-        slam.id = id;
+        var attack = b.Root.AddComponent<ShockWaveAttack>();
+        attack.explosion = explosion;
+        attack.id = id;
     }
 
-    /// <summary>Raised back, then brought down in front at <paramref name="at"/>, held there a moment.</summary>
-    static AnimationClip SlamClip(string name, float length, string slamId, float at)
+    /// <summary>Raised back, then brought down in front as the slam lands, held there a moment.</summary>
+    static AnimationClip SlamClip(string name, string slamId, SlamTuning slam)
     {
+        var (length, at) = (slam.duration, slam.at);
         var clip = Clip(name, length,
             (CurveProperty.RotationX, Keys((0, 0), (at * 0.6f, -45), (at, 100), (at + 0.2f, 95), (length, 0))),
             (CurveProperty.PositionY, Keys((0, 0), (at * 0.6f, 0.25f), (at, -0.2f), (length, 0))));

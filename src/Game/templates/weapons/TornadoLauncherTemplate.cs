@@ -5,7 +5,7 @@ using Engine.Rendering;
 using static AnimatedWeaponBuilder;
 using static TemplateParts;
 
-/// <summary>A fan drum that sends a tornado rolling ahead on each attack, and a fan of three on a fever
+/// <summary>A fan drum that sends a tornado rolling ahead on each attack, and a fan of them on a fever
 /// attack. The tornadoes kill what they catch, so the drum recoils and rests between shots.</summary>
 static class TornadoLauncherTemplate
 {
@@ -14,7 +14,7 @@ static class TornadoLauncherTemplate
     const float DrumRadius = 0.2f;
     const float DrumLength = 0.5f;
 
-    public static Template Build(ContentDatabase content, string name)
+    public static Template Build(ContentDatabase content, string name, LauncherTuning tuning)
     {
         var b = new AnimatedWeaponBuilder(content, name, ColorRGBA.FromHex("#54E0C8"));
         var drum = content.SharedMaterial(name + " drum", ColorRGBA.FromHex("#1F8A80"));
@@ -32,13 +32,13 @@ static class TornadoLauncherTemplate
         spin.bobHeight = 0;
 
         var muzzle = b.Model.AddChild("Muzzle", new Vec3(0, 0, DrumLength + 0.15f));
-        b.Launcher(muzzle, ProjectileTemplates.Tornado, LaunchId, 0);
-        b.Launcher(muzzle, ProjectileTemplates.Tornado, FeverLaunchId, -24, 0, 24);
+        b.Launcher(muzzle, tuning.projectile!, LaunchId, tuning.launch!);
+        b.Launcher(muzzle, tuning.projectile!, FeverLaunchId, tuning.feverLaunch!);
         b.Weapon.feverPushFx = Particles(muzzle, "FeverSwirl", FeverSwirl);
         b.Weapon.feverPushSfx = b.Sound("blow_fever");
         return b.Finish(
-            LaunchClip("Launch", 0.9f, LaunchId, 0.15f, recoil: 0.14f, tilt: 14),
-            LaunchClip("LaunchFever", 1.4f, FeverLaunchId, 0.25f, recoil: 0.22f, tilt: 20));
+            LaunchClip("Launch", LaunchId, tuning.launch!),
+            LaunchClip("LaunchFever", FeverLaunchId, tuning.feverLaunch!));
     }
 
     static readonly ParticleLook FeverSwirl = new()

@@ -1,0 +1,39 @@
+using Engine.Content;
+
+/// <summary>A section of tuning inside a data asset: its broken rules are named by their path from the
+/// asset's top ("blower.wind.maxBlowDist").</summary>
+public readonly record struct TuningErrors(ContentErrors Errors, string Path)
+{
+    public TuningErrors this[string section] => new(Errors, Path + "." + section);
+
+    string Field(string field) => Path + "." + field;
+
+    public void Add(string field, string problem) => Errors.Add(Field(field), problem);
+
+    public void RequireAbove(string field, double value, double limit) => Errors.RequireAbove(Field(field), value, limit);
+
+    public void RequireAtLeast(string field, double value, double limit) => Errors.RequireAtLeast(Field(field), value, limit);
+
+    public void RequireNotEmpty<T>(string field, ICollection<T>? list) => Errors.RequireNotEmpty(Field(field), list);
+
+    public void RequireSet(string field, object? value) => Errors.RequireSet(Field(field), value);
+
+    /// <summary><paramref name="value"/> lies in [<paramref name="min"/>, <paramref name="max"/>].</summary>
+    public void RequireWithin(string field, float value, float min, float max)
+    {
+        if (!(value >= min && value <= max)) Add(field, $"must lie between {min} and {max} (is {value})");
+    }
+
+    /// <summary>A nested section that must be there, checked when it is.</summary>
+    public void Section(string field, ITuning? section)
+    {
+        RequireSet(field, section);
+        section?.Validate(this[field]);
+    }
+}
+
+/// <summary>A section of tuning that checks its own numbers.</summary>
+public interface ITuning
+{
+    void Validate(TuningErrors errors);
+}
