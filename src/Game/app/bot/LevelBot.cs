@@ -23,6 +23,8 @@ public sealed class LevelBot : Component
     const float PokeSpeed = 0.35f;
     const float AimRefresh = 0.25f;
     const int AimDirections = 12;
+    /// <summary>A kick fades to nothing at its end: a release is worth it where it keeps at least this share of its speed.</summary>
+    const float WorthwhileKick = 1 / 3f;
 
     readonly BotHazards hazards = new();
     readonly BotSteering steering = new();
@@ -94,11 +96,12 @@ public sealed class LevelBot : Component
         pressed = false;
     }
 
-    /// <summary>How far the held weapon's attack reaches: a kick's length, a blast's radius; an attack
-    /// with no reach to read counts as reaching the enemy from the spot the bot stands on to attack.</summary>
+    /// <summary>How far the held weapon's attack reaches to good effect: the stretch of a kick that keeps
+    /// a worthwhile share of its speed; an attack with no reach to read counts as reaching the enemy from
+    /// the spot the bot stands on to attack.</summary>
     float Reach(Character hero) => hero.weaponHandler?.weapon?.attackBehaviour switch
     {
-        WeaponBlowAttack kick => kick.maxBlowDist,
+        WeaponBlowAttack kick => kick.maxBlowDist * (1 - WorthwhileKick),
         _ => blowStandOff + 1,
     };
 
