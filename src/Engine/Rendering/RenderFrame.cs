@@ -63,13 +63,13 @@ public sealed class RenderFrame
     public readonly List<ShadowBlob> Shadows = new();
     public readonly List<Billboard> Billboards = new();
     public CameraView Camera = CameraView.Default;
-    public ColorRGBA Background = new(0.55f, 0.75f, 0.95f);
+    public ColorRGBA Background = LightingDefaults.Background;
     public FogSettings Fog;
     /// <summary>Direction the light travels (from the light towards the scene).</summary>
-    public Vec3 LightDirection = Vector3.Normalize(new Vec3(-0.4f, -1f, 0.3f));
+    public Vec3 LightDirection = LightingDefaults.LightDirection;
     /// <summary>Colour and strength of the directional light.</summary>
-    public ColorRGBA LightColor = new(0.65f, 0.63f, 0.6f);
-    public ColorRGBA Ambient = new(0.45f, 0.45f, 0.5f);
+    public ColorRGBA LightColor = LightingDefaults.LightColor;
+    public ColorRGBA Ambient = LightingDefaults.Ambient;
     /// <summary>Text lines of the debug overlay, drawn top-left after the FPS.</summary>
     public readonly List<string> DebugLines = new();
     /// <summary>The screen UI, drawn over the 3D view and under the debug overlay.</summary>

@@ -10,11 +10,11 @@ public sealed class SceneRendering
     readonly List<IRenderContributor> contributors = new();
 
     public Camera? MainCamera { get; set; }
-    public ColorRGBA Background { get; set; } = new(0.55f, 0.75f, 0.95f);
+    public ColorRGBA Background { get; set; } = LightingDefaults.Background;
     public FogSettings Fog;
-    public ColorRGBA Ambient { get; set; } = new(0.45f, 0.45f, 0.5f);
-    public Vec3 LightDirection { get; set; } = Vec3.Normalize(new Vec3(-0.4f, -1f, 0.3f));
-    public ColorRGBA LightColor { get; set; } = new(0.65f, 0.63f, 0.6f);
+    public ColorRGBA Ambient { get; set; } = LightingDefaults.Ambient;
+    public Vec3 LightDirection { get; set; } = LightingDefaults.LightDirection;
+    public ColorRGBA LightColor { get; set; } = LightingDefaults.LightColor;
     public readonly List<string> DebugLines = new();
 
     public int RendererCount => renderers.Count;

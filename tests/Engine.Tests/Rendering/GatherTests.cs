@@ -32,4 +32,17 @@ public class GatherTests
         Assert.Equal(40, frame.Camera.FieldOfViewY);
         Assert.Equal(new Vec3(0, 5, -5), frame.Camera.Position);
     }
+
+    [Fact]
+    public void A_scene_that_sets_no_light_gathers_the_sky_and_light_a_frame_made_by_hand_starts_with()
+    {
+        var host = new HeadlessHost();
+        var gathered = new RenderFrame { Background = ColorRGBA.Red, Ambient = ColorRGBA.Black, LightColor = ColorRGBA.Black, LightDirection = Vec3.UnitX };
+
+        host.Scene.Rendering.Gather(gathered);
+
+        var byHand = new RenderFrame();
+        Assert.Equal((byHand.Background, byHand.Ambient, byHand.LightColor, byHand.LightDirection),
+            (gathered.Background, gathered.Ambient, gathered.LightColor, gathered.LightDirection));
+    }
 }
