@@ -83,7 +83,7 @@ sealed class SoakBenchmark : Benchmark
     static void WarmUp(HeadlessHost host, CoreController core, int level)
     {
         core.Random.Reseed((ulong)level + 1);
-        SharedRandom.Generator.Reseed((ulong)level + 1);
+        SharedRandom.For(host.Scene).Reseed((ulong)level + 1);
         core.Warmup(level);
         host.Step();
     }

@@ -12,7 +12,7 @@ public sealed class AmbianceSpecialColor : AmbianceSpecialBase
     {
         var slots = MaterialSlots.Of(SceneObject);
         if (slots.Count == 0) return;
-        var mat = AmbianceController.Instance?.GetSpecialMat(id);
+        var mat = AmbianceController.Of(Scene)?.GetSpecialMat(id);
         if (mat == null)
         {
             Log.Error($"AmbianceSpecialColor failed to find special material id {id}");

@@ -14,7 +14,7 @@ public sealed class AmbianceSpecialColorArray : AmbianceSpecialBase
         var materials = slots.Select(r => r.material).ToArray();
         foreach (var o in ids)
         {
-            var mat = AmbianceController.Instance?.GetSpecialMat(o.specialMatId);
+            var mat = AmbianceController.Of(Scene)?.GetSpecialMat(o.specialMatId);
             if (mat == null)
             {
                 Log.Error($"AmbianceSpecialColorArray failed to find special material id {o.specialMatId}");

@@ -14,7 +14,7 @@ public sealed class AmbianceTemplateSpawner : TemplateSpawner
     // Shows nothing until an ambiance names the decoration.
     protected override void OnCreated()
     {
-        subscribedTo = AmbianceController.Instance;
+        subscribedTo = AmbianceController.Of(Scene);
         if (subscribedTo == null) return;
         subscribedTo.OnAmbianceChange.AddListener(OnAmbianceChange);
         OnAmbianceChange();
@@ -26,7 +26,7 @@ public sealed class AmbianceTemplateSpawner : TemplateSpawner
 
     void OnAmbianceChange()
     {
-        if (AmbianceController.Instance?.CurrentAmbiance is not { } ambiance) return;
+        if (AmbianceController.Of(Scene)?.CurrentAmbiance is not { } ambiance) return;
         var wanted = ambiance.GetSpecialTemplate(templateId)?.template?.Root.Transform;
         if (instance != null && wanted == template) return;
         Clean();

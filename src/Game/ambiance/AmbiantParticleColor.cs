@@ -14,7 +14,7 @@ public sealed class AmbiantParticleColor : Component
     protected override void Start()
     {
         part = GetComponent<ParticleSystem>();
-        subscribedTo = AmbianceController.Instance;
+        subscribedTo = AmbianceController.Of(Scene);
         subscribedTo?.OnAmbianceChange.AddListener(OnAmbianceChange);
         OnAmbianceChange();
     }
@@ -24,7 +24,7 @@ public sealed class AmbiantParticleColor : Component
 
     void OnAmbianceChange()
     {
-        if (part == null || AmbianceController.Instance?.CurrentAmbiance?.GetSpecialColor(id) is not { } entry) return;
+        if (part == null || AmbianceController.Of(Scene)?.CurrentAmbiance?.GetSpecialColor(id) is not { } entry) return;
         part.startColor = entry.color;
     }
 }

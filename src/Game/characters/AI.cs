@@ -61,7 +61,7 @@ public sealed partial class AI : Component
     {
         Charac = GetComponent<Character>()!;
         Activated = false;
-        AIManager.Instance?.Register(this);
+        AIManager.Of(Scene)?.Register(this);
         sqrActivateRadius = activateRadius * activateRadius;
     }
 
@@ -71,7 +71,7 @@ public sealed partial class AI : Component
         if (!autoActivate) ColourRenders(ColorRGBA.White);
     }
 
-    protected override void OnDestroyed() => AIManager.Instance?.UnRegister(this);
+    protected override void OnDestroyed() => AIManager.Of(Scene)?.UnRegister(this);
 
     /// <summary>Created frozen: the enemy waits until it is released. Its agent is of the first agent type.</summary>
     public void Setup(CoreDef coreDef, Player? player)

@@ -40,7 +40,7 @@ public sealed class FallingCrowdSoundManager : Component
             Log.Warning($"crowd sound tier of {tier.count} on \"{Name}\" has no sounds");
             return;
         }
-        var random = SharedRandom.Generator;
+        var random = SharedRandom.For(LiveScene);
         var player = random.ListElem(tier.randomSfx).Play(Transform);
         // A sound with nothing to play, or a player template without a source, gives no source to tune.
         if (player?.audioSource is not { IsDestroyed: false } source) return;

@@ -36,7 +36,7 @@ public sealed class FootsStepsPlayer : Component
         }
         if (audioSource is not { IsDestroyed: false } source) return;
         var step = stepsTimes[idx];
-        source.pitch = SharedRandom.Generator.MinMax(step.pitchMin, step.pitchMax);
+        source.pitch = SharedRandom.For(LiveScene).MinMax(step.pitchMin, step.pitchMax);
         source.panStereo = step.stereoPan;
         source.PlayOneShot(source.clip);
     }

@@ -151,7 +151,7 @@ public sealed partial class CoreController
 
     public void SetupAmbiance()
     {
-        AmbianceController.Instance?.SetAmbianceIndex(unchecked((int)CurrentLevelIdx), false);
+        AmbianceController.Of(Scene)?.SetAmbianceIndex(unchecked((int)CurrentLevelIdx), false);
         if (!debugShowBuildings) SetBuildingsVisible(false);
     }
 

@@ -43,7 +43,7 @@ public sealed partial class AppController
     public void SetPlayerCohort(string cohort)
     {
         Kelpin.SetPlayerCohort(cohort);
-        ABFeaturesController.Instance?.ClearCache();
+        ABFeaturesController.Of(Scene)?.ClearCache();
         onCohortChanged.Invoke();
         AppQUit();
     }

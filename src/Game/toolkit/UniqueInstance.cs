@@ -11,8 +11,12 @@ public abstract class UniqueInstance<T> : Component where T : UniqueInstance<T>
 {
     static readonly SceneLocal<StrongBox<T?>> slots = new(static () => new StrongBox<T?>());
 
-    /// <summary>The registered instance of the current scene; none when it was never created or has
-    /// been destroyed.</summary>
+    /// <summary>The registered instance of <paramref name="scene"/>; none outside a scene, or when it was
+    /// never created or has been destroyed. Where a component or scene is at hand, ask this.</summary>
+    public static T? Of(Scene? scene) => scene == null ? null : Alive(slots.For(scene).Value);
+
+    /// <summary>The registered instance of the scene current on this thread, for callers that have none
+    /// at hand (data assets); see <see cref="Of"/>.</summary>
     public static T? Instance => Alive(slots.Current.Value);
 
     protected sealed override void OnCreated()

@@ -7,7 +7,7 @@ public sealed class CircleRandomizer : Component
 
     protected override void OnCreated()
     {
-        var random = SharedRandom.Generator;
+        var random = SharedRandom.For(LiveScene);
         // The square root spreads the points evenly over the disc rather than bunching them at its centre.
         var radius = MathF.Sqrt((float)random.NextDouble()) * randRadius;
         var angle = (float)random.NextDouble() * MathF.Tau;

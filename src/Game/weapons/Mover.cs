@@ -27,7 +27,7 @@ public sealed class Mover : Component
         p1 = Transform.LocalPosition;
         p2 = p1 + moveDelta;
         startTime = Time.Now - delay;
-        if (randomStart) startTime += SharedRandom.Generator.NextFloat(0, 2 * duration);
+        if (randomStart) startTime += SharedRandom.For(LiveScene).NextFloat(0, 2 * duration);
     }
 
     protected override void FrameTick()

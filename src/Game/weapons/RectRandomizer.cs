@@ -10,7 +10,7 @@ public sealed class RectRandomizer : Component
 
     protected override void OnCreated()
     {
-        var random = SharedRandom.Generator;
+        var random = SharedRandom.For(LiveScene);
         var a = random.NextFloat(-width / 2, width / 2);
         var b = random.NextFloat(-height / 2, height / 2);
         Transform.LocalPosition += new Vec3(a, 0, b);

@@ -36,7 +36,7 @@ public sealed partial class Tornado : Component, ITriggerReceiver
     {
         if (projectile is { Disabled: true }) return;
         if (other.GetComponentInParent<AI>() is not { } ai) return;
-        var random = SharedRandom.Generator;
+        var random = SharedRandom.For(LiveScene);
         var handler = new AIHandler
         {
             ai = ai,

@@ -120,4 +120,20 @@ public class AITests
 
         Assert.Empty(arena.Manager.ais);
     }
+
+    [Fact]
+    public void An_enemy_joins_and_leaves_the_ticker_of_its_own_scene_while_another_scene_is_current()
+    {
+        using var other = new Engine.Hosting.HeadlessHost();
+        var othersTicker = other.Scene.CreateObject("AIManager").AddComponent<AIManager>();
+
+        var ai = arena.Enemy(Vec3.Zero);
+        Assert.Equal([ai], arena.Manager.ais);
+        other.Step();
+        arena.Scene.Destroy(ai.SceneObject);
+        arena.Step();
+
+        Assert.Empty(arena.Manager.ais);
+        Assert.Empty(othersTicker.ais);
+    }
 }

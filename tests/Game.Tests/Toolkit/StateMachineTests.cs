@@ -16,12 +16,13 @@ public class StateMachineTests
     sealed class Fixture
     {
         public readonly HeadlessHost Host = new(frameDelta: 0.125f);
-        public readonly FiniteStateMachine<State> Machine = new();
+        public readonly FiniteStateMachine<State> Machine;
         public readonly List<string> Journal = new();
         public readonly State A, B, C;
 
         public Fixture()
         {
+            Machine = new(() => Host.Scene.Time.Now);
             A = Journaled("A");
             B = Journaled("B");
             C = Journaled("C");

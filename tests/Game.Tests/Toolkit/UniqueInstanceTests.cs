@@ -76,4 +76,17 @@ public class UniqueInstanceTests
         older.Step();
         Assert.Same(olderRegistry, Registry.Instance);
     }
+
+    [Fact]
+    public void A_scene_finds_its_own_instance_whichever_scene_is_current()
+    {
+        var older = new HeadlessHost();
+        var olderRegistry = older.Scene.CreateObject("older").AddComponent<Registry>();
+        var newer = new HeadlessHost();
+
+        Assert.Null(Registry.Instance);
+        Assert.Same(olderRegistry, Registry.Of(older.Scene));
+        Assert.Null(Registry.Of(newer.Scene));
+        Assert.Null(Registry.Of(null));
+    }
 }

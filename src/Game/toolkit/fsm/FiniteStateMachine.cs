@@ -9,9 +9,9 @@ public sealed class FiniteStateMachine<StateType> where StateType : StateBase<St
     readonly Func<float> gameTime;
     float currentStateStartTime;
 
-    /// <param name="gameTime">Read at each use; by default the game time of the scene current on this
-    /// thread, so the machine can be made before its owner is in a scene.</param>
-    public FiniteStateMachine(Func<float>? gameTime = null) => this.gameTime = gameTime ?? CurrentSceneTime;
+    /// <param name="gameTime">Read at each use, so the machine can be made before its owner is in a
+    /// scene: the owner's scene's game time.</param>
+    public FiniteStateMachine(Func<float> gameTime) => this.gameTime = gameTime;
 
     public StateType? CurrentState { get; private set; }
 
@@ -37,6 +37,4 @@ public sealed class FiniteStateMachine<StateType> where StateType : StateBase<St
     }
 
     public float GetCurrentStateDuration() => gameTime() - currentStateStartTime;
-
-    static float CurrentSceneTime() => Scene.Current?.Time.Now ?? 0;
 }

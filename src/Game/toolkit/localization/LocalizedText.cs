@@ -14,7 +14,7 @@ public sealed class LocalizedText : Component
     protected override void Start()
     {
         ApplyLocalization();
-        subscribedTo = LocalizationManager.Instance;
+        subscribedTo = LocalizationManager.Of(Scene);
         subscribedTo?.OnLangChanged.AddListener(ApplyLocalization);
     }
 
@@ -25,7 +25,7 @@ public sealed class LocalizedText : Component
     }
 
     public void ApplyLocalization() =>
-        SetText(string.IsNullOrEmpty(key) ? LocalizationUtils.empty : LocalizationUtils.Localize(LocalizationManager.Instance?.CurrentLocale, key));
+        SetText(string.IsNullOrEmpty(key) ? LocalizationUtils.empty : LocalizationUtils.Localize(LocalizationManager.Of(Scene)?.CurrentLocale, key));
 
     public void SetText(string content)
     {
