@@ -25,7 +25,7 @@ sealed class CrowdTickBenchmark : Benchmark
     {
         // The figure is for one core: the game's loop is single-threaded, and so is the machine's budget.
         if (OperatingSystem.IsLinux() || OperatingSystem.IsWindows()) Process.GetCurrentProcess().ProcessorAffinity = 1;
-        var host = new HeadlessHost(FrameDelta);
+        using var host = new HeadlessHost(FrameDelta);
         var scene = host.Scene;
         var (player, ais) = CrowdArena.Build(scene);
         // A level is built behind the menu, whose own collections clear away what building it left;

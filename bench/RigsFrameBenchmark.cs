@@ -26,7 +26,7 @@ sealed class RigsFrameBenchmark : Benchmark
 
     void RunHeadless()
     {
-        var host = RigCrowd.Build(Rigs);
+        using var host = RigCrowd.Build(Rigs);
         var frame = new RenderFrame();
         for (var i = 0; i < WarmUpFrames; i++) Frame(host, frame);
 
@@ -54,7 +54,7 @@ sealed class RigsFrameBenchmark : Benchmark
         using var window = DesktopWindow.Open(new WindowSettings { Title = Name, TargetFps = 0 });
         if (window is null) return 1;
         using var renderer = new DesktopRenderer();
-        var host = RigCrowd.Build(Rigs);
+        using var host = RigCrowd.Build(Rigs);
         var frame = new RenderFrame();
         foreach (var instancing in new[] { true, false })
         {

@@ -23,7 +23,7 @@ sealed class SoakBenchmark : Benchmark
         var levels = int.TryParse(Option(args, "--levels"), out var n) ? n : 100;
         var first = int.TryParse(Option(args, "--from"), out var f) ? f : 0;
         using var log = Log.Capture();
-        var host = new HeadlessHost(1f / 60);
+        using var host = new HeadlessHost(1f / 60);
         var game = GameContent.Load(GameContent.CreateDatabase(ContentDatabase.FindDefaultRoot()));
         var main = GameBootstrap.Build(host.Scene, game, MemoryFileSystem.Store());
         var core = main.Core;

@@ -15,7 +15,7 @@ public sealed class UiFrameBenchmark : Benchmark
 
     public override int Run(string[] args)
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var scene = host.Scene;
         scene.Ui.DefaultFont = UiFont.Load(FontPath());
         var canvas = scene.CreateObject("canvas").AddComponent<Canvas>();

@@ -26,7 +26,7 @@ sealed class WarmupBenchmark : Benchmark
         var level = Enumerable.Range(0, 1000).First(l => game.Core.GetLevel(l).sectionCount == 6);
         // The same sections every time (only their mirroring is drawn anew), so runs compare.
         LevelGenerator.GenerateLevel(game.Core, level, new RandomGenerator(1), null, out var sections);
-        var host = new HeadlessHost(1f / 60);
+        using var host = new HeadlessHost(1f / 60);
         var core = GameBootstrap.Build(host.Scene, game, MemoryFileSystem.Store()).Core;
 
         for (var i = 0; i < Unmeasured; i++) WarmUp(host, core, level, sections);

@@ -50,9 +50,12 @@ public sealed class PhysicsWorld : IDisposable
         return body;
     }
 
+    /// <summary>Takes the body and its shapes out of this world; a body already removed stays so. A body
+    /// of another world is refused: removing it here would corrupt both worlds' books.</summary>
     public void RemoveBody(PhysicsBody body)
     {
-        if (body.World != this || body.IsRemoved) return;
+        if (body.World != this) throw new ArgumentException($"body {body.Id} belongs to another world", nameof(body));
+        if (body.IsRemoved) return;
         body.RemoveAllShapes();
         Contacts.Forget(body.Rigid);
         world.Remove(body.Rigid);
