@@ -20,11 +20,6 @@ public sealed class ContentErrors
         if (!(value >= limit)) Add(field, $"must be at least {limit} (is {value})");
     }
 
-    public void RequireAtMost(string field, double value, double limit)
-    {
-        if (!(value <= limit)) Add(field, $"must be at most {limit} (is {value})");
-    }
-
     public void RequireBetween(string field, double value, double min, double max)
     {
         if (!(value >= min && value <= max)) Add(field, $"must lie between {min} and {max} (is {value})");

@@ -42,7 +42,7 @@ internal sealed class ContentReader(JsonSerializerOptions options, ContentErrors
         if (ItemType(type) is { } itemType) return TryReadList(json, type, itemType, field, out value);
         if (json.ValueKind != JsonValueKind.Object)
         {
-            errors.Add(field, $"expected an object (a {type.Name})");
+            errors.Add(field, $"expected an object ({type.Name})");
             return false;
         }
         value = Activator.CreateInstance(type)!;
@@ -91,10 +91,15 @@ internal sealed class ContentReader(JsonSerializerOptions options, ContentErrors
         }
     }
 
-    /// <summary>Read whole by a converter: primitives, names, and the types the options convert
-    /// (colours, vectors, references, enumerations).</summary>
+    /// <summary>Read whole by a converter: primitives, names, the types the options convert (colours,
+    /// vectors, references, enumerations), and whatever is neither a list nor a record with members to
+    /// fill (a dictionary, say).</summary>
     bool IsSingleValue(Type type) =>
-        type.IsPrimitive || type == typeof(string) || type == typeof(decimal) || options.Converters.Any(c => c.CanConvert(type));
+        type.IsPrimitive || type == typeof(string) || type == typeof(decimal) || options.Converters.Any(c => c.CanConvert(type)) ||
+        (ItemType(type) == null && !IsRecord(type));
+
+    static bool IsRecord(Type type) =>
+        !type.IsAbstract && !typeof(IEnumerable).IsAssignableFrom(type) && (type.IsValueType || type.GetConstructor(Type.EmptyTypes) != null);
 
     static Type? ItemType(Type type) =>
         type.IsArray ? type.GetElementType() :

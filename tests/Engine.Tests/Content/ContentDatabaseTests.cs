@@ -214,6 +214,7 @@ public sealed class ContentDatabaseTests : IDisposable
         public Vec3 at;
         [Optional] public int count = 3;
         public Step? spare;
+        [Optional] public Dictionary<string, float> weights = new();
     }
 
     const string ValidRule = """{ "span": 1.5, "reach": 2, "shape": "SQUARE", "steps": [{ "height": 1 }], "path": [], "at": [0, 1, 0] }""";
@@ -253,6 +254,7 @@ public sealed class ContentDatabaseTests : IDisposable
     [InlineData("""{ "steps": [3] }""", "field \"steps[0]\": expected an object")]
     [InlineData("""{ "steps": [{ "shape": "ROUND" }] }""", "field \"steps[0].height\": is missing")]
     [InlineData("""{ "spare": { "heigth": 1 } }""", "field \"spare.heigth\": Step has no such field")]
+    [InlineData("""{ "weights": { "a": 1e39 } }""", "field \"weights.a\": 1e39 is beyond the range of a float")]
     public void Broken_members_are_named_by_their_path(string change, string expected)
     {
         var json = System.Text.Json.Nodes.JsonNode.Parse(ValidRule)!.AsObject();
@@ -273,6 +275,16 @@ public sealed class ContentDatabaseTests : IDisposable
         var error = Assert.Throws<ContentException>(() => WriteRule("Twice", json).Load<RuleDef>("Twice"));
 
         Assert.EndsWith($"field \"{field}\": is given twice", error.Message);
+    }
+
+    [Fact]
+    public void A_key_given_twice_in_a_table_is_refused()
+    {
+        var json = ValidRule.Replace("\"span\": 1.5", "\"span\": 1.5, \"weights\": { \"a\": 1, \"a\": 2 }");
+
+        var error = Assert.Throws<ContentException>(() => WriteRule("Twice", json).Load<RuleDef>("Twice"));
+
+        Assert.Contains("field \"weights.a\": Duplicate properties", error.Message);
     }
 
     [Theory]
