@@ -36,7 +36,7 @@ public static class CharacterRig
         root.Transform.LocalScale = new Vec3(look.Height);
         var hips = root.AddChild(HipsName, new Vec3(0, HipHeight, 0));
         var spine = hips.AddChild(SpineName);
-        Draw(spine, Primitive.Capsule, look.Clothes, new Vec3(0, TorsoLength / 2, 0), new Vec3(0.5f, TorsoLength / 2, 0.36f));
+        Draw(spine, Primitive.Capsule, look.Clothes, new Vec3(0, TorsoLength / 2, 0), new Vec3(0.5f * look.Girth, TorsoLength / 2, 0.36f * look.Girth));
         var head = spine.AddChild(HeadName, new Vec3(0, TorsoLength - 0.05f, 0));
         Draw(head, Primitive.Sphere, look.Skin, new Vec3(0, 0.25f, 0), new Vec3(0.5f));
 
@@ -62,7 +62,7 @@ public static class CharacterRig
 
     static SceneObject Arm(SceneObject spine, string name, string handName, int side, RigLook look, out SceneObject hand)
     {
-        var arm = spine.AddChild(name, new Vec3(0.31f * side, TorsoLength - 0.12f, 0));
+        var arm = spine.AddChild(name, new Vec3(0.31f * look.Girth * side, TorsoLength - 0.12f, 0));
         Draw(arm, Primitive.Capsule, look.Clothes, new Vec3(0, -ArmLength / 2 + 0.04f, 0), new Vec3(0.16f, ArmLength / 2, 0.16f));
         hand = arm.AddChild(handName, new Vec3(0, -ArmLength, 0));
         Draw(hand, Primitive.Sphere, look.Skin, Vec3.Zero, new Vec3(0.17f));
@@ -97,7 +97,8 @@ public static class CharacterRig
         public Transform? WeaponHand => poser.handRight;
     }
 
-    static void Draw(SceneObject part, Primitive shape, Material material, Vec3 offset, Vec3 scale)
+    /// <summary>One shape of the figure, drawn on its part's bone.</summary>
+    internal static void Draw(SceneObject part, Primitive shape, Material material, Vec3 offset, Vec3 scale)
     {
         var r = part.AddComponent<MeshRenderer>();
         r.shape = shape;

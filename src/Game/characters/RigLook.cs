@@ -10,6 +10,8 @@ public sealed record RigLook(Material Skin, Material Clothes)
     public Material? Details { get; init; }
     /// <summary>Scale of the whole rig; at 1 it stands about 1.85 units tall.</summary>
     public float Height { get; init; } = 1;
+    /// <summary>Width of the torso; the arms are set out to match.</summary>
+    public float Girth { get; init; } = 1;
     /// <summary>Where the feet stand relative to the owner's origin.</summary>
     public Vec3 Offset { get; init; }
 }

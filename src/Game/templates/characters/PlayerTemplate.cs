@@ -17,19 +17,27 @@ static class PlayerTemplate
     const float BodyRadius = 0.4f;
     const float BodyHeight = 1.8f;
 
-    static RigLook Look(ContentDatabase content) => new(content.SharedMaterial("player skin", ColorRGBA.FromHex("#F2C29B")), content.SharedMaterial("player clothes", ColorRGBA.FromHex("#2E86DE")))
+    /// <summary>The look's materials are shared by every player of that look.</summary>
+    static RigLook Look(ContentDatabase content, PlayerLookDef look)
     {
-        Pants = content.SharedMaterial("player pants", ColorRGBA.FromHex("#34495E")),
-        Details = content.SharedMaterial("player details", ColorRGBA.FromHex("#1E1E24")),
-    };
+        var prefix = "player " + look.Name;
+        return new RigLook(content.SharedMaterial(prefix + " skin", look.skin), content.SharedMaterial(prefix + " clothes", look.clothes))
+        {
+            Pants = look.pants is { } pants ? content.SharedMaterial(prefix + " pants", pants) : null,
+            Details = content.SharedMaterial(prefix + " details", look.details),
+            Height = look.height,
+            Girth = look.girth,
+        };
+    }
 
-    public static Template Build(ContentDatabase content, string name)
+    public static Template Build(ContentDatabase content, string name, PlayerLookDef look)
     {
         var template = new Template(name);
         var root = template.Root;
         root.Layer = GameLayers.Player;
         var controller = HumanoidAnimations.CreateController(name, RiseDefaultDuration);
-        var poser = CharacterRig.Build(root, Look(content), controller);
+        var poser = CharacterRig.Build(root, Look(content, look), controller);
+        PlayerHats.Add(poser.head!.SceneObject, look.hat, content.SharedMaterial($"player {look.Name} hat", look.hatColor));
 
         var character = HumanoidBody.Add(root, BodyRadius, BodyHeight);
         AddHitZone(root);
