@@ -3,19 +3,19 @@ namespace Engine.Hosting;
 /// <summary>The kind of machine the game runs on.</summary>
 public enum RuntimePlatform
 {
-    LinuxPlayer,
-    WindowsPlayer,
-    OSXPlayer,
+    Linux,
+    Windows,
+    MacOS,
     Android,
-    IPhonePlayer,
+    IPhone,
 }
 
 public static class Platforms
 {
     public static RuntimePlatform Current { get; } =
         OperatingSystem.IsAndroid() ? RuntimePlatform.Android
-        : OperatingSystem.IsIOS() ? RuntimePlatform.IPhonePlayer
-        : OperatingSystem.IsWindows() ? RuntimePlatform.WindowsPlayer
-        : OperatingSystem.IsMacOS() ? RuntimePlatform.OSXPlayer
-        : RuntimePlatform.LinuxPlayer;
+        : OperatingSystem.IsIOS() ? RuntimePlatform.IPhone
+        : OperatingSystem.IsWindows() ? RuntimePlatform.Windows
+        : OperatingSystem.IsMacOS() ? RuntimePlatform.MacOS
+        : RuntimePlatform.Linux;
 }

@@ -61,7 +61,7 @@ public class VersionAndRatingTests
             platformsConf =
             {
                 new RatingPlatformConf { platform = RuntimePlatform.Android, ratingUrl = "https://store.example/android" },
-                new RatingPlatformConf { platform = RuntimePlatform.LinuxPlayer, ratingUrl = "https://store.example/linux" },
+                new RatingPlatformConf { platform = RuntimePlatform.Linux, ratingUrl = "https://store.example/linux" },
             },
         };
         rating.platform = platform;
@@ -73,7 +73,7 @@ public class VersionAndRatingTests
     public void Rating_opens_the_running_platform_s_page()
     {
         var opener = new RecordingOpener();
-        Rating(new Scene(), RuntimePlatform.LinuxPlayer, opener);
+        Rating(new Scene(), RuntimePlatform.Linux, opener);
 
         Assert.True(RatingManager.TryOpenRating());
 
@@ -84,7 +84,7 @@ public class VersionAndRatingTests
     public void Rating_on_a_platform_without_a_page_opens_nothing_and_says_so()
     {
         var opener = new RecordingOpener();
-        var rating = Rating(new Scene(), RuntimePlatform.WindowsPlayer, opener);
+        var rating = Rating(new Scene(), RuntimePlatform.Windows, opener);
         using var log = Log.Capture();
 
         Assert.False(rating.OpenRating());

@@ -32,7 +32,7 @@ public readonly record struct ColorBlock(ColorRGBA Normal, ColorRGBA Highlighted
     };
 }
 
-/// <summary>Base of the widgets a player presses and focuses: normal, hover, pressed, focused and
+/// <summary>Base of the widgets one presses and focuses: normal, hover, pressed, focused and
 /// disabled looks on a target graphic, and the interactable flag, which the canvas groups above can
 /// take away. A press that started on it clicks only while it is still interactable.</summary>
 public abstract class Selectable : Component, IPointerTarget, IPointerHoverTarget
