@@ -53,8 +53,8 @@ public sealed class DesktopHost : IDisposable
         while (RunFrame()) { }
     }
 
-    /// <summary>Runs as the command line asked: <see cref="RunOptions.Frames"/> frames, saving the last
-    /// one when a screenshot is asked for, or until the window is closed.</summary>
+    /// <summary>Runs as the command line asked: <see cref="RunOptions.Frames"/> frames with its key presses,
+    /// saving the last one when a screenshot is asked for, or until the window is closed.</summary>
     public void Run(RunOptions options)
     {
         if (options.Frames <= 0)
@@ -62,6 +62,7 @@ public sealed class DesktopHost : IDisposable
             Run();
             return;
         }
+        if (options.Presses.Count > 0 && Scene.Input.Source is { } source) Scene.Input.Source = new PressedKeysSource(source, options.Presses);
         for (var i = 0; i < options.Frames && IsRunning; i++)
         {
             if (i == options.Frames - 1 && options.Screenshot is not null) Renderer.RequestScreenshot(options.Screenshot);

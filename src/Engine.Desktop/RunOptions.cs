@@ -1,16 +1,60 @@
+using Engine.Input;
+
 namespace Engine.Desktop;
 
 /// <summary>What a desktop executable is told on its command line for being looked at from scripts:
-/// <c>--frames N</c> quits after N frames (none or 0: run until the window closes) and
-/// <c>--screenshot PATH</c> saves the last of them.</summary>
-public sealed record RunOptions(int Frames, string? Screenshot)
+/// <c>--frames N</c> quits after N frames (none or 0: run until the window closes),
+/// <c>--screenshot PATH</c> saves the last of them, and each <c>--press FRAME:KEY</c> presses a key
+/// (a <see cref="Key"/> name, Back for Escape, or Click for a click in the middle of the window) on that
+/// frame, counted from 0.</summary>
+public sealed record RunOptions(int Frames, string? Screenshot, IReadOnlyList<(int Frame, string Key)> Presses)
 {
+    public RunOptions(int frames, string? screenshot) : this(frames, screenshot, []) { }
+
     public static RunOptions Parse(string[] args) =>
-        new(int.TryParse(Option(args, "--frames"), out var frames) ? frames : 0, Option(args, "--screenshot"));
+        new(int.TryParse(Option(args, "--frames"), out var frames) ? frames : 0, Option(args, "--screenshot"), ParsePresses(args));
 
     static string? Option(string[] args, string name)
     {
         var i = Array.IndexOf(args, name);
         return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
+    }
+
+    static List<(int, string)> ParsePresses(string[] args)
+    {
+        var presses = new List<(int, string)>();
+        for (var i = 0; i + 1 < args.Length; i++)
+        {
+            if (args[i] != "--press") continue;
+            var parts = args[i + 1].Split(':', 2);
+            if (parts.Length != 2 || !int.TryParse(parts[0], out var frame) || !IsKey(parts[1]))
+                throw new ArgumentException($"--press {args[i + 1]}: expected FRAME:KEY, KEY being Back, Click or one of {string.Join(", ", Enum.GetNames<Key>())}");
+            presses.Add((frame, parts[1]));
+        }
+        return presses;
+    }
+
+    static bool IsKey(string name) => name is "Back" or "Click" || Enum.TryParse<Key>(name, out _);
+}
+
+/// <summary>The window's input with the command line's key presses added on their frames.</summary>
+internal sealed class PressedKeysSource(IInputSource inner, IReadOnlyList<(int Frame, string Key)> presses) : IInputSource
+{
+    int frame;
+
+    public InputSnapshot Poll()
+    {
+        var s = inner.Poll();
+        foreach (var (at, key) in presses)
+        {
+            var centre = new Vec2(s.ScreenWidth, s.ScreenHeight) / 2;
+            if (key == "Click" && (at == frame || at == frame - 1)) (s.Pointer, s.PrimaryDown) = (centre, true); // held a frame, then let go
+            if (at != frame) continue;
+            if (key == "Back") s.BackPressed = true;
+            else if (key == "Click") s.PrimaryPressed = true;
+            else s.KeysPressed = s.KeysPressed.With(Enum.Parse<Key>(key));
+        }
+        frame++;
+        return s;
     }
 }

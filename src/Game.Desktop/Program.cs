@@ -2,7 +2,8 @@ using Engine.Content;
 using Engine.Desktop;
 using Engine.Storage;
 
-// The game; --frames N quits after N frames, and --screenshot PATH saves the last of them.
+// The game; --frames N quits after N frames, --screenshot PATH saves the last of them, and
+// --press FRAME:KEY presses a key on a frame (--press 30:Back opens the quit confirmation).
 Console.OutputEncoding = System.Text.Encoding.UTF8;
 
 GameContent game;
@@ -17,7 +18,7 @@ catch (ContentException e)
     return 1;
 }
 
-using var host = DesktopHost.Open(new WindowSettings { Title = "Sorvane" });
+using var host = DesktopHost.Open(new WindowSettings { Title = "Sorvane", UiTextureFolder = UIPictures.FolderIn(game.Content.Root) });
 if (host is null) return 1;
 LoadingScreen.Build(host.Scene, game, DataStore.ForCurrentUser(), new DesktopUrlOpener());
 host.Run(RunOptions.Parse(args));

@@ -58,9 +58,12 @@ public sealed class RaylibUiDrawer : IDisposable
         for (var start = command.First; start < command.First + command.Count; start += VerticesPerChunk)
         {
             var end = Math.Min(start + VerticesPerChunk, command.First + command.Count);
-            Rlgl.CheckRenderBatchLimit(end - start);
-            Rlgl.SetTexture(textureId);
+            // rlgl keeps one mode and one texture per draw and resets the texture when the mode changes,
+            // so triangles between text quads go in a batch of their own: flushed before, begun, then
+            // textured, flushed after.
+            Rlgl.DrawRenderBatchActive();
             Rlgl.Begin((int)DrawMode.Triangles);
+            Rlgl.SetTexture(textureId);
             for (var i = start; i < end; i++)
             {
                 var v = list.Vertices[i];
@@ -70,6 +73,7 @@ public sealed class RaylibUiDrawer : IDisposable
                 Rlgl.Vertex2f(v.Position.X, screenHeight - v.Position.Y);
             }
             Rlgl.End();
+            Rlgl.DrawRenderBatchActive();
             Rlgl.SetTexture(0);
         }
     }

@@ -21,7 +21,8 @@ public sealed class ClickToPlay : Component
         if (app == null || Core is not { } core) return;
         var touches = LiveScene.Input;
         var phase = touches.TouchCount > 0 ? touches.GetTouch(0).Phase : (TouchPhase?)null;
-        if (phase == TouchPhase.Began) pressedIn = core.CurrentState;
+        // A press the screens take (a popup's button, say) is theirs, not a click to play.
+        if (phase == TouchPhase.Began) pressedIn = touches.IsOverUI(touches.GetTouch(0).Position) ? null : core.CurrentState;
         else if (phase == TouchPhase.Ended && pressedIn != null && pressedIn == core.CurrentState) Click(app, core);
         if (overlay != null) overlay.hint = Hint(core);
     }

@@ -6,6 +6,7 @@ using Engine.Storage;
 using Engine.UI;
 using Sorvane.Toolkit;
 using Sorvane.Toolkit.ABTests;
+using Sorvane.Toolkit.Localization;
 using Sorvane.Toolkit.Pooling;
 
 /// <summary>The main scene until the menus exist: the core controller on the shipped tuning with its
@@ -20,8 +21,9 @@ public sealed class GameBootstrap
     const float MaxScreenRatio = 0.08f;
     const float OutsideDeadZoneRatio = 0.12f;
 
-    GameBootstrap(CoreController core, AppController app, InputController input, ClickToPlay starter, CoreDebugOverlay overlay)
+    GameBootstrap(CoreController core, AppController app, InputController input, ClickToPlay starter, CoreDebugOverlay overlay, UIScreens screens)
     {
+        Screens = screens;
         Core = core;
         App = app;
         Input = input;
@@ -34,6 +36,7 @@ public sealed class GameBootstrap
     public InputController Input { get; }
     public ClickToPlay Starter { get; }
     public CoreDebugOverlay Overlay { get; }
+    public UIScreens Screens { get; }
 
     /// <param name="store">Where the progress and the preferences are kept.</param>
     /// <param name="urlOpener">Opens the store page for rating the game; none opens nothing.</param>
@@ -66,6 +69,7 @@ public sealed class GameBootstrap
         scene.Instantiate(content.GetTemplate(CharacterTemplates.Joystick), canvas.Transform).GetComponent<VirtualJoystick>()!.inputController = input;
 
         var preferences = new Preferences(store);
+        AddLocalization(scene, game, preferences);
         var saved = scene.CreateObject("Saved data").AddComponent<SavedDataController>();
         saved.store = store;
         AddFeatures(scene, game, preferences);
@@ -89,8 +93,21 @@ public sealed class GameBootstrap
         starter.input = input;
         starter.overlay = overlay;
 
+        var screens = UIScreens.Build(scene, app, game.Pictures);
+        app.uiCoreGame = screens.CoreGame;
+        scene.CreateObject("Video key").AddComponent<DebugVideoKey>();
+
         app.AppQUit();
-        return new GameBootstrap(core, app, input, starter, overlay);
+        return new GameBootstrap(core, app, input, starter, overlay, screens);
+    }
+
+    /// <summary>The UI font and the texts, in the language the player chose last or the device's.</summary>
+    static void AddLocalization(Scene scene, GameContent game, Preferences preferences)
+    {
+        scene.Ui.DefaultFont = game.Font;
+        var localization = scene.CreateObject("Localization").AddComponent<LocalizationManager>();
+        localization.localesList = game.Locales;
+        localization.preferences = preferences;
     }
 
     static void AddFeatures(Scene scene, GameContent game, Preferences preferences)

@@ -1,6 +1,7 @@
 using Engine.Content;
 using Sorvane.Toolkit;
 using Sorvane.Toolkit.ABTests;
+using Engine.UI.Fonts;
 using Sorvane.Toolkit.Localization;
 
 /// <summary>Everything the game takes from its content, loaded and checked before anything starts: every
@@ -14,6 +15,13 @@ public sealed record GameContent(ContentDatabase Content, CoreDef Core, MetaDef 
     public const string CohortsDefName = "ABCohorts";
     public const string RatingConfName = "Rating";
     public const string LocalesListName = "Locales";
+
+    public const string FontFile = "SorvaneSans-Bold.ttf";
+
+    /// <summary>The UI font, its atlas set already holding every character of the locales.</summary>
+    public UiFont Font { get; init; } = null!;
+
+    public UIPictures Pictures { get; init; } = null!;
 
     /// <summary>The shipped languages.</summary>
     public LocalesList Locales => Content.Load<LocalesList>(LocalesListName);
@@ -56,6 +64,27 @@ public sealed record GameContent(ContentDatabase Content, CoreDef Core, MetaDef 
         content.LoadEvery(AssetTypes);
         foreach (var name in SceneTemplates) content.GetTemplate(name);
         return new GameContent(content, content.Load<CoreDef>(CoreDefName), content.Load<MetaDef>(MetaDefName),
-            content.Load<ABFeaturesDef>(FeaturesDefName), content.Load<ABCohortsDef>(CohortsDefName));
+            content.Load<ABFeaturesDef>(FeaturesDefName), content.Load<ABCohortsDef>(CohortsDefName))
+        {
+            Font = LoadFont(content.Root),
+            Pictures = UIPictures.Load(content.Root),
+        };
+    }
+
+    static UiFont LoadFont(string root)
+    {
+        var path = Path.Combine(root, "fonts", FontFile);
+        UiFont font;
+        try
+        {
+            font = UiFont.Load(path);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            throw new ContentException(Path.Combine("fonts", FontFile), e.Message, e);
+        }
+        // One atlas bake for every text the game can show, not one per new character met in play.
+        font.Glyphs.AddJsonStrings(Path.Combine(root, "data", nameof(LocaleDef)));
+        return font;
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine;
 using Engine.Events;
 using Engine.Storage;
@@ -14,6 +15,8 @@ public sealed partial class AppController : Component
     public CoreController coreGame = null!;
     public SavedDataController savedDataController = null!;
     public MetaDef metaDef = null!;
+    /// <summary>The in-game screen, asked to confirm quitting on the back key.</summary>
+    public UICoreGame? uiCoreGame;
     /// <summary>Cleared by a data reset, with the publisher's cohort in it.</summary>
     public Preferences? preferences;
 
@@ -33,6 +36,15 @@ public sealed partial class AppController : Component
     /// <summary>A won level made the weapon wheel due; read and cleared by the main menu.</summary>
     [NotSerialized] public bool forceWheel;
 
+    static readonly SceneLocal<StrongBox<bool>> quitting = new(static () => new StrongBox<bool>());
+
+    /// <summary>The quit confirmation is open (set and cleared by it); the back key then opens nothing.</summary>
+    public static bool IsQuit
+    {
+        get => quitting.Current.Value;
+        set => quitting.Current.Value = value;
+    }
+
     SavedData Saved => savedDataController.SavedData;
     SavedDataInventory Inventory => Saved.inventory;
 
@@ -48,10 +60,25 @@ public sealed partial class AppController : Component
 
     protected override void FrameTick()
     {
-        if (!needRestart) return;
-        needRestart = false;
-        AppQUit();
-        Go();
+        if (needRestart)
+        {
+            needRestart = false;
+            AppQUit();
+            Go();
+        }
+        if (LiveScene.Input.BackPressed) EscQuit();
+    }
+
+    /// <summary>The back key: the channel's own exit dialog where it has one, else the game's quit
+    /// confirmation, unless that is open already.</summary>
+    public void EscQuit()
+    {
+        if (Zelkor.PayManager.IsSupportExit())
+        {
+            Zelkor.PayManager.OpenExitGame();
+            return;
+        }
+        if (!IsQuit) uiCoreGame?.TryQuit();
     }
 
     public void Go() => coreGame.Go();

@@ -7,8 +7,6 @@ using Engine.UI.Building;
 /// scene is made behind it, every template built a frame at a time, and replaces it when the bar is full.</summary>
 public static class LoadingScreen
 {
-    public const string FontFile = "SorvaneSans-Bold.ttf";
-
     static readonly ColorRGBA Backdrop = ColorRGBA.FromHex("#101820");
     static readonly ColorRGBA VersionColor = ColorRGBA.FromHex("#7A8894");
     static readonly UiStyle BarStyle = UiStyle.Default with { Track = ColorRGBA.FromHex("#2A3540"), Fill = ColorRGBA.FromHex("#F5A623") };
@@ -16,7 +14,7 @@ public static class LoadingScreen
     /// <summary>The loading screen, then the main scene over <paramref name="store"/>.</summary>
     public static LoadScene Build(Scene scene, GameContent game, DataStore store, IUrlOpener? urlOpener = null)
     {
-        scene.Ui.DefaultFont ??= UiFont.Load(Path.Combine(game.Content.Root, "fonts", FontFile));
+        scene.Ui.DefaultFont ??= game.Font;
         var root = UiNode.Canvas(scene, "Loading", reference: new Vec2(1280, 720), sortOrder: 100);
         root.Image(Backdrop);
         var slider = root.Slider(LoadScene.SliderName, style: BarStyle);

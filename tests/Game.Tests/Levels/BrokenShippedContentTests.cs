@@ -19,7 +19,8 @@ public sealed class BrokenShippedContentTests : IDisposable
             Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
             File.Copy(file, copy);
         }
-        Directory.CreateSymbolicLink(Path.Combine(root, "sounds"), Path.Combine(RepositoryContent.Root, "sounds"));
+        foreach (var folder in new[] { "sounds", "fonts", UIPictures.Folder })
+            Directory.CreateSymbolicLink(Path.Combine(root, folder), Path.Combine(RepositoryContent.Root, folder));
     }
 
     public void Dispose() => Directory.Delete(root, recursive: true);

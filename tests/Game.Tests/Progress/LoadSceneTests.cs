@@ -95,7 +95,7 @@ public class LoadSceneTests
     [Fact]
     public void The_shipped_font_draws_every_character_of_the_label()
     {
-        var face = TrueTypeFace.Load(Path.Combine(RepositoryContent.Root, "fonts", LoadingScreen.FontFile));
+        var face = TrueTypeFace.Load(Path.Combine(RepositoryContent.Root, "fonts", GameContent.FontFile));
 
         Assert.All("正在加载中0123456789%", c => Assert.True(face.HasGlyph(c), $"no glyph for '{c}'"));
     }
