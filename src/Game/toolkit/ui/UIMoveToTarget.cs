@@ -21,14 +21,14 @@ public sealed class UIMoveToTarget : Component, PooledObjectListener
 
     RectTransform? rectTransform;
     Routine? flight;
-    bool curvesOwned;
+    AnimationCurve? ownX;
+    AnimationCurve? ownY;
 
     public bool IsMoving => flight is { IsRunning: true };
 
     /// <summary>Starts a flight, ending the one in progress.</summary>
     public void StartMove()
     {
-        OwnCurves();
         StopRoutine(flight);
         flight = StartRoutine(MoveAnim());
     }
@@ -36,14 +36,17 @@ public sealed class UIMoveToTarget : Component, PooledObjectListener
     // A template's curves are shared by its copies; a copy that bends a key must not bend the others'.
     void OwnCurves()
     {
-        if (curvesOwned) return;
-        curvesOwned = true;
-        xCurve = Copy(xCurve);
-        yCurve = Copy(yCurve);
+        Own(ref xCurve, ref ownX);
+        Own(ref yCurve, ref ownY);
     }
 
-    static AnimationCurve? Copy(AnimationCurve? curve) => curve == null ? null : new AnimationCurve(curve.keys.ToArray());
+    static void Own(ref AnimationCurve? curve, ref AnimationCurve? owned)
+    {
+        if (curve == null || ReferenceEquals(curve, owned)) return;
+        curve = owned = new AnimationCurve(curve.keys.ToArray());
+    }
 
+    /// <summary>This instance's own x curve, to bend (a coin's own arc).</summary>
     public AnimationCurve? OwnXCurve()
     {
         OwnCurves();
@@ -56,6 +59,7 @@ public sealed class UIMoveToTarget : Component, PooledObjectListener
         if (initialDelay > 0) yield return Wait.Seconds(initialDelay);
         rectTransform ??= GetComponent<RectTransform>();
         if (rectTransform == null || target == null) yield break;
+        OwnCurves();
         var remaining = animDuration;
         var start = rectTransform.anchoredPosition;
         var delta = target.LocalPosition - start;
