@@ -88,6 +88,8 @@ public sealed class GameBootstrap
         var switcher = scene.CreateObject("Weapon keys").AddComponent<DebugWeaponSwitcher>();
         switcher.core = core;
         switcher.Load(content);
+        // Letters switch the settings until the settings screen exists.
+        scene.CreateObject("Settings keys").AddComponent<DebugSettingsKeys>().settings = settings;
         var starter = scene.CreateObject("Click to play").AddComponent<ClickToPlay>();
         starter.app = app;
         starter.input = input;
