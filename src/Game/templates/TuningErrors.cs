@@ -32,6 +32,15 @@ public readonly record struct TuningErrors(ContentErrors Errors, string Path)
     }
 }
 
+/// <summary>What a builder needs of an asset beyond its own rules: a section only some kinds have.</summary>
+public static class TuningNeeds
+{
+    /// <summary><paramref name="value"/>, or a stop naming the asset's file and the missing section.</summary>
+    public static T Section<T>(ContentDatabase content, DataAsset asset, string field, T? value) where T : class =>
+        value ?? throw new ContentException(Path.GetRelativePath(content.Root, content.PathOf(asset.GetType(), asset.Name)),
+            $"field \"{field}\": must be set for a {asset.Name}");
+}
+
 /// <summary>A section of tuning that checks its own numbers.</summary>
 public interface ITuning
 {

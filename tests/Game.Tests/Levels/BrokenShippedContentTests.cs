@@ -91,6 +91,12 @@ public sealed class BrokenShippedContentTests : IDisposable
     [InlineData("WeaponTuningDef/Shockwave_Hammer.json", "set hammer.feverSlam.at 2", "field \"hammer.feverSlam.at\": must lie between 0 and 1.1 (is 2)")]
     [InlineData("WeaponTuningDef/Tornado_Launcher.json", "set tornadoLauncher.feverLaunch.yaws []", "field \"tornadoLauncher.feverLaunch.yaws\": must not be empty")]
     [InlineData("WeaponTuningDef/Bomb_Thrower.json", "set bombThrower.projectile \"Projectile_None\"", "field \"bombThrower.projectile\": no template is named \"Projectile_None\"")]
+    [InlineData("ProjectileDef/Projectile_Bomb.json", "set speed 0", "field \"speed\": must be above 0 (is 0)")]
+    [InlineData("ProjectileDef/Projectile_Bomb.json", "set explosion.radius -1", "field \"explosion.radius\": must be above 0 (is -1)")]
+    [InlineData("ProjectileDef/Projectile_Shot.json", "remove explosion", "field \"explosion\": must be set for a Projectile_Shot")]
+    [InlineData("ProjectileDef/Projectile_Tornado.json", "set radius 0", "field \"radius\": must be above 0 (is 0)")]
+    [InlineData("ProjectileDef/Projectile_Tornado.json", "set tornado.catchDuration.max 1", "field \"tornado.catchDuration.max\": must be at least min 1.2 (is 1)")]
+    [InlineData("ProjectileDef/Projectile_Tornado.json", "remove tornado", "field \"tornado\": must be set for a Projectile_Tornado")]
     public void Broken_content_stops_the_load_naming_file_and_field(string file, string mutation, string expected)
     {
         var path = Path.Combine(root, "data", file);

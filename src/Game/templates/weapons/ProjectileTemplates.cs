@@ -31,15 +31,14 @@ public static class ProjectileTemplates
 
     static Template BuildTornado(ContentDatabase content)
     {
-        var (template, projectile) = Frame(Tornado, GameLayers.Player);
+        var def = content.Load<ProjectileDef>(Tornado);
+        var tuning = TuningNeeds.Section(content, def, nameof(ProjectileDef.tornado), def.tornado);
+        var (template, projectile) = Frame(Tornado, GameLayers.Player, def);
         var trigger = template.Root.AddComponent<CapsuleCollider>();
-        trigger.Radius = 1.1f;
-        trigger.Height = 3.2f;
-        trigger.Center = new Vec3(0, TornadoBase + 1.6f, 0);
+        trigger.Radius = def.radius;
+        trigger.Height = tuning.height;
+        trigger.Center = new Vec3(0, TornadoBase + tuning.height / 2, 0);
         Finish(projectile, trigger);
-        projectile.speed = 6;
-        projectile.maxDuration = 3.5f;
-        projectile.disableDuration = 1.2f;
         projectile.launchFx = Effect(content, WeaponEffectTemplates.TornadoLaunch);
 
         var funnel = projectile.visual!.AddChild("Funnel", new Vec3(0, TornadoBase, 0));
@@ -58,10 +57,7 @@ public static class ProjectileTemplates
         var tornado = template.Root.AddComponent<Tornado>();
         tornado.projectile = projectile;
         tornado.particle = Whirl.AddTo(whirl);
-        (tornado.catchDurationMin, tornado.catchDurationMax) = (1.2f, 2f);
-        (tornado.moveUpSpeedMin, tornado.moveUpSpeedMax) = (1.2f, 2.2f);
-        (tornado.rotationSpeedMin, tornado.rotationSpeedMax) = (380, 620);
-        tornado.ejectionSpeed = 14;
+        tuning.ApplyTo(tornado);
 
         var howl = projectile.visual!.AddComponent<AudioSource>();
         howl.clip = content.GetClip("tornado");
@@ -74,42 +70,36 @@ public static class ProjectileTemplates
 
     static Template BuildBomb(ContentDatabase content)
     {
-        var (template, projectile) = Frame(Bomb, GameLayers.Player);
-        Finish(projectile, Ball(template, 0.3f));
-        projectile.speed = 14;
-        projectile.minLaunchDuration = 0.05f;
-        projectile.maxDuration = 1.4f;
-        projectile.disableDuration = 0.4f;
+        var def = content.Load<ProjectileDef>(Bomb);
+        var (template, projectile) = Frame(Bomb, GameLayers.Player, def);
+        Finish(projectile, Ball(template, def.radius));
         projectile.launchFx = Effect(content, WeaponEffectTemplates.BombLaunch);
         Draw(projectile.visual!, Primitive.Sphere, content.SharedMaterial("bomb shell", ColorRGBA.FromHex("#26262B")), Vec3.Zero, new Vec3(0.5f));
         Draw(projectile.visual!, Primitive.Cylinder, content.SharedMaterial("bomb cap", ColorRGBA.FromHex("#C9A227")), new Vec3(0, 0.24f, 0), new Vec3(0.16f, 0.05f, 0.16f));
         Fuse.AddTo(projectile.visual!.AddChild("Fuse", new Vec3(0, 0.3f, 0), EffectTemplates.Upwards));
         projectile.trail = Trail(template, new ColorRGBA(0.55f, 0.5f, 0.45f, 0.55f), 0.35f, 0.45f);
-        Explosive(projectile, 3.2f, 10, reduceWithDist: true, Effect(content, WeaponEffectTemplates.Explosion));
+        Explosive(content, projectile, def, Effect(content, WeaponEffectTemplates.Explosion));
         return template;
     }
 
     static Template BuildShot(ContentDatabase content)
     {
-        var (template, projectile) = Frame(Shot, PhysicsLayers.Default);
-        Finish(projectile, Ball(template, 0.22f));
-        projectile.speed = 9;
-        projectile.minLaunchDuration = 0.08f;
-        projectile.maxDuration = 2.5f;
-        projectile.disableDuration = 0.3f;
+        var def = content.Load<ProjectileDef>(Shot);
+        var (template, projectile) = Frame(Shot, PhysicsLayers.Default, def);
+        Finish(projectile, Ball(template, def.radius));
         projectile.launchFx = Effect(content, WeaponEffectTemplates.MuzzleFlash);
         var glow = content.SharedMaterial("enemy shot", ColorRGBA.FromHex("#FF3B30"));
         glow.SetColor(FireRatioGlow.EmissionColorProperty, ColorRGBA.FromHex("#B01E14"));
         glow.EnableKeyword(FireRatioGlow.EmissionKeyword);
         Draw(projectile.visual!, Primitive.Sphere, glow, Vec3.Zero, new Vec3(0.36f));
         projectile.trail = Trail(template, new ColorRGBA(1f, 0.35f, 0.25f, 0.8f), 0.22f, 0.3f);
-        // Knocks the player down, and anyone else in the way, without fading.
-        Explosive(projectile, 1.3f, 7, reduceWithDist: false, Effect(content, EffectTemplates.Hit));
+        Explosive(content, projectile, def, Effect(content, EffectTemplates.Hit));
         return template;
     }
 
-    /// <summary>A kinematic body on <paramref name="layer"/> with a <see cref="Projectile"/> and its visual part.</summary>
-    static (Template, Projectile) Frame(string name, int layer)
+    /// <summary>A kinematic body on <paramref name="layer"/> with a <see cref="Projectile"/> flying as
+    /// <paramref name="def"/> says, and its visual part.</summary>
+    static (Template, Projectile) Frame(string name, int layer, ProjectileDef def)
     {
         var template = new Template(name);
         var root = template.Root;
@@ -118,6 +108,10 @@ public static class ProjectileTemplates
         body.IsKinematic = true;
         body.UseGravity = false;
         var projectile = root.AddComponent<Projectile>();
+        projectile.speed = def.speed;
+        projectile.minLaunchDuration = def.minLaunchDuration;
+        projectile.maxDuration = def.maxDuration;
+        projectile.disableDuration = def.disableDuration;
         projectile.visual = root.AddChild("Visual");
         return (template, projectile);
     }
@@ -145,13 +139,11 @@ public static class ProjectileTemplates
         return trail;
     }
 
-    static void Explosive(Projectile projectile, float radius, float force, bool reduceWithDist, FX fx)
+    static void Explosive(ContentDatabase content, Projectile projectile, ProjectileDef def, FX fx)
     {
         var root = projectile.SceneObject;
         var explosion = root.AddComponent<Explosion>();
-        explosion.explosionRadius = radius;
-        explosion.explosionForce = force;
-        explosion.reduceWithDist = reduceWithDist;
+        TuningNeeds.Section(content, def, nameof(ProjectileDef.explosion), def.explosion).ApplyTo(explosion);
         explosion.explosionFx = fx;
         var explosive = root.AddComponent<ProjectileExplosive>();
         explosive.projectile = projectile;

@@ -1,0 +1,86 @@
+using Engine.Content;
+
+/// <summary>The numbers of one projectile kind, in data/ProjectileDef/&lt;template name&gt;.json: its flight,
+/// its trigger's radius, and what it does on a hit (an explosion) or on its way (a tornado's catch).</summary>
+public sealed class ProjectileDef : DataAsset
+{
+    public float speed;
+    public float minLaunchDuration;
+    /// <summary>Lifetime in seconds; zero or less flies until something stops it.</summary>
+    public float maxDuration;
+    public float disableDuration;
+    public float radius;
+    public ExplosionTuning? explosion;
+    public TornadoTuning? tornado;
+
+    public override void Validate(ContentErrors errors)
+    {
+        errors.RequireAbove(nameof(speed), speed, 0);
+        errors.RequireAtLeast(nameof(minLaunchDuration), minLaunchDuration, 0);
+        errors.RequireAtLeast(nameof(disableDuration), disableDuration, 0);
+        errors.RequireAbove(nameof(radius), radius, 0);
+        explosion?.Validate(new TuningErrors(errors, nameof(explosion)));
+        tornado?.Validate(new TuningErrors(errors, nameof(tornado)));
+    }
+}
+
+/// <summary>An <see cref="Explosion"/>'s numbers.</summary>
+public sealed class ExplosionTuning : ITuning
+{
+    public float radius;
+    public float force;
+    public bool reduceWithDist;
+
+    public void ApplyTo(Explosion explosion)
+    {
+        explosion.explosionRadius = radius;
+        explosion.explosionForce = force;
+        explosion.reduceWithDist = reduceWithDist;
+    }
+
+    public void Validate(TuningErrors errors)
+    {
+        errors.RequireAbove(nameof(radius), radius, 0);
+        errors.RequireAtLeast(nameof(force), force, 0);
+    }
+}
+
+/// <summary>A <see cref="Tornado"/>'s numbers: how tall it stands, and how long, how fast up and how fast
+/// round it carries what it catches before flinging it out.</summary>
+public sealed class TornadoTuning : ITuning
+{
+    public float height;
+    public FloatRange? catchDuration;
+    public FloatRange? moveUpSpeed;
+    public FloatRange? rotationSpeed;
+    public float ejectionSpeed;
+
+    public void ApplyTo(Tornado tornado)
+    {
+        (tornado.catchDurationMin, tornado.catchDurationMax) = (catchDuration!.min, catchDuration.max);
+        (tornado.moveUpSpeedMin, tornado.moveUpSpeedMax) = (moveUpSpeed!.min, moveUpSpeed.max);
+        (tornado.rotationSpeedMin, tornado.rotationSpeedMax) = (rotationSpeed!.min, rotationSpeed.max);
+        tornado.ejectionSpeed = ejectionSpeed;
+    }
+
+    public void Validate(TuningErrors errors)
+    {
+        errors.RequireAbove(nameof(height), height, 0);
+        errors.Section(nameof(catchDuration), catchDuration);
+        errors.Section(nameof(moveUpSpeed), moveUpSpeed);
+        errors.Section(nameof(rotationSpeed), rotationSpeed);
+        errors.RequireAtLeast(nameof(ejectionSpeed), ejectionSpeed, 0);
+    }
+}
+
+/// <summary>Values drawn uniformly from <see cref="min"/> to <see cref="max"/>.</summary>
+public sealed class FloatRange : ITuning
+{
+    public float min;
+    public float max;
+
+    public void Validate(TuningErrors errors)
+    {
+        if (!(min <= max)) errors.Add(nameof(max), $"must be at least min {min} (is {max})");
+    }
+}
