@@ -24,6 +24,17 @@ public readonly record struct TuningErrors(ContentErrors Errors, string Path)
         if (!(value >= min && value <= max)) Add(field, $"must lie between {min} and {max} (is {value})");
     }
 
+    /// <summary>Moments of a clip, each after the one before, the first after its start.</summary>
+    public void RequireRising(params (string Field, float Time)[] times)
+    {
+        var (before, previous) = ("the start", 0f);
+        foreach (var (field, time) in times)
+        {
+            if (!(time > previous)) Add(field, $"must come after {before} at {previous} (is {time})");
+            (before, previous) = (field, time);
+        }
+    }
+
     /// <summary>A nested section that must be there, checked when it is.</summary>
     public void Section(string field, ITuning? section)
     {

@@ -97,6 +97,13 @@ public sealed class BrokenShippedContentTests : IDisposable
     [InlineData("ProjectileDef/Projectile_Tornado.json", "set radius 0", "field \"radius\": must be above 0 (is 0)")]
     [InlineData("ProjectileDef/Projectile_Tornado.json", "set tornado.catchDuration.max 1", "field \"tornado.catchDuration.max\": must be at least min 1.2 (is 1)")]
     [InlineData("ProjectileDef/Projectile_Tornado.json", "remove tornado", "field \"tornado\": must be set for a Projectile_Tornado")]
+    [InlineData("TrapDef/Trap_Spikes.json", "set pushPlayerForce -1", "field \"pushPlayerForce\": must be at least 0 (is -1)")]
+    [InlineData("TrapDef/Trap_Spikes.json", "set spikes.outAt 0.1", "field \"spikes.outAt\": must come after peekUntil at 0.14 (is 0.1)")]
+    [InlineData("TrapDef/Trap_Spikes.json", "set spikes.perSide 0", "field \"spikes.perSide\": must be at least 1 (is 0)")]
+    [InlineData("TrapDef/Trap_Hammer.json", "set triggerSize [4, 0, 8]", "field \"triggerSize.y\": must be above 0 (is 0)")]
+    [InlineData("TrapDef/Trap_Hammer.json", "set hammer.frameHeight 4", "field \"hammer.frameHeight\": must be at least pivotHeight 4.2 (is 4)")]
+    [InlineData("TrapDef/Trap_Crusher.json", "set crusher.landed 3", "field \"crusher.raised\": must be above landed 3 (is 2.5)")]
+    [InlineData("TrapDef/Trap_Crusher.json", "remove crusher", "field \"crusher\": must be set for a Trap_Crusher")]
     public void Broken_content_stops_the_load_naming_file_and_field(string file, string mutation, string expected)
     {
         var path = Path.Combine(root, "data", file);

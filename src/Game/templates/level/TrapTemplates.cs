@@ -29,115 +29,107 @@ public static class TrapTemplates
     }
 
     // Spike tips hide just under the floor, peek out when set off, then shoot up.
-    const float SpikeLength = 0.9f;
-    const float SpikesHidden = -SpikeLength - 0.05f;
-    const float SpikesPeek = SpikesHidden + 0.1f;
-    const float SpikesOut = -0.05f;
-    const float SpikeBed = 2.4f;
-
     static Template BuildSpikes(ContentDatabase content)
     {
-        var strike = new AnimationClip(Spikes + " strike", 1.9f);
+        var (def, spikes) = Tuning(content, Spikes, d => d.spikes, nameof(TrapDef.spikes));
+        var (length, bedSize, perSide) = (spikes.length, spikes.bed, spikes.perSide);
+        var hidden = -length - 0.05f;
+        var peek = hidden + 0.1f;
+        const float Out = -0.05f;
+        var strike = new AnimationClip(Spikes + " strike", spikes.strikeDuration);
         strike.AddCurve("SpikesPose", CurveProperty.PositionY,
-            Linear((0, SpikesHidden), (0.05f, SpikesPeek), (0.14f, SpikesPeek), (0.24f, SpikesOut), (1.3f, SpikesOut), (1.9f, SpikesHidden)));
-        var (template, trap) = NewTrap(content, Spikes, strike, reTriggerDelay: 2);
+            Linear((0, hidden), (spikes.peekAt, peek), (spikes.peekUntil, peek), (spikes.outAt, Out), (spikes.outUntil, Out), (spikes.strikeDuration, hidden)));
+        var (template, trap) = NewTrap(content, Spikes, strike, def);
         var root = trap.SceneObject;
 
         // A painted warning square on the floor, thin enough not to trip anyone.
-        PropParts.HazardBands(root, content, new Vec3(0, 0.01f, 0), new Vec3(SpikeBed + 0.3f, 0.02f, SpikeBed + 0.3f), axis: 0, bands: 7);
-        var pose = root.AddChild("SpikesPose", new Vec3(0, SpikesHidden, 0));
+        PropParts.HazardBands(root, content, new Vec3(0, 0.01f, 0), new Vec3(bedSize + 0.3f, 0.02f, bedSize + 0.3f), axis: 0, bands: 7);
+        var pose = root.AddChild("SpikesPose", new Vec3(0, hidden, 0));
         var bed = PropParts.PosedBody(root, "Spikes", pose.Transform);
         bed.AddComponent<Hazard>();
-        PropParts.Solid(bed, new Vec3(0, SpikeLength * 0.6f, 0), new Vec3(SpikeBed, SpikeLength * 0.8f, SpikeBed));
-        PropParts.Draw(bed, Primitive.Box, PropParts.Steel(content), new Vec3(0, 0.1f, 0), new Vec3(SpikeBed, 0.2f, SpikeBed));
-        const int PerSide = 4;
-        var spacing = SpikeBed / PerSide;
-        for (var i = 0; i < PerSide; i++)
-            for (var j = 0; j < PerSide; j++)
+        PropParts.Solid(bed, new Vec3(0, length * 0.6f, 0), new Vec3(bedSize, length * 0.8f, bedSize));
+        PropParts.Draw(bed, Primitive.Box, PropParts.Steel(content), new Vec3(0, 0.1f, 0), new Vec3(bedSize, 0.2f, bedSize));
+        var spacing = bedSize / perSide;
+        for (var i = 0; i < perSide; i++)
+            for (var j = 0; j < perSide; j++)
             {
-                var at = new Vec3((i - (PerSide - 1) / 2f) * spacing, 0.2f + (SpikeLength - 0.2f) / 2, (j - (PerSide - 1) / 2f) * spacing);
+                var at = new Vec3((i - (perSide - 1) / 2f) * spacing, 0.2f + (length - 0.2f) / 2, (j - (perSide - 1) / 2f) * spacing);
                 PropParts.Draw(bed, Primitive.Cone, (i + j) % 2 == 0 ? PropParts.HazardRed(content) : PropParts.Steel(content), at,
-                    new Vec3(spacing * 0.7f, SpikeLength - 0.2f, spacing * 0.7f));
+                    new Vec3(spacing * 0.7f, length - 0.2f, spacing * 0.7f));
             }
-        bed.AddComponent<Enemy>().pushPlayerForce = 14;
-        Volume(trap, new Vec3(0, 1, 0), new Vec3(1.4f, 2, 1.4f));
+        bed.AddComponent<Enemy>().pushPlayerForce = def.pushPlayerForce;
+        Volume(trap, def);
         return template;
     }
 
     // The hammer hangs from a beam, held up to one side, and sweeps through the lane to the other.
-    const float PivotHeight = 4.2f;
-    const float ArmLength = 3.2f;
-    const float HammerRaised = 75;
-    const float FrameHalfWidth = 4.3f;
-    const float FrameHeight = 4.9f;
-
     static Template BuildHammer(ContentDatabase content)
     {
-        var strike = new AnimationClip(Hammer + " strike", 2.6f);
+        var (def, hammer) = Tuning(content, Hammer, d => d.hammer, nameof(TrapDef.hammer));
+        var (pivotHeight, armLength, raised, frameHeight) = (hammer.pivotHeight, hammer.armLength, hammer.raised, hammer.frameHeight);
+        var strike = new AnimationClip(Hammer + " strike", hammer.strikeDuration);
         strike.AddCurve("HammerPose", CurveProperty.RotationZ,
-            Smooth((0, HammerRaised), (0.12f, HammerRaised + 6), (0.8f, -HammerRaised), (1.15f, -HammerRaised), (2.6f, HammerRaised)));
-        var (template, trap) = NewTrap(content, Hammer, strike, reTriggerDelay: 2.8f);
+            Smooth((0, raised), (hammer.windUpAt, raised + hammer.windUp), (hammer.downAt, -raised), (hammer.downUntil, -raised), (hammer.strikeDuration, raised)));
+        var (template, trap) = NewTrap(content, Hammer, strike, def);
         var root = trap.SceneObject;
 
-        PropParts.Frame(root, content, LevelPalette.Wood, FrameHalfWidth, FrameHeight, new Vec2(0.4f, 0.4f));
-        PropParts.Draw(root, Primitive.Box, PropParts.Steel(content), new Vec3(0, (PivotHeight + FrameHeight) / 2, 0),
-            new Vec3(0.2f, FrameHeight - PivotHeight, 0.2f));
+        PropParts.Frame(root, content, LevelPalette.Wood, hammer.frameHalfWidth, frameHeight, new Vec2(0.4f, 0.4f));
+        PropParts.Draw(root, Primitive.Box, PropParts.Steel(content), new Vec3(0, (pivotHeight + frameHeight) / 2, 0),
+            new Vec3(0.2f, frameHeight - pivotHeight, 0.2f));
 
-        var pose = root.AddChild("HammerPose", new Vec3(0, PivotHeight, 0), VecMath.Euler(0, 0, HammerRaised));
+        var pose = root.AddChild("HammerPose", new Vec3(0, pivotHeight, 0), VecMath.Euler(0, 0, raised));
         var arm = PropParts.PosedBody(root, "Hammer", pose.Transform);
         PropParts.Draw(arm, Primitive.Cylinder, PropParts.Steel(content), new Vec3(0, 0, 0), new Vec3(0.4f, 0.4f, 0.4f), VecMath.Euler(90, 0, 0));
-        PropParts.Draw(arm, Primitive.Box, PropParts.Steel(content), new Vec3(0, -ArmLength / 2, 0), new Vec3(0.18f, ArmLength, 0.18f));
-        var head = arm.AddChild("Head", new Vec3(0, -ArmLength, 0));
+        PropParts.Draw(arm, Primitive.Box, PropParts.Steel(content), new Vec3(0, -armLength / 2, 0), new Vec3(0.18f, armLength, 0.18f));
+        var head = arm.AddChild("Head", new Vec3(0, -armLength, 0));
         PropParts.Paint(head, LevelPalette.Wood, content, Primitive.Cylinder, Vec3.Zero, new Vec3(0.9f, 1.6f, 0.9f), VecMath.Euler(90, 0, 0));
         foreach (var end in new[] { -1, 1 })
             PropParts.Draw(head, Primitive.Cylinder, PropParts.HazardRed(content), new Vec3(0, 0, end * 0.75f), new Vec3(0.96f, 0.18f, 0.96f),
                 VecMath.Euler(90, 0, 0));
         PropParts.Solid(head, Vec3.Zero, new Vec3(0.9f, 0.9f, 1.6f));
         // Pushed from the head's centre, so the player flies sideways rather than into the floor.
-        head.AddComponent<Enemy>().pushPlayerForce = 16;
+        head.AddComponent<Enemy>().pushPlayerForce = def.pushPlayerForce;
         head.AddComponent<Hazard>();
-        // Long along the lane: a runner set it off far enough ahead to meet the head at the bottom.
-        Volume(trap, new Vec3(0, 1, 0), new Vec3(4, 2, 8));
+        Volume(trap, def);
         return template;
     }
 
     // The block waits high enough to walk under, and drops to just above the floor.
-    const float BlockRaised = 2.5f;
-    const float BlockHeight = 1.4f;
-    const float BlockWidth = 2.4f;
-    const float BlockLanded = 0.45f;
-
     static Template BuildCrusher(ContentDatabase content)
     {
-        var strike = new AnimationClip(Crusher + " strike", 2);
+        var (def, crusher) = Tuning(content, Crusher, d => d.crusher, nameof(TrapDef.crusher));
+        var (raised, height, width) = (crusher.raised, crusher.height, crusher.width);
+        var lifted = raised + crusher.lift;
+        var strike = new AnimationClip(Crusher + " strike", crusher.strikeDuration);
         strike.AddCurve("CrusherPose", CurveProperty.PositionY,
-            Linear((0, BlockRaised), (0.08f, BlockRaised + 0.2f), (0.2f, BlockRaised + 0.2f), (0.55f, BlockLanded), (1.05f, BlockLanded), (2, BlockRaised)));
-        var (template, trap) = NewTrap(content, Crusher, strike, reTriggerDelay: 2.2f);
+            Linear((0, raised), (crusher.liftAt, lifted), (crusher.liftUntil, lifted), (crusher.landAt, crusher.landed), (crusher.landedUntil, crusher.landed),
+                (crusher.strikeDuration, raised)));
+        var (template, trap) = NewTrap(content, Crusher, strike, def);
         var root = trap.SceneObject;
 
-        PropParts.Frame(root, content, LevelPalette.Rock, BlockWidth / 2 + 0.35f, BlockRaised + BlockHeight + 0.5f, new Vec2(0.45f, 0.6f));
-        PropParts.HazardBands(root, content, new Vec3(0, 0.01f, 0), new Vec3(BlockWidth + 0.2f, 0.02f, BlockWidth + 0.2f), axis: 2, bands: 7);
+        PropParts.Frame(root, content, LevelPalette.Rock, width / 2 + 0.35f, raised + height + 0.5f, new Vec2(0.45f, 0.6f));
+        PropParts.HazardBands(root, content, new Vec3(0, 0.01f, 0), new Vec3(width + 0.2f, 0.02f, width + 0.2f), axis: 2, bands: 7);
 
-        var pose = root.AddChild("CrusherPose", new Vec3(0, BlockRaised, 0));
+        var pose = root.AddChild("CrusherPose", new Vec3(0, raised, 0));
         var block = PropParts.PosedBody(root, "Block", pose.Transform);
         block.AddComponent<Hazard>();
-        var size = new Vec3(BlockWidth, BlockHeight, BlockWidth);
-        PropParts.HazardBands(block, content, new Vec3(0, BlockHeight / 2 + 0.1f, 0), size with { Y = BlockHeight - 0.2f }, axis: 0, bands: 5);
-        PropParts.Solid(block, new Vec3(0, BlockHeight / 2, 0), size);
-        SqueezingFace(block, content);
-        block.AddComponent<Enemy>().pushPlayerForce = 13;
-        Volume(trap, new Vec3(0, 1, 0), new Vec3(2, 2, 2));
+        var size = new Vec3(width, height, width);
+        PropParts.HazardBands(block, content, new Vec3(0, height / 2 + 0.1f, 0), size with { Y = height - 0.2f }, axis: 0, bands: 5);
+        PropParts.Solid(block, new Vec3(0, height / 2, 0), size);
+        SqueezingFace(block, content, width);
+        block.AddComponent<Enemy>().pushPlayerForce = def.pushPlayerForce;
+        Volume(trap, def);
         return template;
     }
 
     /// <summary>Under the block, a shallow steel V whose two faces slope up from a ridge across its
     /// middle: whoever it lands on is squeezed out to the side instead of into the floor. It lands clear
     /// of the floor for the same reason.</summary>
-    static void SqueezingFace(SceneObject block, ContentDatabase content)
+    static void SqueezingFace(SceneObject block, ContentDatabase content, float blockWidth)
     {
         const float Drop = 0.7f;
         const float Thickness = 0.3f;
-        var half = BlockWidth / 2;
+        var half = blockWidth / 2;
         var slope = MathF.Atan2(Drop, half);
         var length = MathF.Sqrt(half * half + Drop * Drop);
         foreach (var side in new[] { -1, 1 })
@@ -146,7 +138,7 @@ public static class TrapTemplates
             var centre = new Vec3(0, -Drop / 2, side * half / 2)
                 + new Vec3(0, MathF.Cos(slope), -side * MathF.Sin(slope)) * (Thickness / 2);
             var face = block.AddChild(side < 0 ? "Face.Back" : "Face.Front", centre, VecMath.Euler(-side * slope * VecMath.Rad2Deg, 0, 0));
-            var faceSize = new Vec3(BlockWidth, Thickness, length);
+            var faceSize = new Vec3(blockWidth, Thickness, length);
             PropParts.Draw(face, Primitive.Box, PropParts.Steel(content), Vec3.Zero, faceSize);
             PropParts.Solid(face, Vec3.Zero, faceSize);
         }
@@ -154,7 +146,7 @@ public static class TrapTemplates
 
     /// <summary>A trap root whose animator strikes once per "Trigger" and rests again at the clip's end;
     /// "Reset" puts it at rest from anywhere.</summary>
-    static (Template, Trap) NewTrap(ContentDatabase content, string name, AnimationClip strike, float reTriggerDelay)
+    static (Template, Trap) NewTrap(ContentDatabase content, string name, AnimationClip strike, TrapDef def)
     {
         var controller = new AnimatorController { name = name, defaultState = ArmedState };
         controller.AddParameter(Trap.TriggerParameter, AnimatorParameterType.Trigger);
@@ -174,13 +166,20 @@ public static class TrapTemplates
         trap.anim = animator;
         trap.canReTrigger = true;
         // Never before the strike is over, so a trigger can't wait in the animator and strike unasked.
-        trap.minReTriggerDelay = MathF.Max(reTriggerDelay, strike.length);
+        trap.minReTriggerDelay = MathF.Max(def.reTriggerDelay, strike.length);
         trap.triggerFx = content.GetTemplate(EffectTemplates.TrapSnap).GetComponent<FX>();
         return (template, trap);
     }
 
-    static void Volume(Trap trap, Vec3 center, Vec3 size) =>
-        PropParts.TriggerVolume(trap.SceneObject, "TriggerVolume", center, size).SceneObject.AddComponent<TrapTrigger>().trap = trap;
+    static void Volume(Trap trap, TrapDef def) =>
+        PropParts.TriggerVolume(trap.SceneObject, "TriggerVolume", def.triggerCenter, def.triggerSize).SceneObject.AddComponent<TrapTrigger>().trap = trap;
+
+    /// <summary>The trap's numbers and those of its kind, which its file must have.</summary>
+    static (TrapDef, T) Tuning<T>(ContentDatabase content, string name, Func<TrapDef, T?> kind, string field) where T : class
+    {
+        var def = content.Load<TrapDef>(name);
+        return (def, TuningNeeds.Section(content, def, field, kind(def)));
+    }
 
     /// <summary>Straight lines between the keys.</summary>
     static AnimationCurve Linear(params (float time, float value)[] keys)
