@@ -1,7 +1,5 @@
-using Engine;
 using Engine.Content;
 using Engine.Navigation;
-using Engine.Physics;
 using Engine.Rendering;
 
 namespace Bench;

@@ -1,4 +1,3 @@
-using Engine;
 using Engine.Animation;
 
 /// <summary>The one animation front end of a character. Every request is an animator parameter: it

@@ -1,4 +1,3 @@
-using Engine;
 using Engine.Physics;
 
 // The frame and physics ticks: death height, turning, the ledge probe and the movement step.

@@ -1,6 +1,5 @@
 using Engine.Animation;
 using Engine.Rendering;
-using Engine.SceneGraph;
 
 /// <summary>Builds a character out of simple parts under an object (a template's or a live one): a
 /// capsule body, a sphere head, capsule limbs with sphere hands, each a shared-material renderer, plus

@@ -1,5 +1,3 @@
-using Engine;
-using Engine.Physics;
 using Sorvane.Toolkit;
 
 /// <summary>Beside an enemy's AI: while the enemy is awake and on its feet, it fires the enemy's

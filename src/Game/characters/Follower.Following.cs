@@ -1,4 +1,3 @@
-using Engine;
 using Engine.Navigation;
 
 // Walking after the player: paths, the slowdown near the target and the put-back when left behind.

@@ -1,4 +1,3 @@
-using Engine;
 using Engine.Animation;
 using Engine.Input;
 using Sorvane.Toolkit;

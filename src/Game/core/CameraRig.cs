@@ -1,7 +1,5 @@
 using Engine.Animation;
-using Engine.Core;
 using Engine.Rendering;
-using Engine.SceneGraph;
 
 /// <summary>Builds the default camera rig: under the rig object a "Pivot" that the clips move, and
 /// under it the "Camera" at its offset, looking at the pivot. The rig's animator plays short keyed

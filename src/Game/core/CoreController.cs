@@ -1,7 +1,5 @@
-using Engine;
 using Engine.Events;
 using Engine.Navigation;
-using Engine.Physics;
 using Sorvane.Toolkit.FSM;
 
 /// <summary>Plays one level at a time, from warm-up to victory or game over: owns the level's dynamic

@@ -1,6 +1,3 @@
-using Engine;
-using Engine.Physics;
-
 /// <summary>The game's collision settings between layers. What belongs to the player (its body, its
 /// projectiles, its blasts) never touches itself: the player's bombs and tornadoes leave it and its
 /// blasts spare it. A captive just rescued is out of the player's reach for a moment too, so the rescue

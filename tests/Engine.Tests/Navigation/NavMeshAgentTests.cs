@@ -1,6 +1,5 @@
 using Engine.Hosting;
 using Engine.Navigation;
-using Engine.Physics;
 using static Engine.Tests.Navigation.NavFixture;
 
 namespace Engine.Tests.Navigation;

@@ -1,7 +1,6 @@
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Navigation;
-using Engine.Physics;
 using static Engine.Tests.Navigation.NavFixture;
 
 namespace Engine.Tests.Navigation;

@@ -1,4 +1,3 @@
-using Engine;
 using Engine.Animation;
 using Engine.Hosting;
 using Seq = AnimatorWrapper.InstancingData.AnimationSequence;

@@ -1,6 +1,3 @@
-using Engine;
-using Engine.Animation;
-using Engine.Physics;
 using Game.Tests.Core;
 
 namespace Game.Tests.Characters;

@@ -1,4 +1,3 @@
-using Engine;
 using Engine.Content;
 using Game.Tests.Fixtures;
 using Sorvane.Toolkit.Pooling;

@@ -1,7 +1,5 @@
-using Engine;
 using Engine.Content;
 using Engine.Navigation;
-using Engine.Physics;
 using Game.Tests.Fixtures;
 
 namespace Game.Tests.Enemies;

@@ -1,7 +1,4 @@
-using Engine;
-using Engine.Content;
 using Engine.Navigation;
-using Engine.Physics;
 using Game.Tests.Core;
 using Game.Tests.Fixtures;
 

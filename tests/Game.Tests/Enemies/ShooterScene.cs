@@ -1,6 +1,4 @@
-using Engine;
 using Engine.Audio;
-using Engine.Physics;
 using Game.Tests.Fixtures;
 using Game.Tests.Weapons;
 using Sorvane.Toolkit;

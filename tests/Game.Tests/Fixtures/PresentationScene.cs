@@ -1,4 +1,3 @@
-using Engine;
 using Engine.Audio;
 using Engine.Hosting;
 using Sorvane.Toolkit;

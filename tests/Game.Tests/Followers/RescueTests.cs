@@ -1,7 +1,3 @@
-using Engine;
-using Engine.Animation;
-using Engine.Physics;
-
 namespace Game.Tests.Followers;
 
 public class RescueTests

@@ -1,5 +1,4 @@
 using Engine.Storage;
-using Engine;
 using Engine.Content;
 using Engine.Hosting;
 using Engine.Logging;

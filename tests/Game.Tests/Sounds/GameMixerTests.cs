@@ -1,5 +1,4 @@
 using Game.Tests.Fixtures;
-using Sorvane.Toolkit;
 
 namespace Game.Tests.Sounds;
 

@@ -1,4 +1,3 @@
-using Engine;
 using Engine.Physics;
 
 namespace Game.Tests.Weapons;

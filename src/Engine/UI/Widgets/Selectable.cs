@@ -1,6 +1,5 @@
 using Engine.Core;
 using Engine.SceneGraph;
-using Engine.UI;
 using Engine.UI.Input;
 
 namespace Engine.UI.Widgets;

@@ -1,4 +1,3 @@
-using Engine;
 using Engine.Physics;
 
 /// <summary>Where there is floor to stand on, found with the same downward rays the characters' ledge

@@ -1,4 +1,3 @@
-using Engine;
 using Engine.Navigation;
 
 /// <summary>Turns "go there" into one movement for this frame: along a navigation path that is asked

@@ -1,5 +1,3 @@
-using Engine;
-using Engine.Audio;
 using Engine.Content;
 using Sorvane.Toolkit;
 

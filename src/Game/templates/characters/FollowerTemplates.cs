@@ -1,5 +1,3 @@
-using Engine;
-using Engine.Animation;
 using Engine.Content;
 using Engine.Physics;
 using Engine.Rendering;

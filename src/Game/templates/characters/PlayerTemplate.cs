@@ -1,8 +1,4 @@
 using Engine.Content;
-using Engine;
-using Engine.Animation;
-using Engine.Physics;
-using Engine.Rendering;
 
 /// <summary>The default player: a rig body on a rotation-locked, frictionless capsule, with the weapon
 /// in its right hand, a hit zone a little wider than the body, a pickup picker and a blob shadow.

@@ -1,8 +1,5 @@
-using Engine;
 using Engine.Animation;
 using Engine.Content;
-using Engine.Effects;
-using Engine.Physics;
 using Engine.Rendering;
 using static AnimatedWeaponBuilder;
 using static TemplateParts;
