@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using Engine;
 using Engine.Storage;
 
 /// <summary>The publisher's services on the desktop. Cohorts: the player's cohort is kept in the

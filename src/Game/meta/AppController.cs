@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using Engine;
 using Engine.Events;
 using Engine.Storage;
 using Sorvane.Toolkit.Inventory;

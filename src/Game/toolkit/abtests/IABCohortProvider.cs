@@ -1,4 +1,3 @@
-using Engine;
 
 namespace Sorvane.Toolkit.ABTests;
 

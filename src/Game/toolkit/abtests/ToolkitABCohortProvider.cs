@@ -1,4 +1,3 @@
-using Engine;
 using Engine.Logging;
 
 namespace Sorvane.Toolkit.ABTests;

@@ -1,4 +1,3 @@
-using Engine;
 using Engine.Events;
 using Engine.Storage;
 
