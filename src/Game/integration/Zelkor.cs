@@ -18,6 +18,11 @@ public static class ADManager
 /// <summary>The distributor's tools; on the desktop the application exit closes the window.</summary>
 public static class ToolManager
 {
+    /// <summary>The channel's key handling; the desktop's keys always reach the game.</summary>
+    public static void SetKeyEnable(bool enabled)
+    {
+    }
+
     public static void ApplicationExit() => Engine.SceneGraph.Scene.Current?.RequestQuit();
 }
 

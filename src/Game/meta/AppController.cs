@@ -57,6 +57,12 @@ public sealed partial class AppController : Component
         coreGame.onWinCurrency.AddListener(OnWinCurrency);
     }
 
+    protected override void Start()
+    {
+        Zelkor.ToolManager.SetKeyEnable(true);
+        Zelkor.ADManager.OpenAd("banner", null);
+    }
+
     protected override void FrameTick()
     {
         if (needRestart)

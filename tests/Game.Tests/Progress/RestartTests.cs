@@ -1,4 +1,5 @@
 using Engine.Hosting;
+using Engine.Logging;
 using Engine.Storage;
 using Game.Tests.Levels;
 using Sorvane.Toolkit.Vibration;
@@ -13,7 +14,11 @@ public class RestartTests
         var store = MemoryFileSystem.Store();
         var first = new HeadlessHost(1f / 50);
         var game = GameBootstrap.Build(first.Scene, ShippedGame.Shared, store);
-        first.Step();
+        using (var log = Log.Capture())
+        {
+            first.Step();
+            Assert.Contains("channel ad \"banner\" is not served on the desktop", log.Messages(LogLevel.Info));
+        }
         game.App.Go();
         game.Core.WinCurrency(30, null);
         game.Core.Score = 250;
