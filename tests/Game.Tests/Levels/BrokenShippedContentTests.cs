@@ -104,6 +104,11 @@ public sealed class BrokenShippedContentTests : IDisposable
     [InlineData("TrapDef/Trap_Hammer.json", "set hammer.frameHeight 4", "field \"hammer.frameHeight\": must be at least pivotHeight 4.2 (is 4)")]
     [InlineData("TrapDef/Trap_Crusher.json", "set crusher.landed 3", "field \"crusher.raised\": must be above landed 3 (is 2.5)")]
     [InlineData("TrapDef/Trap_Crusher.json", "remove crusher", "field \"crusher\": must be set for a Trap_Crusher")]
+    [InlineData("PropDef/Mover_Platform.json", "set platform.duration 0", "field \"platform.duration\": must be above 0 (is 0)")]
+    [InlineData("PropDef/Rotator_Bar.json", "set bar.pushPlayerForce -2", "field \"bar.pushPlayerForce\": must be at least 0 (is -2)")]
+    [InlineData("PropDef/Rotator_Bar.json", "remove bar", "field \"bar\": must be set for a Rotator_Bar")]
+    [InlineData("PropDef/Rotator_Platform.json", "set disc.radius 0", "field \"disc.radius\": must be above 0 (is 0)")]
+    [InlineData("PropDef/Scatter_Rect.json", "set rect.width -1", "field \"rect.width\": must be at least 0 (is -1)")]
     public void Broken_content_stops_the_load_naming_file_and_field(string file, string mutation, string expected)
     {
         var path = Path.Combine(root, "data", file);

@@ -1,0 +1,95 @@
+using Engine;
+using Engine.Content;
+
+/// <summary>The numbers of one moving or scattering prop, in data/PropDef/&lt;template name&gt;.json: how it
+/// moves or scatters and how big it is; the kind's own section is set.</summary>
+public sealed class PropDef : DataAsset
+{
+    public SlidingPlatformTuning? platform;
+    public SweepingBarTuning? bar;
+    public TurningDiscTuning? disc;
+    public ScatterCircleTuning? circle;
+    public ScatterRectTuning? rect;
+
+    public override void Validate(ContentErrors errors)
+    {
+        platform?.Validate(new TuningErrors(errors, nameof(platform)));
+        bar?.Validate(new TuningErrors(errors, nameof(bar)));
+        disc?.Validate(new TuningErrors(errors, nameof(disc)));
+        circle?.Validate(new TuningErrors(errors, nameof(circle)));
+        rect?.Validate(new TuningErrors(errors, nameof(rect)));
+    }
+}
+
+/// <summary>A square slab of <see cref="size"/> sliding by <see cref="moveDelta"/> and back, as its <see cref="Mover"/>.</summary>
+public sealed class SlidingPlatformTuning : ITuning
+{
+    public float size;
+    public Vec3 moveDelta;
+    public float duration;
+    public float delay;
+    public bool randomStart;
+    public bool pingPong;
+
+    public void ApplyTo(Mover mover)
+    {
+        mover.moveDelta = moveDelta;
+        mover.duration = duration;
+        mover.delay = delay;
+        mover.randomStart = randomStart;
+        mover.pingPong = pingPong;
+    }
+
+    public void Validate(TuningErrors errors)
+    {
+        errors.RequireAbove(nameof(size), size, 0);
+        // The motion's progress is the time over the duration.
+        errors.RequireAbove(nameof(duration), duration, 0);
+    }
+}
+
+/// <summary>A bar of <see cref="length"/> turning about a post at <see cref="rotationSpeed"/> degrees a second.</summary>
+public sealed class SweepingBarTuning : ITuning
+{
+    public float length;
+    public float height;
+    public float rotationSpeed;
+    public float pushPlayerForce;
+
+    public void Validate(TuningErrors errors)
+    {
+        errors.RequireAbove(nameof(length), length, 0);
+        errors.RequireAbove(nameof(height), height, 0);
+        errors.RequireAtLeast(nameof(pushPlayerForce), pushPlayerForce, 0);
+    }
+}
+
+/// <summary>A round platform of <see cref="radius"/> turning at <see cref="rotationSpeed"/> degrees a second.</summary>
+public sealed class TurningDiscTuning : ITuning
+{
+    public float radius;
+    public float rotationSpeed;
+
+    public void Validate(TuningErrors errors) => errors.RequireAbove(nameof(radius), radius, 0);
+}
+
+/// <summary>Moves what it holds to a random point within <see cref="radius"/>.</summary>
+public sealed class ScatterCircleTuning : ITuning
+{
+    public float radius;
+
+    public void Validate(TuningErrors errors) => errors.RequireAtLeast(nameof(radius), radius, 0);
+}
+
+/// <summary>Moves what it holds to a random point of a <see cref="width"/> by <see cref="height"/> rectangle.</summary>
+public sealed class ScatterRectTuning : ITuning
+{
+    public float width;
+    public float height;
+
+    public void Validate(TuningErrors errors)
+    {
+        errors.RequireAtLeast(nameof(width), width, 0);
+        errors.RequireAtLeast(nameof(height), height, 0);
+    }
+}
