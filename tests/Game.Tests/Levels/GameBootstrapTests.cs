@@ -4,6 +4,7 @@ using Engine;
 using Engine.Content;
 using Engine.Hosting;
 using Engine.Input;
+using Engine.Logging;
 using Game.Tests.Fixtures;
 using Sorvane.Toolkit.Pooling;
 
@@ -104,5 +105,37 @@ public class GameBootstrapTests
 
         Assert.Equal(Path.Combine("data", "CoreDef", "CoreDef.json"), error.File);
         Assert.Contains("field \"deathY\": is missing", error.Message);
+    }
+
+    /// <summary>A body given a number that is not finite leaves the simulation; an enemy's counts as a fall.</summary>
+    [Fact]
+    public void An_enemy_gone_out_of_numbers_counts_as_fallen_while_play_goes_on()
+    {
+        Click();
+        var enemy = Core.CurrentAIs[0];
+        var others = Core.CurrentAIs.Count - 1;
+        using var log = Log.Capture();
+
+        enemy.Charac.body!.Position = new Vec3(float.NaN, 0, 0);
+        host.Step(50);
+
+        Assert.True(enemy.Charac.Dead);
+        Assert.DoesNotContain(enemy, Core.CurrentAIs);
+        Assert.Equal(others, Core.CurrentAIs.Count);
+        Assert.Equal("GS_STARTED", State);
+        Assert.Empty(log.Messages(LogLevel.Exception));
+    }
+
+    [Fact]
+    public void A_player_gone_out_of_numbers_loses_the_level_instead_of_winning_it_or_crashing()
+    {
+        Click();
+        using var log = Log.Capture();
+
+        Core.CurrentPlayer!.charac.body!.Velocity = new Vec3(float.NaN, 0, 0);
+        host.Step(300);
+
+        Assert.Equal("GS_GAME_OVER", State);
+        Assert.Empty(log.Messages(LogLevel.Exception));
     }
 }
