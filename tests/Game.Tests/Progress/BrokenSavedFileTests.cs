@@ -95,6 +95,22 @@ public class BrokenSavedFileTests
     }
 
     [Fact]
+    public void Members_left_null_in_memory_are_written_empty_never_as_null()
+    {
+        using var folder = new SaveFolder();
+        var controller = folder.Controller();
+        var data = controller.SavedData;
+        data.currentMissions = null!;
+        data.weaponsData = null!;
+        data.currentSkin = null!;
+        data.inventory = null!;
+
+        controller.SaveData();
+
+        Assert.Equal(SavedDataJsonText(new SavedData()), folder.Text);
+    }
+
+    [Fact]
     public void A_byte_order_mark_is_skipped()
     {
         using var folder = new SaveFolder();

@@ -8,7 +8,8 @@ namespace Sorvane.Toolkit;
 /// <summary>The saved records as compact UTF-8 JSON: public fields in declaration order, 64-bit
 /// integers exact, enumerations as numbers, members matched by name (a missing one keeps its initial
 /// value, an unknown one is ignored). A null read from a file is taken as missing: a null member keeps
-/// its initial value, a null string reads as "", a null list item is dropped.</summary>
+/// its initial value, a null string reads as "", a null list item is dropped. A member left null in
+/// memory is written as its empty value ("", [], a new record), never as null.</summary>
 public static class SavedDataJson
 {
     static readonly JsonSerializerOptions Options = CreateOptions();
@@ -25,7 +26,7 @@ public static class SavedDataJson
             IncludeFields = true,
             // Readable non-ASCII ids; quotes, backslashes and control characters are still escaped.
             Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { FieldsOnly, KeepInitialOnNull } },
+            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { FieldsOnly, NoNulls } },
         };
         options.Converters.Add(new EmptyForNullStringConverter());
         options.Converters.Add(new NullDroppingListConverterFactory());
@@ -41,16 +42,21 @@ public static class SavedDataJson
             if (info.Properties[i].AttributeProvider is System.Reflection.PropertyInfo) info.Properties.RemoveAt(i);
     }
 
-    static void KeepInitialOnNull(JsonTypeInfo info)
+    static void NoNulls(JsonTypeInfo info)
     {
         if (info.Kind != JsonTypeInfoKind.Object) return;
         foreach (var property in info.Properties)
         {
-            if (property.PropertyType.IsValueType || property.Set is not { } set) continue;
-            property.Set = (owner, value) =>
-            {
-                if (value != null) set(owner, value);
-            };
+            var type = property.PropertyType;
+            if (type.IsValueType) continue;
+            if (property.Set is { } set)
+                property.Set = (owner, value) =>
+                {
+                    if (value != null) set(owner, value);
+                };
+            // Strings have their own converter; records and lists are written empty.
+            if (type != typeof(string) && property.Get is { } get && type.GetConstructor(Type.EmptyTypes) != null)
+                property.Get = owner => get(owner) ?? Activator.CreateInstance(type);
         }
     }
 
