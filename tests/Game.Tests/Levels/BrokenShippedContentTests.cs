@@ -86,7 +86,7 @@ public sealed class BrokenShippedContentTests : IDisposable
     [InlineData("WeaponTuningDef/Blower_Basic.json", "remove blower.look", "field \"blower.look\": must be set")]
     [InlineData("WeaponTuningDef/Blower_Basic.json", "remove blower.hitImpulse", "field \"blower.hitImpulse\": is missing")]
     [InlineData("WeaponTuningDef/Blower_Basic.json", "remove blower", "field \"blower or bat or hammer or tornadoLauncher or bombThrower\": must be set")]
-    [InlineData("WeaponTuningDef/Bat_Swing.json", "set hammer {\"impactOffset\": [0, 0, 1], \"slam\": null, \"feverSlam\": null}", "field \"hammer\": a weapon is of one kind, and bat is set already")]
+    [InlineData("WeaponTuningDef/Bat_Swing.json", "set hammer {\"gaugeColor\": \"#FFB347\", \"handleColor\": \"#8A5A35\", \"headColor\": \"#6C4BC4\", \"faceColor\": \"#C7CCD6\", \"impactOffset\": [0, 0, 1], \"slam\": null, \"feverSlam\": null}", "field \"hammer\": a weapon is of one kind, and bat is set already")]
     [InlineData("WeaponTuningDef/Bat_Swing.json", "set bat.spin.duration 0", "field \"bat.spin.duration\": must be above 0 (is 0)")]
     [InlineData("WeaponTuningDef/Shockwave_Hammer.json", "set hammer.feverSlam.at 2", "field \"hammer.feverSlam.at\": must lie between 0 and 1.1 (is 2)")]
     [InlineData("WeaponTuningDef/Tornado_Launcher.json", "set tornadoLauncher.feverLaunch.yaws []", "field \"tornadoLauncher.feverLaunch.yaws\": must not be empty")]

@@ -16,9 +16,9 @@ static class BatTemplate
     public static Template Build(ContentDatabase content, string name, BatTuning tuning)
     {
         var length = tuning.length;
-        var b = new AnimatedWeaponBuilder(content, name, ColorRGBA.FromHex("#FF5E5B"));
-        var wood = content.SharedMaterial(name + " wood", ColorRGBA.FromHex("#D9A066"));
-        var grip = content.SharedMaterial(name + " grip", ColorRGBA.FromHex("#2F2F37"));
+        var b = new AnimatedWeaponBuilder(content, name, tuning.gaugeColor);
+        var wood = content.SharedMaterial(name + " wood", tuning.woodColor);
+        var grip = content.SharedMaterial(name + " grip", tuning.gripColor);
         Draw(b.Model, Primitive.Cylinder, grip, new Vec3(0, 0, 0.12f), new Vec3(0.08f, 0.14f, 0.08f), AlongForward);
         Draw(b.Model, Primitive.Capsule, wood, new Vec3(0, 0, 0.2f + length / 2), new Vec3(0.14f, length / 2, 0.14f), AlongForward);
         b.GaugeBand(b.Model, Primitive.Cylinder, new Vec3(0, 0, 0.32f), new Vec3(0.13f, 0.04f, 0.13f), AlongForward);

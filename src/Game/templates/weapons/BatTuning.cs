@@ -1,7 +1,12 @@
-/// <summary>A bat's numbers: its reach and how hard its barrel hits, the swing across the front and the
+using Engine;
+
+/// <summary>A bat's colours and numbers: its reach and how hard its barrel hits, the swing across the front and the
 /// fever spin with the bat stretched out.</summary>
 public sealed class BatTuning : ITuning
 {
+    public ColorRGBA gaugeColor;
+    public ColorRGBA woodColor;
+    public ColorRGBA gripColor;
     public float length;
     public float hitImpulse;
     public SwingTuning? swing;

@@ -16,10 +16,10 @@ static class BombThrowerTemplate
 
     public static Template Build(ContentDatabase content, string name, LauncherTuning tuning)
     {
-        var b = new AnimatedWeaponBuilder(content, name, ColorRGBA.FromHex("#FFD23F"));
-        var tube = content.SharedMaterial(name + " tube", ColorRGBA.FromHex("#D9622B"));
-        var band = content.SharedMaterial(name + " bands", ColorRGBA.FromHex("#3A3A40"));
-        var shell = content.SharedMaterial(name + " loaded bomb", ColorRGBA.FromHex("#26262B"));
+        var b = new AnimatedWeaponBuilder(content, name, tuning.gaugeColor);
+        var tube = content.SharedMaterial(name + " tube", tuning.bodyColor);
+        var band = content.SharedMaterial(name + " bands", tuning.trimColor);
+        var shell = content.SharedMaterial(name + " loaded bomb", tuning.darkColor);
         Draw(b.Model, Primitive.Cylinder, tube, new Vec3(0, 0, TubeLength / 2), new Vec3(0.3f, TubeLength / 2, 0.3f), AlongForward);
         foreach (var z in new[] { 0.04f, TubeLength - 0.04f })
             Draw(b.Model, Primitive.Cylinder, band, new Vec3(0, 0, z), new Vec3(0.34f, 0.035f, 0.34f), AlongForward);

@@ -1,9 +1,13 @@
 using Engine;
 
-/// <summary>A shock-wave hammer's numbers: where its head lands ahead of the holder, and each slam's blast
+/// <summary>A shock-wave hammer's colours and numbers: where its head lands ahead of the holder, and each slam's blast
 /// and timing.</summary>
 public sealed class HammerTuning : ITuning
 {
+    public ColorRGBA gaugeColor;
+    public ColorRGBA handleColor;
+    public ColorRGBA headColor;
+    public ColorRGBA faceColor;
     /// <summary>The landing spot in the holder's axes.</summary>
     public Vec3 impactOffset;
     public SlamTuning? slam;

@@ -1,6 +1,13 @@
-/// <summary>A launcher weapon's numbers: what it fires, and each attack's fan and kick.</summary>
+using Engine;
+
+/// <summary>A launcher weapon's colours and numbers: what it fires, and each attack's fan and kick.</summary>
 public sealed class LauncherTuning : ITuning
 {
+    public ColorRGBA gaugeColor;
+    /// <summary>The barrel.</summary>
+    public ColorRGBA bodyColor;
+    public ColorRGBA trimColor;
+    public ColorRGBA darkColor;
     public Projectile? projectile;
     public LaunchTuning? launch;
     public LaunchTuning? feverLaunch;

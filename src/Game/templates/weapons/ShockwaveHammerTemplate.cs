@@ -14,10 +14,10 @@ static class ShockwaveHammerTemplate
 
     public static Template Build(ContentDatabase content, string name, HammerTuning tuning)
     {
-        var b = new AnimatedWeaponBuilder(content, name, ColorRGBA.FromHex("#FFB347"));
-        var wood = content.SharedMaterial(name + " handle", ColorRGBA.FromHex("#8A5A35"));
-        var head = content.SharedMaterial(name + " head", ColorRGBA.FromHex("#6C4BC4"));
-        var steel = content.SharedMaterial(name + " faces", ColorRGBA.FromHex("#C7CCD6"));
+        var b = new AnimatedWeaponBuilder(content, name, tuning.gaugeColor);
+        var wood = content.SharedMaterial(name + " handle", tuning.handleColor);
+        var head = content.SharedMaterial(name + " head", tuning.headColor);
+        var steel = content.SharedMaterial(name + " faces", tuning.faceColor);
         Draw(b.Model, Primitive.Cylinder, wood, new Vec3(0, HandleLength / 2, 0), new Vec3(0.07f, HandleLength / 2, 0.07f));
         var top = new Vec3(0, HandleLength + 0.1f, 0);
         Draw(b.Model, Primitive.Box, head, top, new Vec3(0.5f, 0.3f, 0.3f));

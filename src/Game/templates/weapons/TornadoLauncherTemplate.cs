@@ -16,10 +16,10 @@ static class TornadoLauncherTemplate
 
     public static Template Build(ContentDatabase content, string name, LauncherTuning tuning)
     {
-        var b = new AnimatedWeaponBuilder(content, name, ColorRGBA.FromHex("#54E0C8"));
-        var drum = content.SharedMaterial(name + " drum", ColorRGBA.FromHex("#1F8A80"));
-        var trim = content.SharedMaterial(name + " trim", ColorRGBA.FromHex("#E9EEF0"));
-        var dark = content.SharedMaterial(name + " back", ColorRGBA.FromHex("#24313A"));
+        var b = new AnimatedWeaponBuilder(content, name, tuning.gaugeColor);
+        var drum = content.SharedMaterial(name + " drum", tuning.bodyColor);
+        var trim = content.SharedMaterial(name + " trim", tuning.trimColor);
+        var dark = content.SharedMaterial(name + " back", tuning.darkColor);
         Draw(b.Model, Primitive.Cylinder, drum, new Vec3(0, 0, DrumLength / 2), new Vec3(2 * DrumRadius, DrumLength / 2, 2 * DrumRadius), AlongForward);
         Draw(b.Model, Primitive.Sphere, dark, Vec3.Zero, new Vec3(2 * DrumRadius, 2 * DrumRadius, DrumRadius));
         Draw(b.Model, Primitive.Cylinder, trim, new Vec3(0, 0, DrumLength), new Vec3(2.3f * DrumRadius, 0.03f, 2.3f * DrumRadius), AlongForward);
