@@ -12,7 +12,7 @@ static class CrowdArena
     const float ArenaHalf = 25;
 
     static readonly string[] Kinds =
-        [EnemyTemplates.Grunt, EnemyTemplates.Grunt, EnemyTemplates.Grunt, EnemyTemplates.Brute, EnemyTemplates.Runner, EnemyTemplates.Charger];
+        ["AI_Grunt", "AI_Grunt", "AI_Grunt", "AI_Brute", "AI_Runner", "AI_Charger"];
 
     static readonly Material Floor = new("arena floor", ColorRGBA.FromHex("#A8C66C"));
     static readonly Material Block = new("arena block", ColorRGBA.FromHex("#7A6A58"));

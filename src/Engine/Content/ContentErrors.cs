@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Engine.Content;
 
 /// <summary>Broken data rules of one asset, each naming its field.</summary>
@@ -10,17 +12,19 @@ public sealed class ContentErrors
 
     public void Add(string field, string problem) => messages.Add($"field \"{field}\": {problem}");
 
-    public void RequireAbove(string field, double value, double limit)
+    // Generic so a number is written back as its own type writes it: a float 0.3 reads "0.3", not the
+    // double it widens to.
+    public void RequireAbove<T>(string field, T value, T limit) where T : INumber<T>
     {
         if (!(value > limit)) Add(field, $"must be above {limit} (is {value})");
     }
 
-    public void RequireAtLeast(string field, double value, double limit)
+    public void RequireAtLeast<T>(string field, T value, T limit) where T : INumber<T>
     {
         if (!(value >= limit)) Add(field, $"must be at least {limit} (is {value})");
     }
 
-    public void RequireBetween(string field, double value, double min, double max)
+    public void RequireBetween<T>(string field, T value, T min, T max) where T : INumber<T>
     {
         if (!(value >= min && value <= max)) Add(field, $"must lie between {min} and {max} (is {value})");
     }

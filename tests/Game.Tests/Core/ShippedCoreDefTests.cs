@@ -1,3 +1,4 @@
+using Game.Tests.Fixtures;
 using Game.Tests.Levels;
 
 namespace Game.Tests.Core;
@@ -15,7 +16,7 @@ public class ShippedCoreDefTests
         Assert.True(def.finishTemplate.target!.last);
         Assert.False(def.transitionTemplate.target!.last);
         Assert.Equal("Follower_Captive", def.followerTemplate!.SceneObject.Name);
-        Assert.Equal(EnemyTemplates.Names, def.ais.Select(a => a.Name));
+        Assert.Equal(ShippedEnemies.Kinds, def.ais.Select(a => a.Name));
         Assert.Equal(SpawnGroupTemplates.Names, def.spawnGroups.Select(g => g.Name));
         Assert.True(def.sections.Count >= 12);
         Assert.Equal(def.sections.Count, def.sections.Distinct().Count());

@@ -50,10 +50,10 @@ sealed class EnemyArena
     }
 
     /// <summary>The shipped template of an enemy kind, to retune before enemies are made from it.</summary>
-    public AI Template(string kind = EnemyTemplates.Grunt) => Content.GetTemplate(kind).GetComponent<AI>()!;
+    public AI Template(string kind = ShippedEnemies.Grunt) => Content.GetTemplate(kind).GetComponent<AI>()!;
 
     /// <summary>An enemy set up as the core controller makes them, free to move unless told otherwise.</summary>
-    public AI Enemy(Vec3 position, string kind = EnemyTemplates.Grunt, bool canMove = true)
+    public AI Enemy(Vec3 position, string kind = ShippedEnemies.Grunt, bool canMove = true)
     {
         var ai = Scene.Instantiate(Content.GetTemplate(kind).Root, position, Quat.Identity).GetComponent<AI>()!;
         ai.Setup(Def, Player);

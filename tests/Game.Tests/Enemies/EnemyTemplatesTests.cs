@@ -1,3 +1,4 @@
+using Game.Tests.Fixtures;
 using Engine;
 using Engine.Physics;
 using Engine.Rendering;
@@ -9,7 +10,7 @@ public class EnemyTemplatesTests
 {
     readonly EnemyArena arena = new();
 
-    public static TheoryData<string> Kinds => new(EnemyTemplates.Names);
+    public static TheoryData<string> Kinds => new(ShippedEnemies.Kinds);
 
     [Theory]
     [MemberData(nameof(Kinds))]
@@ -40,7 +41,7 @@ public class EnemyTemplatesTests
     [Fact]
     public void Each_kind_has_a_difficulty_of_its_own_and_every_difficulty_the_shipped_levels_draw_has_a_kind()
     {
-        var difficulties = EnemyTemplates.Names.Select(n => arena.Template(n).difficulty).ToList();
+        var difficulties = ShippedEnemies.Kinds.Select(n => arena.Template(n).difficulty).ToList();
         var tables = ShippedGame.Shared.Core;
         var drawn = tables.levelsHard.Concat(tables.specialLevelsHard).SelectMany(l => l.aiDiffPool).Select(e => e.element).Distinct();
 
@@ -51,8 +52,8 @@ public class EnemyTemplatesTests
     [Fact]
     public void A_push_that_knocks_a_grunt_over_leaves_a_brute_standing_and_moves_it_less()
     {
-        var grunt = arena.Enemy(new Vec3(-3, 0, 10), EnemyTemplates.Grunt);
-        var brute = arena.Enemy(new Vec3(3, 0, 10), EnemyTemplates.Brute);
+        var grunt = arena.Enemy(new Vec3(-3, 0, 10), ShippedEnemies.Grunt);
+        var brute = arena.Enemy(new Vec3(3, 0, 10), ShippedEnemies.Brute);
         arena.StepSeconds(0.2f);
         var push = new Vec3(0, 0, 5);
 
@@ -72,7 +73,7 @@ public class EnemyTemplatesTests
     public void A_spawn_group_spaces_its_points_wide_enough_for_the_broadest_enemies(string name)
     {
         var group = arena.Content.GetTemplate(name);
-        var widest = EnemyTemplates.Names.Max(n => arena.Content.GetTemplate(n).GetComponent<CapsuleCollider>()!.Radius);
+        var widest = ShippedEnemies.Kinds.Max(n => arena.Content.GetTemplate(n).GetComponent<CapsuleCollider>()!.Radius);
 
         var points = group.GetComponentsInChildren<AISpawnPos>().Select(p => p.Transform.Position).ToList();
 

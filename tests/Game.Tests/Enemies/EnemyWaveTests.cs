@@ -17,7 +17,7 @@ public class EnemyWaveTests : IDisposable
         var content = GameContent.CreateDatabase(RepositoryContent.Root);
         f.Def.deathY = -10;
         f.Def.ais.Clear();
-        f.Def.ais.Add(content.GetTemplate(EnemyTemplates.Grunt).GetComponent<AI>()!);
+        f.Def.ais.Add(content.GetTemplate(ShippedEnemies.Grunt).GetComponent<AI>()!);
         f.Host.Scene.CreateObject("AIManager").AddComponent<AIManager>();
         f.Host.FrameDelta = 0.02f;
     }

@@ -1,3 +1,4 @@
+using Game.Tests.Fixtures;
 using Engine;
 using Engine.Effects;
 using Game.Tests.Weapons;
@@ -14,7 +15,7 @@ public class ShippedShooterTests
     (AI Shooter, Player Player) Duel()
     {
         var player = s.Player(RepositoryContent.BlowerNames[0]);
-        var shooter = s.Scene.Instantiate(s.Content.GetTemplate(ShooterTemplates.Shooter), s.Level).GetComponent<AI>()!;
+        var shooter = s.Scene.Instantiate(s.Content.GetTemplate(ShippedEnemies.Shooter), s.Level).GetComponent<AI>()!;
         shooter.Transform.Position = new Vec3(0, 0, 7);
         shooter.Setup(s.Def, player);
         shooter.Charac.CanMove = true;

@@ -109,6 +109,23 @@ public sealed class BrokenShippedContentTests : IDisposable
     [InlineData("PropDef/Rotator_Bar.json", "remove bar", "field \"bar\": must be set for a Rotator_Bar")]
     [InlineData("PropDef/Rotator_Platform.json", "set disc.radius 0", "field \"disc.radius\": must be above 0 (is 0)")]
     [InlineData("PropDef/Scatter_Rect.json", "set rect.width -1", "field \"rect.width\": must be at least 0 (is -1)")]
+    [InlineData("EnemyKindDef/AI_Grunt.json", "remove mass", "field \"mass\": is missing")]
+    [InlineData("EnemyKindDef/AI_Grunt.json", "set mass 0", "field \"mass\": must be above 0 (is 0)")]
+    [InlineData("EnemyKindDef/AI_Brute.json", "set width -1", "field \"width\": must be above 0 (is -1)")]
+    [InlineData("EnemyKindDef/AI_Runner.json", "set look.height 0", "field \"look.height\": must be above 0 (is 0)")]
+    [InlineData("EnemyKindDef/AI_Runner.json", "remove look.skin", "field \"look.skin\": is missing")]
+    [InlineData("EnemyKindDef/AI_Charger.json", "set drive.maxSpeed 0", "field \"drive.maxSpeed\": must be above 0 (is 0)")]
+    [InlineData("EnemyKindDef/AI_Charger.json", "set drive.fallenDuration -1", "field \"drive.fallenDuration\": must be at least 0 (is -1)")]
+    [InlineData("EnemyKindDef/AI_Grunt.json", "set difficulty -1", "field \"difficulty\": must be at least 0 (is -1)")]
+    [InlineData("ShooterKindDef/AI_Shooter.json", "set height 0.5", "field \"height\": must be at least 0.84 (is 0.5)")]
+    [InlineData("ShooterKindDef/AI_Shooter.json", "set autoShootDelay 0", "field \"autoShootDelay\": must be above 0 (is 0)")]
+    [InlineData("PlayerBodyDef/Player.json", "remove drive", "field \"drive\": is missing")]
+    [InlineData("PlayerBodyDef/Player.json", "set drive.edgeGuard.forwardCount 0", "field \"drive.edgeGuard.forwardCount\": must be above 0 (is 0)")]
+    [InlineData("PlayerBodyDef/Player.json", "set hitZoneHeight 0.6", "field \"hitZoneHeight\": must be at least 1 (is 0.6)")]
+    [InlineData("PlayerBodyDef/Player.json", "set fallSafe.radius 0", "field \"fallSafe.radius\": must be above 0 (is 0)")]
+    [InlineData("FollowerBodyDef/Follower_Captive.json", "set slowdownDist 0", "field \"slowdownDist\": must be above 0 (is 0)")]
+    [InlineData("FollowerBodyDef/Follower_Captive.json", "set maxFollowTeleportDistance 1", "field \"maxFollowTeleportDistance\": must be above teleportBehindTargetDist, 2 (is 1)")]
+    [InlineData("FollowerBodyDef/Follower_Captive.json", "set drive.maxRotation 0", "field \"drive.maxRotation\": must be above 0 (is 0)")]
     public void Broken_content_stops_the_load_naming_file_and_field(string file, string mutation, string expected)
     {
         var path = Path.Combine(root, "data", file);

@@ -24,7 +24,7 @@ public class LocaleContentTests
         var keys = UIKeys.Used
             .Concat(Game.Content.LoadAll<WeaponDef>().Select(w => w.NameKey))
             .Concat(Game.Content.LoadAll<PlayerSkinDef>().Select(s => "skin_" + s.Name.ToLowerInvariant()))
-            .Concat(EnemyTemplates.Names.Select(UIKeys.EnemyName))
+            .Concat(ShippedEnemies.Kinds.Select(UIKeys.EnemyName))
             .Concat(Locales.SelectMany(l => l.keys.keys));
         return keys.Distinct().Order(StringComparer.Ordinal).Select(k => new object[] { k });
     }

@@ -40,7 +40,7 @@ public class PushCrowdOffPlatformTests
                 finishTemplate = Floored(CoreTemplates.Transition("Finish", last: true)),
                 followerTemplate = CoreTemplates.Captive(),
                 levelsHard = { level },
-                ais = { content.GetTemplate(EnemyTemplates.Grunt).GetComponent<AI>()! },
+                ais = { content.GetTemplate(ShippedEnemies.Grunt).GetComponent<AI>()! },
             };
             Core = scene.CreateObject("Core").AddComponent<CoreController>();
             Core.def = def;

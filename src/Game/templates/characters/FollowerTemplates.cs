@@ -4,7 +4,8 @@ using Engine.Rendering;
 using Sorvane.Toolkit;
 
 /// <summary>The captive and its pedestal, by template name. The captive wears cyan, unlike the player
-/// and every enemy kind: glowing while it waits, plain once it follows. The pedestal carries the
+/// and every enemy kind: glowing while it waits, plain once it follows; its numbers come from the
+/// <see cref="FollowerBodyDef"/> of its name. The pedestal carries the
 /// captive's spawn point on its top, so a level places one template for both. Plays the effects of
 /// <see cref="EffectTemplates"/> and paints with <see cref="LevelMaterials"/>, both registered in the
 /// same content.</summary>
@@ -13,10 +14,8 @@ public static class FollowerTemplates
     public const string Captive = "Follower_Captive";
     public const string Pedestal = "FollowerBase_Pedestal";
 
-    const float RigScale = 0.85f;
-    const float BodyRadius = 0.3f;
-    const float BodyHeight = 1.6f;
-    const float RiseDefaultDuration = 0.6f;
+    /// <summary>The rescue zone's centre, about the captive's hips.</summary>
+    const float RescueZoneLift = 0.8f;
     const float PedestalHeight = 0.5f;
     const float PedestalWidth = 1.5f;
 
@@ -28,63 +27,45 @@ public static class FollowerTemplates
 
     static Template BuildCaptive(ContentDatabase content)
     {
+        var def = content.Load<FollowerBodyDef>(Captive);
         var waiting = content.SharedMaterial("Captive waiting", ColorRGBA.FromHex("#5FF2FF"), new ColorRGBA(0.05f, 0.35f, 0.4f));
         var look = new RigLook(content.SharedMaterial("Captive skin", ColorRGBA.FromHex("#F6D2B4")), waiting)
         {
             Pants = content.SharedMaterial("Captive pants", ColorRGBA.FromHex("#F2F4F5")),
             Details = content.SharedMaterial("Captive details", ColorRGBA.FromHex("#26303A")),
-            Height = RigScale,
+            Height = def.rigScale,
         };
         var template = new Template(Captive);
         var root = template.Root;
         root.Layer = GameLayers.Follower;
-        CharacterRig.Build(root, look, HumanoidAnimations.CreateController(Captive, RiseDefaultDuration));
+        CharacterRig.Build(root, look, HumanoidAnimations.CreateController(Captive, def.drive.riseDefaultDuration));
 
-        Tune(HumanoidBody.Add(root, BodyRadius, BodyHeight));
+        def.drive.ApplyTo(HumanoidBody.Add(root, def.radius, def.height));
 
         var follower = root.AddComponent<Follower>();
-        follower.minFollowDist = 1.6f;
-        follower.slowdownDist = 4;
-        follower.protectedDuration = 2;
-        follower.maxFollowTeleportDistance = 14;
-        follower.teleportBehindTargetDist = 2;
+        follower.minFollowDist = def.minFollowDist;
+        follower.slowdownDist = def.slowdownDist;
+        follower.protectedDuration = def.protectedDuration;
+        follower.maxFollowTeleportDistance = def.maxFollowTeleportDistance;
+        follower.teleportBehindTargetDist = def.teleportBehindTargetDist;
         follower.waitingMat = waiting;
         follower.followingMat = content.SharedMaterial("Captive following", ColorRGBA.FromHex("#12B5CC"));
         follower.renderers = root.GetComponentsInChildren<MeshRenderer>().Where(r => r.material == waiting).ToArray();
-        follower.activationCollider = RescueZone(root);
+        follower.activationCollider = RescueZone(root, def.rescueRadius);
 
-        HumanoidBody.AddShadow(root, 0.45f);
+        HumanoidBody.AddShadow(root, def.shadowRadius);
         return template;
     }
 
-    /// <summary>A little quicker than the player, so it keeps up; light, so the crowd can knock it over;
-    /// draggy, so a follower that stops short of the player doesn't coast into it.</summary>
-    static void Tune(Character c)
-    {
-        c.maxSpeed = 7;
-        c.maxAccel = 1.2f;
-        c.moveDrag = 6;
-        c.maxRotation = 600;
-        c.walkAnimSpeed = 0.3f;
-        c.fallForce = 6;
-        c.fallenDuration = 1.2f;
-        c.riseDefaultDuration = RiseDefaultDuration;
-        c.dieDestroyDelay = 3;
-        c.preventFall = true;
-        c.preventFallForwardDist = 0.4f;
-        c.preventFallForwardCount = 2;
-        c.preventFallDrag = 20;
-    }
-
     /// <summary>Wider than the body, so the player only has to brush past.</summary>
-    static SphereCollider RescueZone(SceneObject root)
+    static SphereCollider RescueZone(SceneObject root, float radius)
     {
         var zone = root.AddChild("RescueZone");
         zone.Layer = PhysicsLayers.IgnoreRaycast;
         var sphere = zone.AddComponent<SphereCollider>();
         sphere.IsTrigger = true;
-        sphere.Radius = 1;
-        sphere.Center = new Vec3(0, 0.8f, 0);
+        sphere.Radius = radius;
+        sphere.Center = new Vec3(0, RescueZoneLift, 0);
         return sphere;
     }
 

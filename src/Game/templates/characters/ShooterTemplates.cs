@@ -5,41 +5,34 @@ using Engine.Physics;
 using Engine.Rendering;
 using static TemplateParts;
 
-/// <summary>The enemy that shoots, by template name: a stocky figure with a cannon on its shoulder that
-/// turns to the player and fires glowing shots with trails; a shot knocks the player down. It fires
-/// <see cref="ProjectileTemplates.Shot"/>, so <see cref="WeaponTemplates"/> must be registered in the
-/// same content.</summary>
+/// <summary>The enemies that shoot, one template per <see cref="ShooterKindDef"/> asset of the same name:
+/// a figure with a cannon on its shoulder that turns to the player and fires glowing shots with trails;
+/// a shot knocks the player down. It fires <see cref="ProjectileTemplates.Shot"/>, so
+/// <see cref="WeaponTemplates"/> must be registered in the same content.</summary>
 public static class ShooterTemplates
 {
-    public const string Shooter = "AI_Shooter";
-
-    static RigLook Look(ContentDatabase content) => new(content.SharedMaterial("shooter skin", ColorRGBA.FromHex("#A8C98E")), content.SharedMaterial("shooter clothes", ColorRGBA.FromHex("#8E2C3C")))
+    public static void Register(ContentDatabase content)
     {
-        Pants = content.SharedMaterial("shooter pants", ColorRGBA.FromHex("#3B2F33")),
-        Details = content.SharedMaterial("shooter details", ColorRGBA.FromHex("#1E1E24")),
-        Height = 1.05f,
-    };
+        foreach (var name in content.AssetNames<ShooterKindDef>())
+            content.RegisterTemplate(name, c => Build(c, c.Load<ShooterKindDef>(name)));
+    }
 
-    const float Radius = 0.42f;
-    const float Height = 1.95f;
-
-    public static void Register(ContentDatabase content) => content.RegisterTemplate(Shooter, Build);
-
-    static Template Build(ContentDatabase content)
+    static Template Build(ContentDatabase content, ShooterKindDef kind)
     {
-        var template = new Template(Shooter);
+        var template = new Template(kind.Name);
         var root = template.Root;
-        var rig = CharacterRig.Build(root, Look(content), HumanoidAnimations.CreateController(Shooter));
+        var look = kind.look.ToRig(content, kind.Name, EnemyTemplates.SharedDetails(content));
+        var rig = CharacterRig.Build(root, look, HumanoidAnimations.CreateController(kind.Name));
 
         var body = root.AddComponent<Rigidbody>();
-        body.Mass = 1.6f;
+        body.Mass = kind.mass;
         body.FreezeRotation = true;
         body.MaxAngularVelocity = 0;
         body.CollisionDetectionMode = CollisionDetection.ContinuousDynamic;
         var capsule = root.AddComponent<CapsuleCollider>();
-        capsule.Radius = Radius;
-        capsule.Height = Height;
-        capsule.Center = new Vec3(0, Height / 2, 0);
+        capsule.Radius = kind.radius;
+        capsule.Height = kind.height;
+        capsule.Center = new Vec3(0, kind.height / 2, 0);
 
         var anim = root.AddComponent<AnimatorWrapper>();
         anim.animator = rig.GetComponent<Animator>();
@@ -47,32 +40,23 @@ public static class ShooterTemplates
         character.body = body;
         character.collider = capsule;
         character.anim = anim;
-        // Slow and steady: it keeps its distance and shoots rather than charges.
-        character.maxSpeed = 2.4f;
-        character.maxAccel = 0.4f;
-        character.moveDrag = 1.2f;
-        character.maxRotation = 360;
-        character.walkAnimSpeed = 0.3f;
-        character.fallForce = 5;
-        character.fallenDuration = 1.5f;
-        character.riseDefaultDuration = 1;
-        character.dieDestroyDelay = 3;
+        kind.drive.ApplyTo(character);
 
         var ai = root.AddComponent<AI>();
-        ai.difficulty = 2;
-        ai.activateRadius = 14;
-        root.AddComponent<Enemy>().pushPlayerForce = 4;
+        ai.difficulty = kind.difficulty;
+        ai.activateRadius = kind.activateRadius;
+        root.AddComponent<Enemy>().pushPlayerForce = kind.pushPlayerForce;
 
         var shooter = root.AddComponent<EnemyShooter>();
         shooter.ai = ai;
-        shooter.aimRadius = 11;
-        shooter.firstShootDelay = 1;
-        shooter.autoShootDelay = 2.6f;
+        shooter.aimRadius = kind.aimRadius;
+        shooter.firstShootDelay = kind.firstShootDelay;
+        shooter.autoShootDelay = kind.autoShootDelay;
         shooter.shootSfx = Sound(content, "projectile_shot");
         shooter.launcher = Cannon(content, root);
 
         var shadow = root.AddComponent<BlobShadow>();
-        shadow.radius = Radius * 1.6f;
+        shadow.radius = kind.radius * kind.shadowScale;
         shadow.startBelow = 0.02f;
         return template;
     }

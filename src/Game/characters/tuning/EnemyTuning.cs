@@ -1,0 +1,29 @@
+using Engine.Content;
+
+/// <summary>What every enemy kind is tuned by: its rank, when it wakes, its look, its body and its drive.
+/// The template of the asset's name is built from it.</summary>
+public abstract class EnemyTuning : DataAsset
+{
+    /// <summary>Rank among the kinds: levels ask for kinds by it.</summary>
+    public int difficulty;
+    /// <summary>It wakes when the player comes this close.</summary>
+    public float activateRadius;
+    public FigureLook look = new();
+    /// <summary>Radius of the body's capsule.</summary>
+    public float radius;
+    public float mass;
+    /// <summary>Radius of the blob shadow, in body radii.</summary>
+    public float shadowScale;
+    public CharacterDrive drive = new();
+
+    public override void Validate(ContentErrors errors)
+    {
+        errors.RequireAtLeast(nameof(difficulty), difficulty, 0);
+        errors.RequireAtLeast(nameof(activateRadius), activateRadius, 0);
+        look.Validate(errors, nameof(look));
+        errors.RequireAbove(nameof(radius), radius, 0);
+        errors.RequireAbove(nameof(mass), mass, 0);
+        errors.RequireAbove(nameof(shadowScale), shadowScale, 0);
+        drive.Validate(errors, nameof(drive));
+    }
+}

@@ -1,0 +1,43 @@
+using Engine.Content;
+
+/// <summary>A captive's body and how it follows once freed: its figure's size, its capsule, its drive,
+/// the distances it keeps from the player and the zone the player brushes to free it.</summary>
+public sealed class FollowerBodyDef : DataAsset
+{
+    /// <summary>The rig's scale: 1 stands a rig at its full height.</summary>
+    public float rigScale;
+    /// <summary>Radius of the body's capsule.</summary>
+    public float radius;
+    /// <summary>Height of the body's capsule.</summary>
+    public float height;
+    public float shadowRadius;
+    public CharacterDrive drive = new();
+    /// <summary>It stops this close behind the player.</summary>
+    public float minFollowDist;
+    /// <summary>It slows down from this far.</summary>
+    public float slowdownDist;
+    /// <summary>Seconds it cannot be knocked down after it is freed.</summary>
+    public float protectedDuration;
+    /// <summary>Left further behind than this, it is brought back behind the player.</summary>
+    public float maxFollowTeleportDistance;
+    /// <summary>How far behind the player it is brought back.</summary>
+    public float teleportBehindTargetDist;
+    /// <summary>Radius of the zone round it that frees it when the player enters.</summary>
+    public float rescueRadius;
+
+    public override void Validate(ContentErrors errors)
+    {
+        errors.RequireAbove(nameof(rigScale), rigScale, 0);
+        errors.RequireAbove(nameof(radius), radius, 0);
+        errors.RequireAtLeast(nameof(height), height, 2 * radius);
+        errors.RequireAbove(nameof(shadowRadius), shadowRadius, 0);
+        drive.Validate(errors, nameof(drive));
+        errors.RequireAtLeast(nameof(minFollowDist), minFollowDist, 0);
+        errors.RequireAbove(nameof(slowdownDist), slowdownDist, 0);
+        errors.RequireAtLeast(nameof(protectedDuration), protectedDuration, 0);
+        if (!(maxFollowTeleportDistance > teleportBehindTargetDist))
+            errors.Add(nameof(maxFollowTeleportDistance), $"must be above teleportBehindTargetDist, {teleportBehindTargetDist} (is {maxFollowTeleportDistance})");
+        errors.RequireAtLeast(nameof(teleportBehindTargetDist), teleportBehindTargetDist, 0);
+        errors.RequireAbove(nameof(rescueRadius), rescueRadius, 0);
+    }
+}
