@@ -1,7 +1,7 @@
-using Game.Tests.Fixtures;
 using Engine;
 using Engine.Physics;
 using Engine.Rendering;
+using Game.Tests.Fixtures;
 using Game.Tests.Levels;
 
 namespace Game.Tests.Enemies;

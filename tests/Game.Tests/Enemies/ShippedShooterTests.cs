@@ -1,4 +1,3 @@
-using Game.Tests.Fixtures;
 using Engine;
 using Engine.Effects;
 using Game.Tests.Weapons;
