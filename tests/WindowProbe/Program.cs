@@ -3,12 +3,14 @@ using Engine.Desktop.Rendering;
 using Engine.Rendering;
 using WindowProbe;
 
-// Usage: WindowProbe OUT.png frame|scene|ui [FONT.ttf] — draws the known picture for a few frames,
-// either as a ready render frame or as a scene run by the desktop host (with the known screen UI over
-// it in "ui" mode, whose glyph boxes and sample pixels it then prints), and saves the last frame.
-if (args.Length < 2 || args[1] is not ("frame" or "scene" or "ui") || (args[1] == "ui") != (args.Length == 3))
+// Usage: WindowProbe OUT.png frame|scene|ui FONT.ttf|widgets FONT.ttf PICTURES — draws the known picture
+// for a few frames, either as a ready render frame or as a scene run by the desktop host (with the known
+// screen UI over it in "ui" mode, whose glyph boxes and sample pixels it then prints), or a screen of
+// widgets whose boxes it prints, and saves the last frame.
+var expectedArgs = args.Length < 2 ? -1 : args[1] switch { "frame" or "scene" => 2, "ui" => 3, "widgets" => 4, _ => -1 };
+if (expectedArgs != args.Length)
 {
-    Console.Error.WriteLine("usage: WindowProbe OUT.png frame|scene|ui [FONT.ttf]");
+    Console.Error.WriteLine("usage: WindowProbe OUT.png frame|scene|ui FONT.ttf|widgets FONT.ttf PICTURES");
     return 2;
 }
 var output = Path.GetFullPath(args[0]);
@@ -30,15 +32,19 @@ if (args[1] == "frame")
 }
 else
 {
-    using var host = DesktopHost.Open(settings);
+    var widgetsMode = args[1] == "widgets";
+    using var host = DesktopHost.Open(widgetsMode ? settings with { UiTextureFolder = args[3] } : settings);
     if (host is null) return 1;
     KnownFrame.Populate(host.Scene);
     var ui = args[1] == "ui" ? new KnownUi(host.Scene, args[2]) : null;
+    var widgets = widgetsMode ? new KnownWidgets(host.Scene, args[2], args[3]) : null;
     for (var i = 0; i < Frames; i++)
     {
         if (i == Frames - 1) host.Renderer.RequestScreenshot(output);
         if (!host.RunFrame()) break;
     }
+    if (widgets is not null)
+        foreach (var line in widgets.Describe()) Console.WriteLine(line);
     if (ui is not null)
     {
         var drawn = new RenderFrame();
