@@ -20,7 +20,8 @@ public sealed class SceneUi : SceneSystem, IRenderContributor, IPointerHitTest
     readonly Scene scene;
     readonly List<Canvas> canvases = new();
     readonly List<Canvas> sorted = new();
-    readonly List<UiRaycastHit> scratchHits = new();
+    // Room for deep stacks of graphics, so a hit test never grows it in play.
+    readonly List<UiRaycastHit> scratchHits = new(64);
 
     internal SceneUi(Scene scene)
     {
