@@ -9,7 +9,7 @@ public sealed class UIMessagePopup : UIMenu
 
     public void ShowWithMessage(string locKey)
     {
-        if (message != null) message.text = LocalizationManager.Instance?.Localize(locKey) ?? LocalizationUtils.noLocale;
+        if (message != null) message.text = LocalizationManager.Of(Scene)?.Localize(locKey) ?? LocalizationUtils.noLocale;
         Show();
     }
 }

@@ -15,11 +15,17 @@ public sealed record UIScreens(UIRootController Root, UIMenusController Menus, U
     public static readonly ColorRGBA Backdrop = new(0.05f, 0.06f, 0.12f, 0.62f);
     public static readonly ColorRGBA Title = ColorRGBA.FromHex("#FFFFFF");
 
+    /// <summary>The languages the main menu offers, each named in its own language.</summary>
+    public static readonly (string Key, SystemLanguage Language)[] Languages =
+    [
+        ("language_english", SystemLanguage.English), ("language_chinese_simplified", SystemLanguage.ChineseSimplified),
+    ];
+
     public static UIScreens Build(Scene scene, AppController? app, UIPictures pictures)
     {
         var root = UiNode.Canvas(scene, "UI", sortOrder: SortOrder);
         var style = UiStyle.Default with { Panel = pictures.Button, FontSize = 60, Face = ColorRGBA.FromHex("#3B82F6") };
-        var mainMenu = BuildMainMenu(root);
+        var mainMenu = BuildMainMenu(root, style);
         var coreGameShell = root.MenuShell("Core game");
         var quit = BuildQuitPopup(root, pictures, style, mainMenu);
         var coreGame = coreGameShell.AddMenu(new UICoreGame { quitConfirmPopup = quit });
@@ -29,7 +35,7 @@ public sealed record UIScreens(UIRootController Root, UIMenusController Menus, U
         return new UIScreens(rootController, menus, mainMenu, coreGame, quit, message);
     }
 
-    static UIMainMenu BuildMainMenu(UiNode root)
+    static UIMainMenu BuildMainMenu(UiNode root, UiStyle style)
     {
         var shell = root.MenuShell("Main menu");
         shell.Child("Title").Anchor(0.5f, 1).At(0, -220).Size(1600, 220).LocText("menu_title", 180, Title);
@@ -37,7 +43,12 @@ public sealed record UIScreens(UIRootController Root, UIMenusController Menus, U
         level.Add<TextWrapper>();
         shell.Child("Start").Anchor(0.5f, 0).At(0, 260).Size(1600, 110).LocText("menu_tap_to_play", 76, Title);
         foreach (var text in shell.Object.GetComponentsInChildren<Text>()) text.raycastTarget = false;
-        return shell.AddMenu(new UIMainMenu { levelText = level.Get<TextWrapper>() });
+        var menu = new UIMainMenu { levelText = level.Get<TextWrapper>() };
+        var languages = shell.Child("Languages").Anchor(1, 1).At(-60, -60).Size(1000, 130).Row(spacing: 30, align: TextAnchor.MiddleRight);
+        var small = style with { FontSize = 48, Face = ColorRGBA.FromHex("#334155") };
+        foreach (var (key, language) in Languages)
+            languages.LocButton(key, key, () => menu.ChooseLanguage(language), small).GetComponent<RectTransform>()!.sizeDelta = new Vec2(420, 120);
+        return shell.AddMenu(menu);
     }
 
     /// <summary>A card in the middle of a dimmed screen: a title, a message and a row of buttons.</summary>

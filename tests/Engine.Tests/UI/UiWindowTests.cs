@@ -2,6 +2,7 @@ using System.Globalization;
 using Engine.Desktop.Rendering;
 using Engine.Tests.Desktop;
 using WindowProbe;
+using static Engine.Tests.UI.ScreenPixels;
 
 namespace Engine.Tests.UI;
 
@@ -85,13 +86,6 @@ public class UiWindowTests
                 if (Near(Pixel(image, x, y), g.Color, 48)) ink.Add((x - x0, y - y0));
         return ink;
     }
-
-    /// <summary>The pixel at bottom-left coordinates (the image's rows run top-down).</summary>
-    static ColorRGBA Pixel(PixelImage image, int x, int y) =>
-        x < 0 || x >= image.Width || y < 0 || y >= image.Height ? ColorRGBA.Black : image[x, image.Height - 1 - y];
-
-    static bool Near(ColorRGBA a, ColorRGBA b, int tolerance) =>
-        MathF.Abs(a.R - b.R) * 255 <= tolerance && MathF.Abs(a.G - b.G) * 255 <= tolerance && MathF.Abs(a.B - b.B) * 255 <= tolerance;
 
     static GlyphBox ParseGlyph(string line)
     {

@@ -18,8 +18,8 @@ public enum SelectionState
 public readonly record struct ColorBlock(ColorRGBA Normal, ColorRGBA Highlighted, ColorRGBA Pressed, ColorRGBA Selected, ColorRGBA Disabled)
 {
     public static readonly ColorBlock Default = new(
-        ColorRGBA.White, new ColorRGBA(1.15f, 1.15f, 1.15f), new ColorRGBA(0.7f, 0.7f, 0.7f),
-        new ColorRGBA(1.1f, 1.1f, 1.1f), new ColorRGBA(0.55f, 0.55f, 0.55f, 0.6f));
+        ColorRGBA.White, new ColorRGBA(1.2f, 1.2f, 1.2f), new ColorRGBA(0.7f, 0.7f, 0.7f),
+        new ColorRGBA(1.4f, 1.4f, 1.4f), new ColorRGBA(0.55f, 0.55f, 0.55f, 0.6f));
 
     public ColorRGBA For(SelectionState state) => state switch
     {

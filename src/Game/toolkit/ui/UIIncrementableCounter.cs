@@ -36,7 +36,7 @@ public sealed class UIIncrementableCounter : Component
     string Format(long value)
     {
         if (strFormat.Length == 0) return value.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (localized && LocalizationManager.Instance is { } localization) return localization.LocalizeFormat(strFormat, value);
+        if (localized && LocalizationManager.Of(Scene) is { } localization) return localization.LocalizeFormat(strFormat, value);
         return string.Format(System.Globalization.CultureInfo.InvariantCulture, strFormat, value);
     }
 

@@ -1,0 +1,46 @@
+using Engine.Hosting;
+using Engine.Input;
+using Engine.Storage;
+using Engine.UI;
+using Engine.UI.Layout;
+using Engine.UI.Widgets;
+using Game.Tests.Levels;
+using Sorvane.Toolkit.Localization;
+
+namespace Game.Tests.UI;
+
+public class MainMenuLanguageTests
+{
+    readonly DataStore store = MemoryFileSystem.Store();
+
+    (HeadlessHost Host, ScriptedInputSource Finger, GameBootstrap Game) Start()
+    {
+        var host = new HeadlessHost(1f / 50);
+        var finger = new ScriptedInputSource();
+        host.Scene.Input.Source = finger;
+        var game = GameBootstrap.Build(host.Scene, ShippedGame.Shared, store);
+        host.Step(2);
+        return (host, finger, game);
+    }
+
+    static string TextOf(UIMainMenu menu, string child) => menu.Transform.Find(child)!.SceneObject.GetComponent<Text>()!.text;
+
+    [Fact]
+    public void The_language_button_re_texts_the_live_menu_starts_no_level_and_is_remembered_at_the_next_start()
+    {
+        var (host, finger, game) = Start();
+        LocalizationManager.Of(host.Scene)!.SetLanguage(SystemLanguage.English);
+        var menu = game.Screens.MainMenu;
+        Assert.Equal(("Level 1", "Tap to play"), (TextOf(menu, "Level"), TextOf(menu, "Start")));
+
+        var chinese = menu.SceneObject.GetComponentsInChildren<Button>().Single(b => b.Name == "language_chinese_simplified");
+        finger.Press(chinese.GetComponent<RectTransform>()!.ScreenRect.Center).Release();
+        host.Step(3);
+
+        Assert.Equal(("第1关", "点击开始"), (TextOf(menu, "Level"), TextOf(menu, "Start")));
+        Assert.Equal(game.Core.GS_WARMUP, game.Core.CurrentState);
+        var (nextHost, _, next) = Start();
+        Assert.Equal(SystemLanguage.ChineseSimplified, LocalizationManager.Of(nextHost.Scene)!.CurrentLocale!.language);
+        Assert.Equal("点击开始", TextOf(next.Screens.MainMenu, "Start"));
+    }
+}
