@@ -5,7 +5,8 @@ using Engine.Timing;
 namespace Engine.SceneGraph;
 
 /// <summary>A piece of behaviour or data on a scene object. Override the callbacks you need; the scene
-/// only ticks components whose type overrides the tick.</summary>
+/// only ticks components whose type overrides the tick. What other systems tell a component (trigger
+/// and collision contacts, animation events) comes through the receiver interfaces it implements.</summary>
 public abstract class Component
 {
     bool enabled = true;
