@@ -3,8 +3,9 @@ using Engine.SceneGraph;
 namespace Engine.Navigation;
 
 /// <summary>A scene's navigation: the agent types the game gives it, the baked mesh, the world its agents
-/// walk, and the agent components living in the scene. Once per physics tick, after the simulation step, every agent is told where its
-/// object stands, then the world plans and steers them all.</summary>
+/// walk, and the agent components living in the scene. Once per physics tick, after the components'
+/// physics ticks and before the simulation step, every agent is told where its object stands, then the
+/// world plans and steers them all.</summary>
 public sealed class SceneNavigation : SceneSystem
 {
     readonly List<NavMeshAgent> agents = new();

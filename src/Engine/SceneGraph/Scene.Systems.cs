@@ -17,15 +17,16 @@ public sealed partial class Scene
 
     /// <summary>Every scene starts with the engine's systems, in this order: sound (its clock at the
     /// frame's start, its changes to the backend at the end), input, the screen UI (the pointer after
-    /// input), physics, then navigation (agents read where the step left their bodies).</summary>
+    /// input), navigation (the agents planned for where the components' physics ticks left them), then
+    /// physics (the simulation step and its contact callbacks).</summary>
     [MemberNotNull(nameof(Audio), nameof(Input), nameof(Ui))]
     void AddEngineSystems()
     {
         Audio = AddSystem(new AudioSystem());
         Input = AddSystem(new InputSystem(this));
         Ui = AddSystem(new SceneUi(this));
-        AddSystem(new ScenePhysics());
         AddSystem(new SceneNavigation());
+        AddSystem(new ScenePhysics());
     }
 
     /// <summary>Registers <paramref name="system"/> after those already registered; the scene owns it
