@@ -7,12 +7,24 @@ namespace Bench;
 /// was still left to do.</summary>
 sealed class SoakLevelWatch
 {
+    const float DangerReach = 3;
+
     readonly CoreController core;
+    /// <summary>The level's hazards, found once: a search of the level every frame would cost the soak
+    /// more than the level's own frame.</summary>
+    readonly List<Hazard> hazards;
     Vec3 lastOnFloor;
     bool knockedDown;
-    string lastTouch = "nothing";
+    // The nearest danger when the player was last on the floor, put into words only if asked.
+    Hazard? nearestHazard;
+    float hazardDistance;
+    float enemyDistance;
 
-    public SoakLevelWatch(CoreController core) => this.core = core;
+    public SoakLevelWatch(CoreController core)
+    {
+        this.core = core;
+        hazards = core.dynamicCont.SceneObject.GetComponentsInChildren<Hazard>(includeInactive: true);
+    }
 
     public bool Over()
     {
@@ -23,7 +35,7 @@ sealed class SoakLevelWatch
         {
             lastOnFloor = at;
             knockedDown = hero.Fallen;
-            lastTouch = NearestDanger(at);
+            NoteNearestDanger(at);
         }
         return false;
     }
@@ -33,7 +45,7 @@ sealed class SoakLevelWatch
         var section = core.CurrentSection?.SceneObject.Name ?? "none";
         var where = $"section {core.CurrentSectionIndex} {section}";
         if (core.CurrentState == core.GS_GAME_OVER)
-            return $"lost in {where}: left the floor at ({lastOnFloor.X:F1}, {lastOnFloor.Z:F1}) {(knockedDown ? "knocked down" : "on its feet")}, nearest danger {lastTouch}";
+            return $"lost in {where}: left the floor at ({lastOnFloor.X:F1}, {lastOnFloor.Z:F1}) {(knockedDown ? "knocked down" : "on its feet")}, nearest danger {NearestDanger()}";
         var enemies = core.CurrentAIs.Count(ai => !ai.Charac.Dead);
         var asleep = core.CurrentAIs.Count(ai => !ai.Charac.Dead && !ai.Activated);
         var player = core.CurrentPlayer?.Transform.Position ?? Vec3.Zero;
@@ -41,13 +53,26 @@ sealed class SoakLevelWatch
         return $"timed out in {where}: {enemies} enemies left ({asleep} asleep) at {left}, wave {core.CurrentSectionWaveIdx}, gate {core.CurrentSection?.endTransition?.state}, player at ({player.X:F1}, {player.Z:F1})";
     }
 
-    string NearestDanger(Vec3 at)
+    void NoteNearestDanger(Vec3 at)
     {
-        var root = core.dynamicCont.SceneObject;
-        var bar = root.GetComponentsInChildren<Hazard>()
-            .Select(e => (Name: e.SceneObject.Name, Distance: Vec3.Distance(e.Transform.Position, at))).OrderBy(d => d.Distance).FirstOrDefault();
-        var enemy = core.CurrentAIs.Where(ai => !ai.Charac.Dead).Select(ai => Vec3.Distance(ai.Transform.Position, at)).DefaultIfEmpty(float.PositiveInfinity).Min();
-        if (bar.Name != null && bar.Distance < 3 && bar.Distance < enemy) return $"{bar.Name} {bar.Distance:F1} m";
-        return enemy < 3 ? $"an enemy {enemy:F1} m" : "none within 3 m";
+        nearestHazard = null;
+        hazardDistance = float.PositiveInfinity;
+        foreach (var hazard in hazards)
+        {
+            if (hazard.IsDestroyed || !hazard.SceneObject.ActiveInHierarchy) continue;
+            var distance = Vec3.Distance(hazard.Transform.Position, at);
+            if (distance >= hazardDistance) continue;
+            nearestHazard = hazard;
+            hazardDistance = distance;
+        }
+        enemyDistance = float.PositiveInfinity;
+        foreach (var ai in core.CurrentAIs)
+            if (!ai.Charac.Dead) enemyDistance = MathF.Min(enemyDistance, Vec3.Distance(ai.Transform.Position, at));
+    }
+
+    string NearestDanger()
+    {
+        if (nearestHazard != null && hazardDistance < DangerReach && hazardDistance < enemyDistance) return $"{nearestHazard.SceneObject.Name} {hazardDistance:F1} m";
+        return enemyDistance < DangerReach ? $"an enemy {enemyDistance:F1} m" : "none within 3 m";
     }
 }
