@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine.Content;
 
 /// <summary>A section of tuning inside a data asset: its broken rules are named by their path from the
@@ -46,10 +47,12 @@ public readonly record struct TuningErrors(ContentErrors Errors, string Path)
 /// <summary>What a builder needs of an asset beyond its own rules: a section only some kinds have.</summary>
 public static class TuningNeeds
 {
-    /// <summary><paramref name="value"/>, or a stop naming the asset's file and the missing section.</summary>
-    public static T Section<T>(ContentDatabase content, DataAsset asset, string field, T? value) where T : class =>
+    /// <summary><paramref name="value"/> (a section of <paramref name="asset"/>, named by the expression
+    /// that reads it), or a stop naming the asset's file and the missing section.</summary>
+    public static T Section<T>(ContentDatabase content, DataAsset asset, T? value, [CallerArgumentExpression(nameof(value))] string expression = "")
+        where T : class =>
         value ?? throw new ContentException(Path.GetRelativePath(content.Root, content.PathOf(asset.GetType(), asset.Name)),
-            $"field \"{field}\": must be set for a {asset.Name}");
+            $"field \"{expression[(expression.LastIndexOf('.') + 1)..]}\": must be set for a {asset.Name}");
 }
 
 /// <summary>A section of tuning that checks its own numbers.</summary>

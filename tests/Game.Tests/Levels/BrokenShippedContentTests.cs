@@ -126,6 +126,9 @@ public sealed class BrokenShippedContentTests : IDisposable
     [InlineData("FollowerBodyDef/Follower_Captive.json", "set slowdownDist 0", "field \"slowdownDist\": must be above 0 (is 0)")]
     [InlineData("FollowerBodyDef/Follower_Captive.json", "set maxFollowTeleportDistance 1", "field \"maxFollowTeleportDistance\": must be above teleportBehindTargetDist, 2 (is 1)")]
     [InlineData("FollowerBodyDef/Follower_Captive.json", "set drive.maxRotation 0", "field \"drive.maxRotation\": must be above 0 (is 0)")]
+    [InlineData("PropDef/PushZone_Wind.json", "set wind.size [4, -3, 8]", "field \"wind.size.y\": must be above 0 (is -3)")]
+    [InlineData("PropDef/PushZone_Conveyor.json", "set conveyor.chevronSpeed 0", "field \"conveyor.chevronSpeed\": must be above 0 (is 0)")]
+    [InlineData("PropDef/PushZone_Conveyor.json", "remove conveyor", "field \"conveyor\": must be set for a PushZone_Conveyor")]
     public void Broken_content_stops_the_load_naming_file_and_field(string file, string mutation, string expected)
     {
         var path = Path.Combine(root, "data", file);

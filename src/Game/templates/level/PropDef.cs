@@ -1,8 +1,8 @@
 using Engine;
 using Engine.Content;
 
-/// <summary>The numbers of one moving or scattering prop, in data/PropDef/&lt;template name&gt;.json: how it
-/// moves or scatters and how big it is; the kind's own section is set.</summary>
+/// <summary>The numbers of one prop that moves, scatters or pushes, in data/PropDef/&lt;template name&gt;.json:
+/// how it acts and how big it is; the kind's own section is set.</summary>
 public sealed class PropDef : DataAsset
 {
     public SlidingPlatformTuning? platform;
@@ -10,6 +10,8 @@ public sealed class PropDef : DataAsset
     public TurningDiscTuning? disc;
     public ScatterCircleTuning? circle;
     public ScatterRectTuning? rect;
+    public PushZoneTuning? wind;
+    public ConveyorTuning? conveyor;
 
     public override void Validate(ContentErrors errors)
     {
@@ -18,6 +20,8 @@ public sealed class PropDef : DataAsset
         disc?.Validate(new TuningErrors(errors, nameof(disc)));
         circle?.Validate(new TuningErrors(errors, nameof(circle)));
         rect?.Validate(new TuningErrors(errors, nameof(rect)));
+        wind?.Validate(new TuningErrors(errors, nameof(wind)));
+        conveyor?.Validate(new TuningErrors(errors, nameof(conveyor)));
     }
 }
 
@@ -91,5 +95,35 @@ public sealed class ScatterRectTuning : ITuning
     {
         errors.RequireAtLeast(nameof(width), width, 0);
         errors.RequireAtLeast(nameof(height), height, 0);
+    }
+}
+
+/// <summary>A box of <see cref="size"/> standing on its origin that adds <see cref="push"/>, in its own
+/// axes, to every body inside it each physics tick.</summary>
+public sealed class PushZoneTuning : ITuning
+{
+    public Vec3 size;
+    public Vec3 push;
+
+    public void Validate(TuningErrors errors) => RequireBox(errors, nameof(size), size);
+
+    public static void RequireBox(TuningErrors errors, string field, Vec3 size)
+    {
+        foreach (var (axis, value) in new[] { ("x", size.X), ("y", size.Y), ("z", size.Z) })
+            errors.RequireAbove($"{field}.{axis}", value, 0);
+    }
+}
+
+/// <summary>A belt of <see cref="size"/> carrying by <see cref="push"/>, its chevrons running at <see cref="chevronSpeed"/>.</summary>
+public sealed class ConveyorTuning : ITuning
+{
+    public Vec3 size;
+    public Vec3 push;
+    public float chevronSpeed;
+
+    public void Validate(TuningErrors errors)
+    {
+        PushZoneTuning.RequireBox(errors, nameof(size), size);
+        errors.RequireAbove(nameof(chevronSpeed), chevronSpeed, 0);
     }
 }

@@ -24,11 +24,15 @@ public static class PropTemplates
         content.RegisterTemplate(MoverPlatform, BuildMoverPlatform);
         content.RegisterTemplate(RotatorBar, BuildRotatorBar);
         content.RegisterTemplate(RotatorPlatform, BuildRotatorPlatform);
-        content.RegisterTemplate(ScatterCircle, c => Scatter<CircleRandomizer>(ScatterCircle,
-            circle => circle.randRadius = Tuning(c, ScatterCircle, d => d.circle, nameof(PropDef.circle)).radius));
+        content.RegisterTemplate(ScatterCircle, c =>
+        {
+            var def = c.Load<PropDef>(ScatterCircle);
+            return Scatter<CircleRandomizer>(ScatterCircle, circle => circle.randRadius = TuningNeeds.Section(c, def, def.circle).radius);
+        });
         content.RegisterTemplate(ScatterRect, c =>
         {
-            var rect = Tuning(c, ScatterRect, d => d.rect, nameof(PropDef.rect));
+            var def = c.Load<PropDef>(ScatterRect);
+            var rect = TuningNeeds.Section(c, def, def.rect);
             return Scatter<RectRandomizer>(ScatterRect, r => (r.width, r.height) = (rect.width, rect.height));
         });
     }
@@ -36,7 +40,8 @@ public static class PropTemplates
     /// <summary>A square slab whose top is level with the root, sliding back and forth.</summary>
     static Template BuildMoverPlatform(ContentDatabase content)
     {
-        var platform = Tuning(content, MoverPlatform, d => d.platform, nameof(PropDef.platform));
+        var def = content.Load<PropDef>(MoverPlatform);
+        var platform = TuningNeeds.Section(content, def, def.platform);
         var template = new Template(MoverPlatform);
         var root = template.Root;
         var pose = root.AddChild("PlatformPose");
@@ -58,7 +63,8 @@ public static class PropTemplates
     /// cost ground, not the level.</summary>
     static Template BuildRotatorBar(ContentDatabase content)
     {
-        var tuning = Tuning(content, RotatorBar, d => d.bar, nameof(PropDef.bar));
+        var def = content.Load<PropDef>(RotatorBar);
+        var tuning = TuningNeeds.Section(content, def, def.bar);
         var template = new Template(RotatorBar);
         var root = template.Root;
         PropParts.HazardBands(root, content, new Vec3(0, 0.6f, 0), new Vec3(0.7f, 1.2f, 0.7f), axis: 1, bands: 4);
@@ -80,7 +86,8 @@ public static class PropTemplates
     /// octagon, walkable in the baked navigation.</summary>
     static Template BuildRotatorPlatform(ContentDatabase content)
     {
-        var tuning = Tuning(content, RotatorPlatform, d => d.disc, nameof(PropDef.disc));
+        var def = content.Load<PropDef>(RotatorPlatform);
+        var tuning = TuningNeeds.Section(content, def, def.disc);
         var radius = tuning.radius;
         var template = new Template(RotatorPlatform);
         var root = template.Root;
@@ -107,10 +114,4 @@ public static class PropTemplates
         return template;
     }
 
-    /// <summary>The section of its kind in the prop's file, which must be there.</summary>
-    static T Tuning<T>(ContentDatabase content, string name, Func<PropDef, T?> kind, string field) where T : class
-    {
-        var def = content.Load<PropDef>(name);
-        return TuningNeeds.Section(content, def, field, kind(def));
-    }
 }

@@ -19,20 +19,18 @@ public static class PushZoneTemplates
 
     public static IReadOnlyList<string> Names { get; } = [Wind, Conveyor, Shield];
 
-    static readonly Vec3 WindSize = new(4, 3, 8);
-    static readonly Vec3 BeltSize = new(3, 0.5f, 8);
     const float ChevronSpacing = 1;
 
-    /// <summary>Streaks that cross the zone from its back to its front.</summary>
-    static readonly ParticleLook Gusts = new()
+    /// <summary>Streaks that cross a zone of <paramref name="size"/> from its back to its front.</summary>
+    static ParticleLook Gusts(Vec3 size) => new()
     {
         Color = new ColorRGBA(0.92f, 0.97f, 1f, 0.4f),
         Shape = EmitShape.Circle,
-        Radius = WindSize.X * 0.4f,
+        Radius = size.X * 0.4f,
         Cone = 3,
         Rate = 30,
         Speed = 9,
-        Life = WindSize.Z / 9,
+        Life = size.Z / 9,
         Size = 0.12f,
         EndSize = 3,
         Variation = 0.15f,
@@ -41,38 +39,42 @@ public static class PushZoneTemplates
 
     public static void Register(ContentDatabase content)
     {
-        content.RegisterTemplate(Wind, _ => BuildWind());
+        content.RegisterTemplate(Wind, BuildWind);
         content.RegisterTemplate(Conveyor, BuildConveyor);
         content.RegisterTemplate(Shield, BuildShield);
     }
 
-    /// <summary>Strong enough to carry off a body standing idle or knocked down; one walking against it only slows.</summary>
-    static Template BuildWind()
+    static Template BuildWind(ContentDatabase content)
     {
-        var template = Zone(Wind, WindSize, new Vec3(0, 0, 0.3f));
-        Gusts.AddTo(template.Root.AddChild("Gusts", new Vec3(0, WindSize.Y / 2, -WindSize.Z / 2)));
+        var def = content.Load<PropDef>(Wind);
+        var wind = TuningNeeds.Section(content, def, def.wind);
+        var template = Zone(Wind, wind.size, wind.push);
+        Gusts(wind.size).AddTo(template.Root.AddChild("Gusts", new Vec3(0, wind.size.Y / 2, -wind.size.Z / 2)));
         return template;
     }
 
-    /// <summary>A slow, steady carry, with chevrons that run along the belt.</summary>
+    /// <summary>A belt with chevrons that run along it as fast as it carries.</summary>
     static Template BuildConveyor(ContentDatabase content)
     {
-        var template = Zone(Conveyor, BeltSize + new Vec3(0, 1, 0), new Vec3(0, 0, 0.12f));
+        var def = content.Load<PropDef>(Conveyor);
+        var conveyor = TuningNeeds.Section(content, def, def.conveyor);
+        var beltSize = conveyor.size;
+        var template = Zone(Conveyor, beltSize + new Vec3(0, 1, 0), conveyor.push);
         var root = template.Root;
         var belt = content.SharedMaterial("conveyor belt", ColorRGBA.FromHex("#34363D"));
         var rail = content.SharedMaterial("conveyor rail", ColorRGBA.FromHex("#E0B33A"));
         var arrow = content.SharedMaterial("conveyor arrows", ColorRGBA.FromHex("#F2F2F2"));
-        Draw(root, Primitive.Box, belt, new Vec3(0, BeltSize.Y / 2, 0), BeltSize);
+        Draw(root, Primitive.Box, belt, new Vec3(0, beltSize.Y / 2, 0), beltSize);
         foreach (var side in new[] { -1f, 1f })
-            Draw(root, Primitive.Box, rail, new Vec3(side * (BeltSize.X / 2 + 0.1f), BeltSize.Y * 0.6f, 0), new Vec3(0.2f, BeltSize.Y * 1.2f, BeltSize.Z));
-        var chevrons = root.AddChild("Chevrons", new Vec3(0, BeltSize.Y + 0.01f, 0));
-        for (var z = -BeltSize.Z / 2 + ChevronSpacing; z < BeltSize.Z / 2; z += ChevronSpacing)
+            Draw(root, Primitive.Box, rail, new Vec3(side * (beltSize.X / 2 + 0.1f), beltSize.Y * 0.6f, 0), new Vec3(0.2f, beltSize.Y * 1.2f, beltSize.Z));
+        var chevrons = root.AddChild("Chevrons", new Vec3(0, beltSize.Y + 0.01f, 0));
+        for (var z = -beltSize.Z / 2 + ChevronSpacing; z < beltSize.Z / 2; z += ChevronSpacing)
             foreach (var side in new[] { -1f, 1f })
                 Draw(chevrons, Primitive.Box, arrow, new Vec3(side * 0.35f, 0, z), new Vec3(0.9f, 0.02f, 0.14f), VecMath.Euler(0, side * -35, 0));
         var ground = root.AddComponent<BoxCollider>();
-        ground.Size = BeltSize;
-        ground.Center = new Vec3(0, BeltSize.Y / 2, 0);
-        var run = new AnimationClip("conveyor run", ChevronSpacing / 0.6f, loop: true);
+        ground.Size = beltSize;
+        ground.Center = new Vec3(0, beltSize.Y / 2, 0);
+        var run = new AnimationClip("conveyor run", ChevronSpacing / conveyor.chevronSpeed, loop: true);
         run.AddCurve("Chevrons", CurveProperty.PositionZ, AnimationCurve.Linear(0, 0, run.length, ChevronSpacing));
         var controller = new AnimatorController { name = Conveyor };
         controller.AddState("Run", run);

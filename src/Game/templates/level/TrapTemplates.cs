@@ -31,7 +31,8 @@ public static class TrapTemplates
     // Spike tips hide just under the floor, peek out when set off, then shoot up.
     static Template BuildSpikes(ContentDatabase content)
     {
-        var (def, spikes) = Tuning(content, Spikes, d => d.spikes, nameof(TrapDef.spikes));
+        var def = content.Load<TrapDef>(Spikes);
+        var spikes = TuningNeeds.Section(content, def, def.spikes);
         var (length, bedSize, perSide) = (spikes.length, spikes.bed, spikes.perSide);
         var hidden = -length - 0.05f;
         var peek = hidden + 0.1f;
@@ -65,7 +66,8 @@ public static class TrapTemplates
     // The hammer hangs from a beam, held up to one side, and sweeps through the lane to the other.
     static Template BuildHammer(ContentDatabase content)
     {
-        var (def, hammer) = Tuning(content, Hammer, d => d.hammer, nameof(TrapDef.hammer));
+        var def = content.Load<TrapDef>(Hammer);
+        var hammer = TuningNeeds.Section(content, def, def.hammer);
         var (pivotHeight, armLength, raised, frameHeight) = (hammer.pivotHeight, hammer.armLength, hammer.raised, hammer.frameHeight);
         var strike = new AnimationClip(Hammer + " strike", hammer.strikeDuration);
         strike.AddCurve("HammerPose", CurveProperty.RotationZ,
@@ -97,7 +99,8 @@ public static class TrapTemplates
     // The block waits high enough to walk under, and drops to just above the floor.
     static Template BuildCrusher(ContentDatabase content)
     {
-        var (def, crusher) = Tuning(content, Crusher, d => d.crusher, nameof(TrapDef.crusher));
+        var def = content.Load<TrapDef>(Crusher);
+        var crusher = TuningNeeds.Section(content, def, def.crusher);
         var (raised, height, width) = (crusher.raised, crusher.height, crusher.width);
         var lifted = raised + crusher.lift;
         var strike = new AnimationClip(Crusher + " strike", crusher.strikeDuration);
@@ -174,12 +177,6 @@ public static class TrapTemplates
     static void Volume(Trap trap, TrapDef def) =>
         PropParts.TriggerVolume(trap.SceneObject, "TriggerVolume", def.triggerCenter, def.triggerSize).SceneObject.AddComponent<TrapTrigger>().trap = trap;
 
-    /// <summary>The trap's numbers and those of its kind, which its file must have.</summary>
-    static (TrapDef, T) Tuning<T>(ContentDatabase content, string name, Func<TrapDef, T?> kind, string field) where T : class
-    {
-        var def = content.Load<TrapDef>(name);
-        return (def, TuningNeeds.Section(content, def, field, kind(def)));
-    }
 
     /// <summary>Straight lines between the keys.</summary>
     static AnimationCurve Linear(params (float time, float value)[] keys)

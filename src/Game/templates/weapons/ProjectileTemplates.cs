@@ -31,7 +31,7 @@ public static class ProjectileTemplates
     static Template BuildTornado(ContentDatabase content)
     {
         var def = content.Load<ProjectileDef>(Tornado);
-        var tuning = TuningNeeds.Section(content, def, nameof(ProjectileDef.tornado), def.tornado);
+        var tuning = TuningNeeds.Section(content, def, def.tornado);
         var (template, projectile) = Frame(Tornado, GameLayers.Player, def);
         var trigger = template.Root.AddComponent<CapsuleCollider>();
         trigger.Radius = def.radius;
@@ -142,7 +142,7 @@ public static class ProjectileTemplates
     {
         var root = projectile.SceneObject;
         var explosion = root.AddComponent<Explosion>();
-        TuningNeeds.Section(content, def, nameof(ProjectileDef.explosion), def.explosion).ApplyTo(explosion);
+        TuningNeeds.Section(content, def, def.explosion).ApplyTo(explosion);
         explosion.explosionFx = fx;
         var explosive = root.AddComponent<ProjectileExplosive>();
         explosive.projectile = projectile;
