@@ -65,4 +65,24 @@ public class UiAnimatorTests
         Assert.True(animator.HasParameter("Hide"));
         Assert.False(animator.HasParameter("On"));
     }
+
+    [Fact]
+    public void A_bool_plays_its_on_motion_when_it_turns_true_and_its_off_motion_when_it_turns_false_once_each()
+    {
+        var (ui, animator, group) = Fixture();
+        var ended = new List<string>();
+        animator.onMotionEnd.AddListener(ended.Add);
+        animator.AddBool("Current",
+            new UiMotion("Current on", new UiTween(group, UiTweenProperty.Alpha, null, new Vector4(1), 0.1f)),
+            new UiMotion("Current off", new UiTween(group, UiTweenProperty.Alpha, null, new Vector4(0.3f), 0.1f)));
+        animator.SetBool("Current", false); // already false: nothing plays
+        animator.SetBool("Current", true);
+        animator.SetBool("Current", true);
+        ui.Host.Step(10);
+        Assert.Equal((1f, true), (group.alpha, animator.GetBool("Current")));
+        animator.SetBool("Current", false);
+        ui.Host.Step(10);
+        Assert.Equal(0.3f, group.alpha, 3);
+        Assert.Equal(new[] { "Current on", "Current off" }, ended);
+    }
 }

@@ -144,4 +144,19 @@ public class LocalizationTests
         var variables = new Dictionary<string, string?> { ["LC_ALL"] = all, ["LC_MESSAGES"] = messages, ["LANG"] = lang };
         Assert.Equal(expected, DeviceLanguage.FromEnvironment(n => variables[n]));
     }
+
+    [Fact]
+    public void The_debug_row_shows_the_current_locale_in_green_and_its_buttons_switch_the_language()
+    {
+        var manager = Manager(SystemLanguage.English, Chinese, English);
+        manager.SetLanguage(SystemLanguage.English);
+        var canvas = Engine.UI.Building.UiNode.Canvas(s.Scene, "Debug");
+        var row = manager.DrawDebug(canvas);
+        var buttons = row.Object.GetComponentsInChildren<Engine.UI.Widgets.Button>();
+        Engine.UI.Image Face(string code) => buttons.Single(b => b.Name == code).GetComponent<Engine.UI.Image>()!;
+        Assert.Equal((ColorRGBA.White, ColorRGBA.Green), (Face("CH").color, Face("EN").color));
+        buttons.Single(b => b.Name == "CH").Submit();
+        Assert.Same(Chinese, manager.CurrentLocale);
+        Assert.Equal((ColorRGBA.Green, ColorRGBA.White), (Face("CH").color, Face("EN").color));
+    }
 }

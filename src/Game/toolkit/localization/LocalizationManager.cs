@@ -1,6 +1,8 @@
 using Engine.Events;
 using Engine.Logging;
 using Engine.Storage;
+using Engine.UI;
+using Engine.UI.Building;
 
 namespace Sorvane.Toolkit.Localization;
 
@@ -75,6 +77,29 @@ public sealed class LocalizationManager : UniqueInstance<LocalizationManager>
             Log.Warning(string.Format("Locale key {0} does not match the required format", key));
             return text;
         }
+    }
+
+    /// <summary>The debug overlay's language row under <paramref name="parent"/>: "Lang :" and one button per
+    /// locale labelled with its code, green for the current one and white for the others.</summary>
+    public UiNode DrawDebug(UiNode parent)
+    {
+        var row = parent.Child("Lang").Size(900, 80).Row(spacing: 12, align: TextAnchor.MiddleLeft);
+        row.Child("Label").Preferred(140, 70).Text("Lang :", 36, alignment: TextAnchor.MiddleLeft);
+        var buttons = new List<(LocaleDef Locale, Image Face)>();
+        foreach (var locale in localesList?.locales ?? [])
+        {
+            var button = row.Button(locale.languageCode, locale.languageCode, () => SetLanguage(locale.language),
+                UiStyle.Default with { FontSize = 32, Label = ColorRGBA.Black });
+            button.SceneObject.AddComponent<LayoutElement>().preferredWidth = 120;
+            buttons.Add((locale, button.GetComponent<Image>()!));
+        }
+        void Colour()
+        {
+            foreach (var (locale, face) in buttons) face.color = locale == CurrentLocale ? ColorRGBA.Green : ColorRGBA.White;
+        }
+        Colour();
+        OnLangChanged.AddListener(Colour);
+        return row;
     }
 
     public void TestLocale(LocaleDef locale)
