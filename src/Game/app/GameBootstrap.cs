@@ -97,6 +97,7 @@ public sealed class GameBootstrap
 
         var screens = UIScreens.Build(scene, app, game.Pictures);
         app.uiCoreGame = screens.CoreGame;
+        AdScreens.Build(scene, game.Pictures, content.Load<KelpinAdsDef>(AdScreens.DefName));
         scene.CreateObject("Video key").AddComponent<DebugVideoKey>();
 
         app.AppQUit();

@@ -1,8 +1,10 @@
 using System.Runtime.CompilerServices;
+using Engine.Logging;
 using Engine.Storage;
 
 /// <summary>The publisher's services on the desktop. Cohorts: the player's cohort is kept in the
-/// preferences store (so a data reset clears it) and answered at once; none is empty, never null.</summary>
+/// preferences store (so a data reset clears it) and answered at once; none is empty, never null. Ads are
+/// the scene's <see cref="KelpinAds"/>; without one no video is available and nothing is shown.</summary>
 public static class Kelpin
 {
     public const string CohortKey = "kelpin_cohort";
@@ -23,5 +25,26 @@ public static class Kelpin
         if (setups.Current.Value is not { } setup) return;
         setup.Preferences.SetString(CohortKey, name ?? "");
         setup.Preferences.Save();
+    }
+
+    public static bool IsRewardedVideoAvailable() => KelpinAds.Instance?.IsRewardedVideoAvailable() ?? false;
+
+    /// <summary><paramref name="onComplete"/> hears true only for a video watched to its end.</summary>
+    public static void ShowRewardedVideo(Action<bool> onComplete, string? tag)
+    {
+        if (KelpinAds.Instance is { } ads) ads.ShowRewardedVideo(onComplete, tag);
+        else onComplete(false);
+    }
+
+    public static void ShowInterstitial(Action? onComplete, bool ignoreConditions, string? tag)
+    {
+        if (KelpinAds.Instance is { } ads) ads.ShowInterstitial(onComplete, ignoreConditions, tag);
+        else onComplete?.Invoke();
+    }
+
+    public static void ShowBanner(Action? onShown)
+    {
+        Log.Info("publisher banner shown");
+        onShown?.Invoke();
     }
 }

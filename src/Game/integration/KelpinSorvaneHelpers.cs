@@ -1,7 +1,7 @@
 using Engine.Events;
 
-/// <summary>The game's way to the publisher's rewarded videos. The desktop has no video service yet, so
-/// none is ever available: the caller hears false, then the screens are told so they can say it.</summary>
+/// <summary>The game's way to the publisher's rewarded videos. There is no content editor to hand out
+/// videos for free: a reward always takes a video watched to its end.</summary>
 public static class KelpinSorvaneHelpers
 {
     static readonly SceneLocal<GameEvent> unavailable = new(static () => new GameEvent());
@@ -9,9 +9,22 @@ public static class KelpinSorvaneHelpers
     /// <summary>Raised when the game asks for a video and none is available (the current scene's).</summary>
     public static GameEvent onTryToShowUnavailableRV => unavailable.Current;
 
-    public static void ShowRewardedVideo(Action<bool> onComplete, string tag)
+    public static bool IsRewardedVideoAvailable() => Kelpin.IsRewardedVideoAvailable();
+
+    /// <summary>With no video available the caller hears false, then the screens are told so they can
+    /// say it.</summary>
+    public static void ShowRewardedVideo(Action<bool> onComplete, string? tag)
     {
-        onComplete(false);
-        onTryToShowUnavailableRV.Invoke();
+        if (IsRewardedVideoAvailable())
+        {
+            Kelpin.ShowRewardedVideo(onComplete, tag);
+            return;
+        }
+        var tell = onTryToShowUnavailableRV;
+        Kelpin.ShowRewardedVideo(watched =>
+        {
+            onComplete(watched);
+            tell.Invoke();
+        }, tag);
     }
 }

@@ -2,16 +2,26 @@ using Engine.Logging;
 
 namespace Zelkor;
 
-/// <summary>The distributor's ad placements. The desktop build has no channel ads: a placement is never
-/// ready, and opening one is logged and reports no success.</summary>
+/// <summary>The distributor's ad placements on the desktop: its videos are the publisher's stand-in
+/// videos, its full-screen ads the stand-in interstitials (answered false: nothing is granted for them),
+/// and the rest (the banner, the ad beside the quit confirmation) are only logged.</summary>
 public static class ADManager
 {
-    public static bool IsAdReady(string placement) => false;
+    static readonly HashSet<string> Videos = ["revive_video", "rotary_mfzs", "fast_mfzs", "mission_mfzs", "dj_mfzs"];
+    static readonly HashSet<string> Interstitials = ["level_win", "game_fail"];
+
+    public static bool IsAdReady(string placement) =>
+        Videos.Contains(placement) ? Kelpin.IsRewardedVideoAvailable() : Interstitials.Contains(placement);
 
     public static void OpenAd(string placement, Action<bool>? callback)
     {
-        Log.Info($"channel ad \"{placement}\" is not served on the desktop");
-        callback?.Invoke(false);
+        if (Videos.Contains(placement)) Kelpin.ShowRewardedVideo(watched => callback?.Invoke(watched), placement);
+        else if (Interstitials.Contains(placement)) Kelpin.ShowInterstitial(() => callback?.Invoke(false), false, placement);
+        else
+        {
+            Log.Info($"channel ad \"{placement}\" is not served on the desktop");
+            callback?.Invoke(false);
+        }
     }
 }
 

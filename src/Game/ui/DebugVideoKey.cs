@@ -1,7 +1,7 @@
 using Engine.Input;
 
-/// <summary>F2 asks for a rewarded video, to see what the player sees when none is available (on the
-/// desktop, none ever is yet).</summary>
+/// <summary>F2 asks for a rewarded video, to watch the stand-in play (or, with videos switched off in
+/// its content, the player's "not available" message).</summary>
 public sealed class DebugVideoKey : Component
 {
     protected override void FrameTick()

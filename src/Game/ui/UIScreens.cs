@@ -24,7 +24,7 @@ public sealed record UIScreens(UIRootController Root, UIMenusController Menus, U
     public static UIScreens Build(Scene scene, AppController? app, UIPictures pictures)
     {
         var root = UiNode.Canvas(scene, "UI", sortOrder: SortOrder);
-        var style = UiStyle.Default with { Panel = pictures.Button, FontSize = 60, Face = ColorRGBA.FromHex("#3B82F6") };
+        var style = ButtonStyle(pictures);
         var mainMenu = BuildMainMenu(root, style);
         var coreGameShell = root.MenuShell("Core game");
         var quit = BuildQuitPopup(root, pictures, style, mainMenu);
@@ -51,8 +51,12 @@ public sealed record UIScreens(UIRootController Root, UIMenusController Menus, U
         return shell.AddMenu(menu);
     }
 
-    /// <summary>A card in the middle of a dimmed screen: a title, a message and a row of buttons.</summary>
-    static (UiNode Card, UiNode Buttons, UiNode Message) Dialog(UiNode shell, UIPictures pictures, string titleKey, string? messageKey)
+    public static UiStyle ButtonStyle(UIPictures pictures) => UiStyle.Default with { Panel = pictures.Button, FontSize = 60, Face = ColorRGBA.FromHex("#3B82F6") };
+
+    /// <summary>A card in the middle of a dimmed screen: a title, a message, what <paramref name="body"/>
+    /// adds, and a row of buttons.</summary>
+    public static (UiNode Card, UiNode Buttons, UiNode Message) Dialog(UiNode shell, UIPictures pictures, string titleKey, string? messageKey,
+        Action<UiNode>? body = null)
     {
         var card = shell.Child("Card").Size(1400, 760).Image(Card, pictures.Panel).Column(spacing: 40, padding: new UiPadding(80, 80, 70, 70), align: TextAnchor.MiddleCenter);
         card.Child("Title").Preferred(height: 120).LocText(titleKey, 92, Ink);
@@ -60,6 +64,7 @@ public sealed record UIScreens(UIRootController Root, UIMenusController Menus, U
         if (messageKey != null) message.LocText(messageKey, 60, Ink);
         else message.Text("", 60, Ink).Add<TextWrapper>();
         message.Get<Text>().bestFit = true;
+        body?.Invoke(card);
         var buttons = card.Child("Buttons").Preferred(height: 150).Row(spacing: 60);
         return (card, buttons, message);
     }

@@ -102,6 +102,7 @@ public class QuitConfirmationTests
     [Fact]
     public void A_video_asked_for_when_none_is_available_says_so_over_the_screen_and_its_button_closes_it()
     {
+        KelpinAds.Instance!.videosAvailable = false;
         LocalizationManager.Instance!.SetLanguage(SystemLanguage.English);
         var answers = new List<bool>();
         KelpinSorvaneHelpers.ShowRewardedVideo(answers.Add, "test");
