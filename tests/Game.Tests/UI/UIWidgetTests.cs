@@ -203,17 +203,24 @@ public class UIWidgetTests
     }
 
     [Fact]
-    public void Input_is_blocked_over_buttons_and_blockers_at_any_depth_and_not_over_plain_pictures()
+    public void Input_is_blocked_over_buttons_blockers_and_invisible_touch_areas_and_not_over_plain_pictures()
     {
         root.Child("Picture").At(-400, 0).Size(200, 200).Image(ColorRGBA.White);
         var blocker = root.Child("Blocker").At(0, 0).Size(200, 200).Image(ColorRGBA.White);
         blocker.Add<UIInputBlocker>();
         blocker.Child("Decoration").Size(50, 50).Image(ColorRGBA.Red);
         root.Button("Button", "OK").GetComponent<RectTransform>()!.anchoredPosition = new Vec2(400, 0);
+        var area = root.Child("Invisible area").At(0, 250).Size(200, 150);
+        area.Add<UITouchable>();
+        area.Add<UIInputBlocker>();
         host.Step();
         Assert.False(UIUtils.IsInputBlocked(new Vec2(240, 360)));
         Assert.True(UIUtils.IsInputBlocked(new Vec2(640, 360)));
         Assert.True(UIUtils.IsInputBlocked(new Vec2(1040, 360)));
+        Assert.True(UIUtils.IsInputBlocked(new Vec2(640, 610)));
+        var drawn = new Engine.Rendering.RenderFrame();
+        host.Scene.Rendering.Gather(drawn);
+        Assert.DoesNotContain(drawn.Ui.Vertices, v => v.Position.Y > 560); // the touch area draws nothing
     }
 
     sealed class Vec2Comparer : IEqualityComparer<Vec2>
