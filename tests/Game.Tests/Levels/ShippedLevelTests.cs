@@ -69,6 +69,9 @@ public class ShippedLevelTests
         var section = Assert.Single(core.CurrentLevel);
         Assert.Equal(new Vec3(mirrorX ? -1 : 1, 1, mirrorZ ? -1 : 1), section.Transform.LocalScale);
         var physics = ScenePhysics.Of(host.Scene);
+        // The floors meet under the gates' panels, which stand on the joins.
+        LowerTheGates(core);
+        host.Step();
 
         foreach (var join in new[] { section.sectionStart!.Position, section.sectionEnd!.Position })
             foreach (var x in new[] { -1.5f, 0, 1.5f })
@@ -95,15 +98,11 @@ public class ShippedLevelTests
         var path = AssertPathFromStartToFinish(core);
 
         // Seen from above, what the bodies stand on along the way is what the navigation walks on, once the
-        // gates are open and the moving hazards, which are not ground, are gone: the colliders lie where the
-        // navigation saw them, mirrored or not.
-        var level = core.dynamicCont.SceneObject;
-        foreach (var gate in level.GetComponentsInChildren<SectionTransition>())
-        {
-            gate.SetActiveCheck(gate.entry, false);
-            gate.SetActiveCheck(gate.exit, false);
-        }
+        // gates are open and the moving hazards and the player's held weapon, which are not ground, are gone:
+        // the colliders lie where the navigation saw them, mirrored or not.
+        LowerTheGates(core);
         foreach (var section in core.CurrentLevel) section.Transform.Find("Hazards")!.SceneObject.SetActive(false);
+        core.CurrentPlayer!.SceneObject.SetActive(false);
         host.Step();
         var physics = ScenePhysics.Of(host.Scene);
         var navigation = SceneNavigation.Of(host.Scene);
@@ -154,6 +153,15 @@ public class ShippedLevelTests
         {
             var random = new RandomGenerator(seed);
             if (random.Bool() == first && random.Bool() == second) return seed;
+        }
+    }
+
+    static void LowerTheGates(CoreController core)
+    {
+        foreach (var gate in core.dynamicCont.SceneObject.GetComponentsInChildren<SectionTransition>())
+        {
+            gate.SetActiveCheck(gate.entry, false);
+            gate.SetActiveCheck(gate.exit, false);
         }
     }
 

@@ -18,6 +18,13 @@ public static class TransitionTemplates
     const float BridgeWidth = 5;
     const float BarrierHeight = 2.6f;
     const float BarrierInset = 0.5f;
+    /// <summary>The panel's solid depth, more than it shows: the hardest kick cannot carry a body through it,
+    /// not even one already pressed against it.</summary>
+    const float PanelDepth = 1;
+    /// <summary>How far the posts reach in along the way from the piece's end: a kick round the end of the
+    /// panel, between a section's wide floor and the narrow way, meets a post.</summary>
+    const float PostDepth = 2;
+    const float PostHeight = BarrierHeight + 0.4f;
     const float BeamHeight = 5;
 
     public static void Register(ContentDatabase content)
@@ -35,8 +42,8 @@ public static class TransitionTemplates
         var root = template.Root;
         Floor(root, content, "Pad", 8, 0, length);
         transition.playerStart = root.AddChild("playerStart", new Vec3(0, 0, 4)).Transform;
-        transition.entry = Barrier(root, content, "Entry", BarrierInset, 8);
-        transition.exit = Barrier(root, content, "Exit", length - BarrierInset, BridgeWidth);
+        transition.entry = Barrier(root, content, "Entry", 0, 1, 8);
+        transition.exit = Barrier(root, content, "Exit", length, -1, BridgeWidth);
         return template;
     }
 
@@ -48,8 +55,8 @@ public static class TransitionTemplates
         var (template, transition) = Piece(Gate, length);
         var root = template.Root;
         Floor(root, content, "Bridge", BridgeWidth, 0, length);
-        transition.entry = Barrier(root, content, "Entry", BarrierInset, BridgeWidth);
-        transition.exit = Barrier(root, content, "Exit", length - BarrierInset, BridgeWidth);
+        transition.entry = Barrier(root, content, "Entry", 0, 1, BridgeWidth);
+        transition.exit = Barrier(root, content, "Exit", length, -1, BridgeWidth);
         transition.target = Goal(root, content, new Vec3(0, 0, 6), new Vec2(4.4f, 5), last: false);
         transition.playerStart = root.AddChild("playerStart", new Vec3(0, 0, 6)).Transform;
         transition.completeFxCont = Confetti(root, new Vec3(0, 0, 6));
@@ -68,8 +75,8 @@ public static class TransitionTemplates
         Floor(root, content, "Plaza", 12, plazaStart, length);
         var wall = new LevelBox { name = "EndWall", center = new Vec3(0, 1, length - 0.25f), size = new Vec3(12, 2, 0.5f), palette = LevelPalette.PlatformEdge };
         LevelGeometry.AddBox(root, wall, content, "EndWall", solid: true);
-        Posts(root, content, "Towers", length - 0.25f, 12, 4.5f);
-        transition.entry = Barrier(root, content, "Entry", BarrierInset, BridgeWidth);
+        Posts(root, content, "Towers", length - 0.25f, 12, 4.5f, 0.5f, solid: false);
+        transition.entry = Barrier(root, content, "Entry", 0, 1, BridgeWidth);
         transition.target = Goal(root, content, new Vec3(0, 0, 12.5f), new Vec2(7, 6), last: true);
         transition.playerStart = root.AddChild("playerStart", new Vec3(0, 0, 12)).Transform;
         transition.completeFxCont = Confetti(root, new Vec3(0, 0, 12.5f));
@@ -96,18 +103,19 @@ public static class TransitionTemplates
         LevelGeometry.AddBox(root, box, content, name, solid: true);
     }
 
-    /// <summary>A gate across the way: a painted frame that stays, and a glowing panel that the
-    /// transition shows (closed) or hides (open). The panel is carried by a kinematic body: it moves
+    /// <summary>A gate across the way near the piece's <paramref name="end"/>, <paramref name="inward"/>
+    /// (+1 or −1 along z) telling which way the piece lies: solid posts that stay, and a glowing panel that
+    /// the transition shows (closed) or hides (open). The panel is carried by a kinematic body: it moves
     /// with the game, so the navigation bakes the way through it.</summary>
-    static SceneObject Barrier(SceneObject root, ContentDatabase content, string name, float z, float width)
+    static SceneObject Barrier(SceneObject root, ContentDatabase content, string name, float end, float inward, float width)
     {
-        Posts(root, content, name + "Posts", z, width, BarrierHeight + 0.4f);
-        var panel = root.AddChild(name, new Vec3(0, 0, z));
+        Posts(root, content, name + "Posts", end + inward * PostDepth / 2, width, PostHeight, PostDepth, solid: true);
+        var panel = root.AddChild(name, new Vec3(0, 0, end + inward * BarrierInset));
         var body = panel.AddComponent<Rigidbody>();
         body.IsKinematic = true;
         body.UseGravity = false;
         var collider = panel.AddComponent<BoxCollider>();
-        collider.Size = new Vec3(width, BarrierHeight, 0.3f);
+        collider.Size = new Vec3(width, BarrierHeight, PanelDepth);
         collider.Center = new Vec3(0, BarrierHeight / 2, 0);
         var look = panel.AddComponent<MeshRenderer>();
         look.localScale = new Vec3(width, BarrierHeight, 0.12f);
@@ -123,15 +131,16 @@ public static class TransitionTemplates
         return panel;
     }
 
-    /// <summary>Two posts, drawn only: the mark of a gate whether its panel is up or down. No lintel: seen
-    /// from the camera high behind the player, it would hide the player walking through.</summary>
-    static void Posts(SceneObject root, ContentDatabase content, string name, float z, float width, float height)
+    /// <summary>Two posts either side of a way <paramref name="width"/> wide, <paramref name="depth"/> long
+    /// along it: the mark of a gate whether its panel is up or down. No lintel: seen from the camera high
+    /// behind the player, it would hide the player walking through.</summary>
+    static void Posts(SceneObject root, ContentDatabase content, string name, float z, float width, float height, float depth, bool solid)
     {
         const float post = 0.5f;
         foreach (var side in new[] { -1f, 1f })
         {
-            var postBox = new LevelBox { center = new Vec3(side * (width + post) / 2, height / 2 - 0.5f, z), size = new Vec3(post, height + 0.5f, post), palette = LevelPalette.PlatformEdge };
-            LevelGeometry.AddBox(root, postBox, content, name + (side < 0 ? "Left" : "Right"), solid: false);
+            var postBox = new LevelBox { center = new Vec3(side * (width + post) / 2, height / 2 - 0.5f, z), size = new Vec3(post, height + 0.5f, depth), palette = LevelPalette.PlatformEdge };
+            LevelGeometry.AddBox(root, postBox, content, name + (side < 0 ? "Left" : "Right"), solid);
         }
     }
 
