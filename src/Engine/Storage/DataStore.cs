@@ -97,6 +97,22 @@ public sealed class DataStore
         }
     }
 
+    /// <summary>Adds UTF-8 text to the end of a log file; false (logged) when the disk refuses.</summary>
+    public bool AppendText(string fileName, string text)
+    {
+        try
+        {
+            files.CreateDirectory(Root);
+            files.Append(PathOf(fileName), Utf8.GetBytes(text));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Exception(e);
+            return false;
+        }
+    }
+
     public bool Delete(string fileName)
     {
         var path = PathOf(fileName);

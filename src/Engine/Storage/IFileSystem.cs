@@ -20,6 +20,10 @@ public interface IFileSystem
     /// <summary>Renames in one step; with <paramref name="overwrite"/> it replaces the destination.</summary>
     void Move(string from, string to, bool overwrite);
 
+    /// <summary>Adds to the end of the file, made when missing. For logs: no atomic replace, a crash
+    /// can lose at most the last lines.</summary>
+    void Append(string path, ReadOnlySpan<byte> bytes);
+
     void Delete(string path);
     void CreateDirectory(string path);
 }
@@ -49,6 +53,13 @@ public sealed class PhysicalFileSystem : IFileSystem
     }
 
     public void Move(string from, string to, bool overwrite) => File.Move(from, to, overwrite);
+
+    public void Append(string path, ReadOnlySpan<byte> bytes)
+    {
+        using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
+        stream.Write(bytes);
+    }
+
     public void Delete(string path) => File.Delete(path);
     public void CreateDirectory(string path) => Directory.CreateDirectory(path);
 }

@@ -22,6 +22,9 @@ public sealed class MemoryFileSystem : IFileSystem
         files[to] = bytes;
     }
 
+    public void Append(string path, ReadOnlySpan<byte> bytes) =>
+        files[path] = files.TryGetValue(path, out var old) ? [.. old, .. bytes] : bytes.ToArray();
+
     public void Delete(string path) => files.Remove(path);
 
     public void CreateDirectory(string path)

@@ -98,6 +98,7 @@ public sealed class GameBootstrap
         var screens = UIScreens.Build(scene, app, game.Pictures);
         app.uiCoreGame = screens.CoreGame;
         AdScreens.Build(scene, game.Pictures, content.Load<KelpinAdsDef>(AdScreens.DefName));
+        AddAnalytics(scene, game, app, screens, store);
         scene.CreateObject("Video key").AddComponent<DebugVideoKey>();
 
         app.AppQUit();
@@ -120,6 +121,16 @@ public sealed class GameBootstrap
         var features = o.AddComponent<ABFeaturesController>();
         features.def = game.Features;
         features.cohortProvider = o.AddComponent<KelpinCohortProvider>();
+    }
+
+    /// <summary>The reports of play, written to log files beside the progress.</summary>
+    static void AddAnalytics(Scene scene, GameContent game, AppController app, UIScreens screens, DataStore store)
+    {
+        EventLogs.Init(store, scene.Time);
+        var o = scene.CreateObject("Analytics");
+        o.AddComponent<UmengAnalytics>();
+        o.AddComponent(new UmengLevelReports { app = app });
+        o.AddComponent(new AnalyticsController { app = app, ui = screens.Root, version = VersionUtils.GetVersionData(game.Content) });
     }
 
     /// <summary>Made inactive and switched on once its references are set: it subscribes when created.</summary>

@@ -4,7 +4,8 @@ using Engine.Storage;
 
 /// <summary>The publisher's services on the desktop. Cohorts: the player's cohort is kept in the
 /// preferences store (so a data reset clears it) and answered at once; none is empty, never null. Ads are
-/// the scene's <see cref="KelpinAds"/>; without one no video is available and nothing is shown.</summary>
+/// the scene's <see cref="KelpinAds"/>; without one no video is available and nothing is shown. Game
+/// reports go to the publisher's log.</summary>
 public static class Kelpin
 {
     public const string CohortKey = "kelpin_cohort";
@@ -26,6 +27,11 @@ public static class Kelpin
         setup.Preferences.SetString(CohortKey, name ?? "");
         setup.Preferences.Save();
     }
+
+    public static void OnGameStarted() => EventLogs.Write(EventLogs.PublisherFile, "game_started");
+
+    public static void OnGameFinished(bool levelComplete, float score) =>
+        EventLogs.Write(EventLogs.PublisherFile, "game_finished", ("levelComplete", levelComplete), ("score", score));
 
     public static bool IsRewardedVideoAvailable() => KelpinAds.Instance?.IsRewardedVideoAvailable() ?? false;
 

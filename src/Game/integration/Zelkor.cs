@@ -25,6 +25,20 @@ public static class ADManager
     }
 }
 
+/// <summary>The distributor's level statistics, written to the statistics log.</summary>
+public static class TjManager
+{
+    public static void TJCustomEvent(string id, string value) => Report("custom", ("id", id), ("value", value));
+
+    public static void StartLevel(string name) => Report("start_level", ("name", name));
+
+    public static void FinishLevel(string name, string extra) => Report("finish_level", ("name", name), ("extra", extra));
+
+    public static void FailLevel(string name, string extra) => Report("fail_level", ("name", name), ("extra", extra));
+
+    static void Report(string kind, params (string, object?)[] fields) => EventLogs.Write(EventLogs.StatisticsFile, kind, fields);
+}
+
 /// <summary>The distributor's tools; on the desktop the application exit closes the window.</summary>
 public static class ToolManager
 {

@@ -1,3 +1,4 @@
+using Engine.Events;
 using Sorvane.Toolkit.Localization;
 
 /// <summary>The screen between levels: the game's name, the level to play, how to start it, and the
@@ -6,6 +7,8 @@ using Sorvane.Toolkit.Localization;
 public sealed class UIMainMenu : UIMenu
 {
     public TextWrapper? levelText;
+    /// <summary>A wheel spin earned by a video.</summary>
+    public readonly GameEvent onRvSpinWheel = new();
 
     LocalizationManager? localization;
 

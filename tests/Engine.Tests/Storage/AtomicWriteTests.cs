@@ -20,6 +20,12 @@ public class AtomicWriteTests
         public void Delete(string path) => disk.Delete(path);
         public void CreateDirectory(string path) => disk.CreateDirectory(path);
 
+        public void Append(string path, ReadOnlySpan<byte> bytes)
+        {
+            if (Take(Failure.DiskFull) != Failure.None) throw new IOException("No space left on device");
+            disk.Append(path, bytes);
+        }
+
         public void WriteDurably(string path, ReadOnlySpan<byte> bytes)
         {
             switch (Take(Failure.CrashWhileWritingAside, Failure.DiskFull))
@@ -93,5 +99,21 @@ public class AtomicWriteTests
         var store = new DataStore(dir.Path);
         store.WriteText("t.json", "é中");
         Assert.Equal([0xC3, 0xA9, 0xE4, 0xB8, 0xAD], File.ReadAllBytes(Path.Combine(dir.Path, "t.json")));
+    }
+
+    [Fact]
+    public void Appended_lines_add_up_in_order_on_the_disk_and_a_refused_one_is_logged()
+    {
+        using var dir = new TempDirectory();
+        var disk = new FailingFileSystem();
+        var store = new DataStore(Path.Combine(dir.Path, "fresh"), disk);
+        Assert.True(store.AppendText("events.log", "one\n"));
+        Assert.True(store.AppendText("events.log", "два\n"));
+        using var log = Log.Capture();
+        disk.Next = Failure.DiskFull;
+        Assert.False(store.AppendText("events.log", "three\n"));
+
+        Assert.Equal("one\nдва\n", store.ReadText("events.log").Value);
+        Assert.Equal("No space left on device", Assert.Single(log.Entries).Message);
     }
 }
