@@ -32,7 +32,8 @@ public sealed partial class Scene : IDisposable
     }
 
     /// <summary>The scene most recently created or run on this thread, for the few static-style
-    /// services (singletons) that need one.</summary>
+    /// services that have no scene at hand (a data asset's call, a static toolkit call without a
+    /// parent); code with a component or scene at hand uses that one.</summary>
     public static Scene? Current => current;
 
     public GameTime Time { get; }
