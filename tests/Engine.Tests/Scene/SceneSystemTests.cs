@@ -104,4 +104,16 @@ public class SceneSystemTests
         Assert.Null(host.Scene.GetSystem<Failing>());
         Assert.Throws<InvalidOperationException>(() => host.Scene.AddSystem(probe));
     }
+
+    [Fact]
+    public void Ending_the_scene_frees_its_physics_world()
+    {
+        var host = new HeadlessHost();
+        var world = host.Scene.CreateObject("body").AddComponent<Rigidbody>().Body!.World;
+        host.Step();
+
+        host.Dispose();
+
+        Assert.Throws<ObjectDisposedException>(() => world.Step(0.02f));
+    }
 }
