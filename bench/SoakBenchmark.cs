@@ -8,9 +8,10 @@ using Engine.Logging;
 namespace Bench;
 
 /// <summary>The bot plays level after level of the shipped game headless: how many it wins, how fast,
-/// whether anything threw, and whether the scene and the heap come back to where they were once level
-/// 0 is warmed up again. Each level is drawn from its own seed, so a level that goes wrong can be
-/// played again alone.</summary>
+/// whether anything threw, and whether the heap comes back to where it was. Each level is played from
+/// its own seed in a scene of its own, so a level is a function of its number alone: one line a level
+/// gives its end, its frame count and its end state's hash, and <c>--from N --levels 1</c> plays level N
+/// of a longer soak again exactly. A scene warms its level up twice to show what a level leaves behind.</summary>
 sealed class SoakBenchmark : Benchmark
 {
     const float MaxSecondsPerLevel = 300;
@@ -23,15 +24,10 @@ sealed class SoakBenchmark : Benchmark
         var levels = int.TryParse(Option(args, "--levels"), out var n) ? n : 100;
         var first = int.TryParse(Option(args, "--from"), out var f) ? f : 0;
         using var log = Log.Capture();
-        using var host = new HeadlessHost(1f / 60);
         var game = GameContent.Load(GameContent.CreateDatabase(ContentDatabase.FindDefaultRoot()));
-        var main = GameBootstrap.Build(host.Scene, game, MemoryFileSystem.Store());
-        var core = main.Core;
-        var bot = host.Scene.CreateObject("Bot").AddComponent<LevelBot>();
-        bot.core = core;
-        bot.input = main.Input;
 
         var objectCounts = new List<int>();
+        var objectsAgain = new List<int>();
         long memoryStart = 0;
         var won = 0;
         var lost = 0;
@@ -39,29 +35,31 @@ sealed class SoakBenchmark : Benchmark
         var clock = Stopwatch.StartNew();
         for (var level = first; level < first + levels; level++)
         {
-            WarmUp(host, core, level);
-            objectCounts.Add(host.Scene.ObjectCount);
-            if (level == first)
+            using (var run = HeadlessRun.WithBot(game, SeedOf(level), level))
             {
-                GC.Collect();
-                memoryStart = GC.GetTotalMemory(forceFullCollection: true);
-            }
-            core.Go();
-            var watch = new SoakLevelWatch(core);
-            host.StepUntil(() => watch.Over(), MaxSecondsPerLevel);
-            if (core.CurrentState == core.GS_WON) won++;
-            else
-            {
-                if (core.CurrentState == core.GS_GAME_OVER) lost++;
-                Console.WriteLine($"level {level}: {watch.Reason()}");
+                var watch = new SoakLevelWatch(run.Driver.Core);
+                run.Host.Step();
+                objectCounts.Add(run.Host.Scene.ObjectCount);
+                if (level == first)
+                {
+                    GC.Collect();
+                    memoryStart = GC.GetTotalMemory(forceFullCollection: true);
+                }
+                run.Host.StepUntil(() => watch.Over() || run.Driver.Over, MaxSecondsPerLevel);
+                var core = run.Driver.Core;
+                if (core.CurrentState == core.GS_WON) won++;
+                else if (core.CurrentState == core.GS_GAME_OVER) lost++;
+                var end = run.Driver.End ?? RunEndState.Read(core, run.Driver.Frame);
+                Console.WriteLine($"level {level}: {Outcome(core)} after {run.Driver.Frame} frames, end {end.Hash}{(core.CurrentState == core.GS_WON ? "" : ": " + watch.Reason())}");
+                core.Warmup(level);
+                run.Host.Step();
+                objectsAgain.Add(run.Host.Scene.ObjectCount);
             }
             // Counted and dropped level by level: a capture that kept every line would grow the heap it measures.
             exceptions += log.Entries.Count(e => e.Level == LogLevel.Exception);
             log.Clear();
         }
         var minutes = clock.Elapsed.TotalMinutes;
-        WarmUp(host, core, 0);
-        var objectsAgain = host.Scene.ObjectCount;
         GC.Collect();
         var memoryEnd = GC.GetTotalMemory(forceFullCollection: true);
 
@@ -74,17 +72,14 @@ sealed class SoakBenchmark : Benchmark
         Report("exceptions", exceptions, "exceptions");
         Report("objects_first_warmup", objectCounts[0], "objects");
         Report("objects_max_warmup", objectCounts.Max(), "objects");
-        Report("objects_level0_again", objectsAgain, "objects");
+        Report("objects_max_left_by_a_level", objectsAgain.Zip(objectCounts, (again, once) => again - once).Max(), "objects");
         Report("memory_start", memoryStart / 1048576.0, "MiB");
         Report("memory_end", memoryEnd / 1048576.0, "MiB");
         return 0;
     }
 
-    static void WarmUp(HeadlessHost host, CoreController core, int level)
-    {
-        core.Random.Reseed((ulong)level + 1);
-        SharedRandom.For(host.Scene).Reseed((ulong)level + 1);
-        core.Warmup(level);
-        host.Step();
-    }
+    static ulong SeedOf(int level) => (ulong)level + 1;
+
+    static string Outcome(CoreController core) =>
+        core.CurrentState == core.GS_WON ? "won" : core.CurrentState == core.GS_GAME_OVER ? "lost" : "timed out";
 }

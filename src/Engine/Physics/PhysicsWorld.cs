@@ -24,6 +24,9 @@ public sealed class PhysicsWorld : IDisposable
     {
         // Sleeping bodies would miss the velocity changes we hand them between steps.
         world.AllowDeactivation = false;
+        // Jitter finds contacts in an order hashed afresh in every process; solved in the order of
+        // the pair's ids, which follow the order bodies were made in here, a run is the same anywhere.
+        world.SolveMode = SolveMode.Deterministic;
         world.BroadPhaseFilter = filter;
         // Jitter would apply gravity one step late; bodies add it with their other velocity changes.
         world.Gravity = JVector.Zero;

@@ -21,6 +21,8 @@ public sealed partial class CoreController : Component
     public bool debugNoAiMax;
     /// <summary>A one-shot replacement of the generated section list.</summary>
     public List<Section>? debugForcedLevel;
+    /// <summary>Hears the start and every input of the level, for a recording.</summary>
+    internal RunDriver? recorder;
 
     public GameEvent onWarmup = new();
     public GameEvent onGameStarted = new();
@@ -150,6 +152,7 @@ public sealed partial class CoreController : Component
 
     public void Go()
     {
+        recorder?.Heard(RunInputKind.Go);
         onGameStarted.Invoke();
         GameStateMachine.SetState(GS_STARTED);
         if (PlayerCharacter != null) PlayerCharacter.CanMove = true;
@@ -185,8 +188,27 @@ public sealed partial class CoreController : Component
         CurrentPlayer?.SetVictory(dance);
     }
 
-    public void InputDown() => GameStateMachine.CurrentState?.inputDownAction?.Invoke();
-    public void InputMove(Vec2 movement) => GameStateMachine.CurrentState?.inputMoveAction?.Invoke(movement);
-    public void InputUp() => GameStateMachine.CurrentState?.inputUpAction?.Invoke();
-    public void InputCancel() => GameStateMachine.CurrentState?.inputCancelAction?.Invoke();
+    public void InputDown()
+    {
+        recorder?.Heard(RunInputKind.Down);
+        GameStateMachine.CurrentState?.inputDownAction?.Invoke();
+    }
+
+    public void InputMove(Vec2 movement)
+    {
+        recorder?.Heard(RunInputKind.Move, movement);
+        GameStateMachine.CurrentState?.inputMoveAction?.Invoke(movement);
+    }
+
+    public void InputUp()
+    {
+        recorder?.Heard(RunInputKind.Up);
+        GameStateMachine.CurrentState?.inputUpAction?.Invoke();
+    }
+
+    public void InputCancel()
+    {
+        recorder?.Heard(RunInputKind.Cancel);
+        GameStateMachine.CurrentState?.inputCancelAction?.Invoke();
+    }
 }

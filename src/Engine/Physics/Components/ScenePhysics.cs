@@ -29,6 +29,9 @@ public sealed class ScenePhysics : SceneSystem
 
     PhysicsWorld World => world ??= new PhysicsWorld();
 
+    /// <summary>Every body of the simulation, in the world's order (none before anything joined it).</summary>
+    public IReadOnlyList<PhysicsBody> Bodies => world?.Bodies ?? [];
+
     public Vec3 Gravity
     {
         get => World.Gravity;
