@@ -4,7 +4,6 @@ using Game.Tests.Fixtures;
 
 namespace Game.Tests.Scenarios;
 
-[Collection(nameof(WholeGames))]
 public class BotWinsLevelTests
 {
     [Fact]
