@@ -133,7 +133,8 @@ public sealed class GameBootstrap
         o.AddComponent(new AnalyticsController { app = app, ui = screens.Root, version = VersionUtils.GetVersionData(game.Content) });
     }
 
-    /// <summary>Made inactive and switched on once its references are set: it subscribes when created.</summary>
+    /// <summary>The application controller and the missions, each made inactive and switched on once the
+    /// references both ways are set: each subscribes to the other when created.</summary>
     static AppController AddApp(Scene scene, GameContent game, CoreController core, SavedDataController saved, Preferences preferences)
     {
         var o = scene.CreateObject("App");
@@ -143,6 +144,14 @@ public sealed class GameBootstrap
         app.savedDataController = saved;
         app.metaDef = game.Meta;
         app.preferences = preferences;
+        var m = scene.CreateObject("Missions");
+        m.SetActive(false);
+        var missions = m.AddComponent<MissionsController>();
+        missions.missionsDef = game.Missions;
+        missions.savedDataController = saved;
+        missions.app = app;
+        app.missionsController = missions;
+        m.SetActive(true);
         o.SetActive(true);
         return app;
     }

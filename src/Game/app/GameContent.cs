@@ -15,6 +15,7 @@ public sealed record GameContent(ContentDatabase Content, CoreDef Core, MetaDef 
     public const string CohortsDefName = "ABCohorts";
     public const string RatingConfName = "Rating";
     public const string LocalesListName = "Locales";
+    public const string MissionsDefName = "Missions";
 
     public const string FontFile = "SorvaneSans-Bold.ttf";
 
@@ -25,6 +26,8 @@ public sealed record GameContent(ContentDatabase Content, CoreDef Core, MetaDef 
 
     /// <summary>The shipped languages.</summary>
     public LocalesList Locales => Content.Load<LocalesList>(LocalesListName);
+
+    public MissionsDef Missions => Content.Load<MissionsDef>(MissionsDefName);
 
     /// <summary>The templates the main scene instantiates itself; the level's come through the tuning.</summary>
     public static IReadOnlyList<string> SceneTemplates { get; } =

@@ -14,6 +14,8 @@ public sealed partial class AppController : Component
     public CoreController coreGame = null!;
     public SavedDataController savedDataController = null!;
     public MetaDef metaDef = null!;
+    /// <summary>Pays the claimed mission rewards through this controller.</summary>
+    public MissionsController? missionsController;
     /// <summary>The in-game screen, asked to confirm quitting on the back key.</summary>
     public UICoreGame? uiCoreGame;
     /// <summary>Cleared by a data reset, with the publisher's cohort in it.</summary>
@@ -55,6 +57,7 @@ public sealed partial class AppController : Component
         coreGame.onGameOver.AddListener(OnGameOver);
         coreGame.onGameWon.AddListener(OnGameEnded);
         coreGame.onWinCurrency.AddListener(OnWinCurrency);
+        missionsController?.onCollectRewards.AddListener(OnCollectMissionRewards);
     }
 
     protected override void Start()

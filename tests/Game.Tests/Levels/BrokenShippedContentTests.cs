@@ -127,6 +127,12 @@ public sealed class BrokenShippedContentTests : IDisposable
     [InlineData("FollowerBodyDef/Follower_Captive.json", "set maxFollowTeleportDistance 1", "field \"maxFollowTeleportDistance\": must be above teleportBehindTargetDist, 2 (is 1)")]
     [InlineData("FollowerBodyDef/Follower_Captive.json", "set drive.maxRotation 0", "field \"drive.maxRotation\": must be above 0 (is 0)")]
     [InlineData("PropDef/PushZone_Wind.json", "set wind.size [4, -3, 8]", "field \"wind.size.y\": must be above 0 (is -3)")]
+    [InlineData("MissionsDef/Missions.json", "set missionDurationsSeconds 0", "field \"missionDurationsSeconds\": must be above 0 (is 0)")]
+    [InlineData("MissionsDef/Missions.json", "set missionDurationsSeconds -60", "field \"missionDurationsSeconds\": must be above 0 (is -60)")]
+    [InlineData("MissionsDef/Missions.json", "set missionBatchCount 0", "field \"missionBatchCount\": must be above 0 (is 0)")]
+    [InlineData("MissionDef/Mission_Push_20.json", "set validateCondition.validateQty 0", "field \"validateCondition.validateQty\": must be above 0 (is 0)")]
+    [InlineData("MissionDef/Mission_Coins_150.json", "set validateCondition.validateQty -5", "field \"validateCondition.validateQty\": must be above 0 (is -5)")]
+    [InlineData("MissionDef/Mission_Traps_3.json", "set validateCondition.validateConditionType \"USE_X_BOMBS\"", "field \"validateCondition.validateConditionType\": \"USE_X_BOMBS\" is none of")]
     [InlineData("PropDef/PushZone_Conveyor.json", "set conveyor.chevronSpeed 0", "field \"conveyor.chevronSpeed\": must be above 0 (is 0)")]
     [InlineData("PropDef/PushZone_Conveyor.json", "remove conveyor", "field \"conveyor\": must be set for a PushZone_Conveyor")]
     public void Broken_content_stops_the_load_naming_file_and_field(string file, string mutation, string expected)

@@ -24,7 +24,9 @@ sealed class AppFixture : IDisposable
     public readonly ABFeaturesController Features;
     public readonly AppController App;
 
-    public AppFixture(int wheelFrequency = 5, string weaponCosts = "0,450,900")
+    /// <param name="beforeCreated">Runs once every reference of the application controller is set, before it is
+    /// switched on (to give it controllers it subscribes to).</param>
+    public AppFixture(int wheelFrequency = 5, string weaponCosts = "0,450,900", Action<AppFixture>? beforeCreated = null)
     {
         var costs = weaponCosts.Split(',');
         WriteWeapon("Blower_A", costs[0], 0, 0);
@@ -66,6 +68,7 @@ sealed class AppFixture : IDisposable
         App.savedDataController = Saved;
         App.metaDef = Meta;
         App.preferences = Preferences;
+        beforeCreated?.Invoke(this);
         o.SetActive(true);
     }
 
