@@ -106,6 +106,11 @@ public sealed class PhysicsWorld : IDisposable
         int layerMask = PhysicsLayers.DefaultQueryMask, QueryTriggers triggerShapes = QueryTriggers.Ignore) =>
         queries.Raycast(origin, direction, maxDistance, layerMask, triggerShapes, out hit);
 
+    /// <summary>Whether a solid shape of a body the simulation does not move (static or kinematic) lies
+    /// between the two points.</summary>
+    public bool Blocked(Vec3 from, Vec3 to, int layerMask = PhysicsLayers.DefaultQueryMask) =>
+        queries.FixedOnSegment(from, to, layerMask);
+
     /// <summary>Writes the shapes touching the sphere into <paramref name="results"/>, lowest ids
     /// first, and returns how many it wrote.</summary>
     public int OverlapSphere(Vec3 center, float radius, Span<PhysicsShape> results,

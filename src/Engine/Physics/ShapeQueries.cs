@@ -13,6 +13,7 @@ internal sealed class ShapeQueries
     readonly DynamicTree.RayCastFilterPre rayFilter;
     int mask;
     QueryTriggers triggers;
+    bool fixedOnly;
 
     public ShapeQueries(DynamicTree tree)
     {
@@ -21,7 +22,8 @@ internal sealed class ShapeQueries
     }
 
     bool Accepts(ShapeProxy p) =>
-        PhysicsLayers.InMask(p.Layer, mask) && (triggers == QueryTriggers.Collide || !p.IsTrigger);
+        PhysicsLayers.InMask(p.Layer, mask) && (triggers == QueryTriggers.Collide || !p.IsTrigger)
+        && (!fixedOnly || p.Shape.Body.Kind != BodyKind.Dynamic);
 
     public bool Raycast(Vec3 origin, Vec3 direction, float maxDistance, int layerMask, QueryTriggers queryTriggers, out RayHit hit)
     {
@@ -36,6 +38,20 @@ internal sealed class ShapeQueries
             return false;
         hit = new RayHit(shape.Shape, origin + unit * distance, normal.ToVec3(), distance);
         return true;
+    }
+
+    /// <summary>Whether a solid shape of a static or kinematic body lies on the segment.</summary>
+    public bool FixedOnSegment(Vec3 from, Vec3 to, int layerMask)
+    {
+        var offset = to - from;
+        var length = offset.Length();
+        if (!(length > 0)) return false;
+        mask = layerMask;
+        triggers = QueryTriggers.Ignore;
+        fixedOnly = true;
+        var blocked = tree.RayCast(from.ToJ(), (offset / length).ToJ(), length, rayFilter, null, out _, out _, out _);
+        fixedOnly = false;
+        return blocked;
     }
 
     public int OverlapSphere(Vec3 center, float radius, Span<PhysicsShape> results, int layerMask, QueryTriggers queryTriggers)

@@ -49,7 +49,8 @@ public sealed class BlowZone : IWeaponSizeHandler
     {
         var minCos = MathF.Cos(CurrentAngle * VecMath.Deg2Rad);
         var origin = Transform.Position;
-        var count = ScenePhysics.Of(LiveScene).OverlapSphere(origin, CurrentDist, blowingResult, PhysicsLayers.DefaultQueryMask);
+        var physics = ScenePhysics.Of(LiveScene);
+        var count = physics.OverlapSphere(origin, CurrentDist, blowingResult, PhysicsLayers.DefaultQueryMask);
         if (count == 0) return;
         var forward = WeaponAim.Forward(this);
         for (var i = 0; i < count; i++)
@@ -58,7 +59,7 @@ public sealed class BlowZone : IWeaponSizeHandler
             var offset = VecMath.Flat(collider.Transform.Position - origin);
             if (!(Vec3.Dot(VecMath.SafeNormalize(offset), forward) > minCos)) continue;
             if (collider.GetComponentInParent<AI>() is not { } ai) continue;
-            if (ai.Charac.body is not { } body) continue;
+            if (ai.Charac.body is not { } body || BlowCover.Sheltered(physics, origin, collider)) continue;
             var force = CurrentForce * BlowFalloff.Factor(offset, CurrentDist) * MassFactor(body.Mass);
             body.AddForce(forward * force, ForceMode.Force);
         }

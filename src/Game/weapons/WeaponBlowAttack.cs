@@ -28,11 +28,11 @@ public sealed class WeaponBlowAttack : WeaponAttackBase
     {
         var origin = Transform.Position;
         var forward = WeaponAim.Forward(this);
-        var count = ScenePhysics.Of(LiveScene).OverlapCapsule(origin, origin + forward * maxBlowDist, blowRadius, castResults,
-            PhysicsLayers.DefaultQueryMask);
+        var physics = ScenePhysics.Of(LiveScene);
+        var count = physics.OverlapCapsule(origin, origin + forward * maxBlowDist, blowRadius, castResults, PhysicsLayers.DefaultQueryMask);
         for (var i = 0; i < count; i++)
         {
-            if (castResults[i].GetComponentInParent<AI>() is not { } ai) continue;
+            if (castResults[i].GetComponentInParent<AI>() is not { } ai || BlowCover.Sheltered(physics, origin, castResults[i])) continue;
             var kick = blowSpeed * BlowFalloff.Factor(ai.Transform.Position - origin, maxBlowDist);
             ai.Charac.body?.AddForce(forward * kick, ForceMode.VelocityChange);
         }

@@ -149,6 +149,24 @@ public class QueryTests
         Assert.Equal(-Vec3.UnitX, result.Normal, new Vec3Tolerance(1e-3f));
     }
 
+    [Theory]
+    [InlineData(BodyKind.Static, false, 0, 3, true)]
+    [InlineData(BodyKind.Kinematic, false, 0, 3, true)]
+    [InlineData(BodyKind.Dynamic, false, 0, 3, false)]   // a crowd does not hide itself
+    [InlineData(BodyKind.Static, true, 0, 3, false)]     // nor does a volume
+    [InlineData(BodyKind.Static, false, 9, 3, false)]    // a layer outside the mask
+    [InlineData(BodyKind.Static, false, 0, 1.5f, false)] // the segment ends short of the wall
+    public void A_segment_is_blocked_only_by_a_solid_wall_the_simulation_does_not_move(BodyKind kind, bool trigger, int layer, float to, bool blocked)
+    {
+        using var world = new PhysicsWorld { Gravity = Vec3.Zero };
+        var wall = world.CreateBody(kind, new Vec3(2, 0, 0), Quat.Identity).AddBox(new Vec3(0.2f, 2, 2));
+        wall.IsTrigger = trigger;
+        wall.Layer = layer;
+
+        Assert.Equal(blocked, world.Blocked(Vec3.Zero, new Vec3(to, 0.5f, 0), 1 << 0));
+        Assert.False(world.Blocked(new Vec3(to, 0.5f, 0), new Vec3(to, 0.5f, 0), 1 << 0));
+    }
+
     [Fact]
     public void A_ray_shorter_than_the_gap_misses()
     {

@@ -64,6 +64,21 @@ public class BlowAttackTests
         Assert.True(kick.CanAttack());
     }
 
+    [Theory]
+    [InlineData(Cover.Wall, false)]
+    [InlineData(Cover.ClosedGate, false)]
+    [InlineData(Cover.Crowd, true)]
+    public void The_kick_stops_at_walls_and_closed_gates_but_not_at_the_crowd(Cover cover, bool kicked)
+    {
+        s.PutCover(cover, 1.5f);
+        var enemy = s.Enemy(new Vec3(0, 0, 3));
+        s.Step();
+
+        Blow(s.Kick());
+
+        Assert.Equal(kicked, enemy.Charac.body!.Velocity.Z > 0);
+    }
+
     [Fact]
     public void Only_enemies_are_kicked()
     {

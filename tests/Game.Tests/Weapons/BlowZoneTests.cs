@@ -94,6 +94,21 @@ public class BlowZoneTests
         Assert.Equal(5, ForceOn(enemy), 3);
     }
 
+    [Theory]
+    [InlineData(Cover.Wall, false)]
+    [InlineData(Cover.ClosedGate, false)]
+    [InlineData(Cover.Crowd, true)]
+    public void The_wind_stops_at_walls_and_closed_gates_but_not_at_the_crowd(Cover cover, bool pushed)
+    {
+        Zone(_ => { });
+        s.PutCover(cover, 2.5f);
+        var enemy = s.Enemy(new Vec3(0, 0, 5));
+
+        s.Step();
+
+        Assert.Equal(pushed, enemy.Charac.body!.Velocity.Z > 0);
+    }
+
     [Fact]
     public void An_enemy_reaching_into_the_zone_from_beyond_its_reach_is_not_pulled_in()
     {

@@ -45,6 +45,21 @@ sealed class WeaponScene
         return o.AddComponent<AI>();
     }
 
+    /// <summary>Something across the way at <paramref name="z"/>: a static wall, a panel on a kinematic body
+    /// as the gates carry, or another enemy.</summary>
+    public void PutCover(Cover cover, float z)
+    {
+        if (cover == Cover.Crowd)
+        {
+            Enemy(new Vec3(0, 0, z));
+            return;
+        }
+        var o = Scene.CreateObject(cover.ToString());
+        o.Transform.Position = new Vec3(0, 0, z);
+        if (cover == Cover.ClosedGate) o.AddComponent<Rigidbody>().IsKinematic = true;
+        o.AddComponent<BoxCollider>().Size = new Vec3(4, 3, 0.3f);
+    }
+
     /// <summary>A kick of speed 10 over a 4 long capsule of radius 1, from the origin along +z.</summary>
     public WeaponBlowAttack Kick(float duration = 0.5f) => Create<WeaponBlowAttack>(k =>
     {
@@ -171,6 +186,9 @@ sealed class WeaponScene
 
     public IEnumerable<string> Heard() => S.Heard.Voices.Select(v => v.Clip.Name);
 }
+
+/// <summary>What may stand between a weapon and an enemy.</summary>
+public enum Cover { Wall, ClosedGate, Crowd }
 
 /// <summary>Writes down every size change it hears.</summary>
 public sealed class RecordingSizeHandler : IWeaponSizeHandler

@@ -82,6 +82,11 @@ public sealed class ScenePhysics : SceneSystem
         return true;
     }
 
+    /// <summary>Whether a wall stands between the two points: a solid collider of a body the simulation
+    /// does not move (level geometry, barriers, props driven by code). Moving bodies and triggers are seen
+    /// through, so a crowd does not hide itself.</summary>
+    public bool Blocked(Vec3 from, Vec3 to, int layerMask = PhysicsLayers.DefaultQueryMask) => World.Blocked(from, to, layerMask);
+
     /// <summary>Writes the colliders touching the sphere into <paramref name="results"/> (oldest
     /// first) and returns how many it wrote.</summary>
     public int OverlapSphere(Vec3 center, float radius, Span<Collider> results, int layerMask = PhysicsLayers.AllMask,
