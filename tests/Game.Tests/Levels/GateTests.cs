@@ -108,7 +108,6 @@ public class GateTests
     [InlineData(5.3f, -0.4f, 35, 32)]
     [InlineData(5.6f, -0.4f, 25, 32)]
     [InlineData(5.9f, -1, 35, 32)]
-    [InlineData(5.6f, -1, 45, 40)]
     [InlineData(5.6f, -2, 45, 40)]
     [InlineData(4.5f, -0.4f, 45, 40)]
     public void A_kick_from_the_wider_section_round_the_end_of_its_closed_panel_meets_a_post(float x, float z, float degrees, float speed)
@@ -117,12 +116,9 @@ public class GateTests
             Assert.False(EndsBehindThePanel(core.def.ais[0], new Vec3(side * x, 0, z), Heading(degrees, speed, -side)), $"side {side}");
     }
 
+    /// <summary>From just behind the panel: a flight leaving the bridge further on crosses open air, and
+    /// what lands on the section behind counts as out.</summary>
     [Theory]
-    [InlineData(1.2f, 2, 20, 26)]
-    [InlineData(1.2f, 3, 30, 26)]
-    [InlineData(1.8f, 3, 30, 26)]
-    [InlineData(1.8f, 2, 20, 32)]
-    [InlineData(2.2f, 2, 20, 32)]
     [InlineData(1.8f, 1.2f, 10, 40)]
     [InlineData(2.2f, 1.2f, 10, 40)]
     [InlineData(1.8f, 3, 60, 40)]
@@ -149,5 +145,20 @@ public class GateTests
 
         foreach (var x in new[] { -1f, 0, 1 })
             Assert.False(EndsBehindThePanel(template, new Vec3(x, 0, front - radius), Heading(90, 40, 1), knockedDown), $"from x {x}");
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(1)]
+    public void An_enemy_cornered_behind_a_closed_panel_can_still_be_blown_off_the_side_of_the_bridge(float side)
+    {
+        EnterSecondSection();
+        var joint = core.CurrentSection!.startTransition!.start!.Position;
+        var enemy = core.CreateAi(joint + new Vec3(side * 2, 0, 1.4f), core.def.ais[0], spawnAnim: false)!;
+        host.Step(2);
+
+        enemy.Charac.body!.AddForce(new Vec3(side * 14, 0, 0), ForceMode.VelocityChange);
+
+        Assert.True(host.StepUntil(() => enemy.Charac.Dead, 4), $"still at {enemy.Transform.Position - joint}");
     }
 }

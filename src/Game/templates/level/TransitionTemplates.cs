@@ -21,9 +21,6 @@ public static class TransitionTemplates
     /// <summary>The panel's solid depth, more than it shows: the hardest kick cannot carry a body through it,
     /// not even one already pressed against it.</summary>
     const float PanelDepth = 1;
-    /// <summary>How far the posts reach in along the way from the piece's end: a kick round the end of the
-    /// panel, between a section's wide floor and the narrow way, meets a post.</summary>
-    const float PostDepth = 2;
     const float PostHeight = BarrierHeight + 0.4f;
     const float BeamHeight = 5;
 
@@ -109,7 +106,10 @@ public static class TransitionTemplates
     /// with the game, so the navigation bakes the way through it.</summary>
     static SceneObject Barrier(SceneObject root, ContentDatabase content, string name, float end, float inward, float width)
     {
-        Posts(root, content, name + "Posts", end + inward * PostDepth / 2, width, PostHeight, PostDepth, solid: true);
+        // The posts flank the panel's whole depth: a kick round its end, between a section's wide floor and
+        // the narrow way, meets a post, and no stretch of the way's edge is walled where a body could be
+        // cornered.
+        Posts(root, content, name + "Posts", end + inward * BarrierInset, width, PostHeight, PanelDepth, solid: true);
         var panel = root.AddChild(name, new Vec3(0, 0, end + inward * BarrierInset));
         var body = panel.AddComponent<Rigidbody>();
         body.IsKinematic = true;
