@@ -9,10 +9,10 @@ using Sorvane.Toolkit.ABTests;
 using Sorvane.Toolkit.Localization;
 using Sorvane.Toolkit.Pooling;
 
-/// <summary>The main scene until the menus exist: the core controller on the shipped tuning with its
-/// dynamic container, the saved progress with the application controller and the settings over it, the
-/// toolkit singletons, the camera rig, the touch input with its joystick, the debug overlay and the click
-/// that starts, continues and retries. The saved level is warmed up at once.</summary>
+/// <summary>The main scene: the core controller on the shipped tuning with its dynamic container, the
+/// saved progress with the application controller and the settings over it, the toolkit singletons, the
+/// camera rig, the touch input with its joystick, the debug overlay and the screens. The saved level is
+/// warmed up at once, behind the main menu.</summary>
 public sealed class GameBootstrap
 {
     /// <summary>Input shaping in fractions of the screen height: a small dead zone, full speed a thumb's
@@ -21,20 +21,18 @@ public sealed class GameBootstrap
     const float MaxScreenRatio = 0.08f;
     const float OutsideDeadZoneRatio = 0.12f;
 
-    GameBootstrap(CoreController core, AppController app, InputController input, ClickToPlay starter, CoreDebugOverlay overlay, UIScreens screens)
+    GameBootstrap(CoreController core, AppController app, InputController input, CoreDebugOverlay overlay, UIScreens screens)
     {
         Screens = screens;
         Core = core;
         App = app;
         Input = input;
-        Starter = starter;
         Overlay = overlay;
     }
 
     public CoreController Core { get; }
     public AppController App { get; }
     public InputController Input { get; }
-    public ClickToPlay Starter { get; }
     public CoreDebugOverlay Overlay { get; }
     public UIScreens Screens { get; }
 
@@ -90,19 +88,16 @@ public sealed class GameBootstrap
         switcher.Load(content);
         // Letters switch the settings until the settings screen exists.
         scene.CreateObject("Settings keys").AddComponent<DebugSettingsKeys>().settings = settings;
-        var starter = scene.CreateObject("Click to play").AddComponent<ClickToPlay>();
-        starter.app = app;
-        starter.input = input;
-        starter.overlay = overlay;
-
-        var screens = UIScreens.Build(scene, app, game.Pictures);
+        var screens = UIScreens.Build(scene, app, game.Pictures, content.Load<ScreensDef>(ScreensDef.DefName),
+            VersionUtils.GetVersionData(content).GetVersionLongName());
         app.uiCoreGame = screens.CoreGame;
         AdScreens.Build(scene, game.Pictures, content.Load<KelpinAdsDef>(AdScreens.DefName));
         AddAnalytics(scene, game, app, screens, store);
         scene.CreateObject("Video key").AddComponent<DebugVideoKey>();
+        scene.CreateObject("Level keys").AddComponent<DebugLevelKeys>().core = core;
 
         app.AppQUit();
-        return new GameBootstrap(core, app, input, starter, overlay, screens);
+        return new GameBootstrap(core, app, input, overlay, screens);
     }
 
     /// <summary>The UI font and the texts, in the language the player chose last or the device's.</summary>

@@ -1,5 +1,6 @@
 using Engine.Content;
 using Sorvane.Toolkit.ABTests;
+using Sorvane.Toolkit.Localization;
 
 /// <summary>A weapon the player can choose.</summary>
 public sealed class WeaponDef : CustomizableDef
@@ -9,6 +10,8 @@ public sealed class WeaponDef : CustomizableDef
     [Optional] public long unlockAfterLevel = 10;
     /// <summary>The same for players in the faster-unlock test group.</summary>
     [Optional] public long unlockAfterLevelFaster = 10;
+    /// <summary>The colour of the weapon's picture on the screens.</summary>
+    [Optional] public ColorRGBA thumbnailColor = ColorRGBA.White;
 
     /// <summary>The faster level for players with that A/B feature.</summary>
     public long GetUnlockLevel() =>
@@ -16,6 +19,9 @@ public sealed class WeaponDef : CustomizableDef
 
     /// <summary>The localization key of the weapon's shown name.</summary>
     public string NameKey => "weapon_" + Name.ToLowerInvariant();
+
+    /// <summary>The weapon's name in the current language.</summary>
+    public string GetLocalizedName(LocalizationManager? localization) => localization?.Localize(NameKey) ?? NameKey;
 
     public override void Validate(ContentErrors errors)
     {

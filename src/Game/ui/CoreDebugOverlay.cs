@@ -5,8 +5,6 @@ using Engine.Rendering;
 public sealed class CoreDebugOverlay : Component, IRenderContributor
 {
     public CoreController? core;
-    /// <summary>A last line telling the player what to do next; none when empty.</summary>
-    public string hint = "";
 
     protected override void OnEnabled() => LiveScene.Rendering.AddContributor(this);
     protected override void OnDisabled() => Scene?.Rendering.RemoveContributor(this);
@@ -15,7 +13,6 @@ public sealed class CoreDebugOverlay : Component, IRenderContributor
     {
         if (core == null || core.IsDestroyed) return;
         frame.DebugLines.AddRange(Lines(core));
-        if (hint.Length > 0) frame.DebugLines.Add(hint);
     }
 
     public static IEnumerable<string> Lines(CoreController core)

@@ -1,37 +1,205 @@
-using Engine.Events;
+using System.Collections;
+using Engine.Logging;
+using Engine.Routines;
+using Engine.UI.Animation;
+using Engine.UI.Widgets;
+using Sorvane.Toolkit.ABTests;
 using Sorvane.Toolkit.Localization;
+using Sorvane.Toolkit.UI;
 
-/// <summary>The screen between levels: the game's name, the level to play, how to start it, and the
-/// language buttons. A click anywhere else starts the level for now (the starter below the screens
-/// reads it).</summary>
+/// <summary>The screen between levels, the level waiting behind it in warm-up: the level to play, the
+/// coins and the best score, the play button, the settings, the current weapon with its respin and change
+/// buttons, and the weapon wheel when a won level has made a spin due. Play does nothing while the wheel
+/// turns.</summary>
 public sealed class UIMainMenu : UIMenu
 {
-    public TextWrapper? levelText;
-    /// <summary>A wheel spin earned by a video.</summary>
-    public readonly GameEvent onRvSpinWheel = new();
+    public const string RespinPlacement = "rotary_mfzs";
+    public const string ChangeTrigger = "Change";
+    public const string OpenParameter = "Open";
+
+    public TextWrapper? version;
+    public UIIncrementableCounter? level;
+    public UIIncrementableCounter? bestScore;
+    public UIIncrementableCounter? currency;
+    public Toggle? vibrationToggle;
+    public Toggle? soundsToggle;
+    public Toggle? joystickToggle;
+    public UIWeaponChoice? weaponChoice;
+    public SceneObject? CurrentWeaponDisplay;
+    public UIWeaponThumbnail? CurrentWeaponThumbnail;
+    public UiAnimator? CurrentWeaponAnim;
+    public SceneObject? respinButton;
+    public UIWeaponChange? weaponChange;
+    public SceneObject? weaponChangeButton;
+    /// <summary>The play hint, hidden while the wheel turns.</summary>
+    public SceneObject? tuto;
+    public UiAnimator? settingsAnim;
+    /// <summary>Takes clicks and the keyboard focus only while open.</summary>
+    public Engine.UI.CanvasGroup? settingsPanel;
+    public readonly Engine.Events.GameEvent onRvSpinWheel = new();
+    public bool isWheelTurning;
+    public bool settingsOpen;
+    /// <summary>The build's version, written on every showing.</summary>
+    public string versionName = "";
 
     LocalizationManager? localization;
+    bool wheelStartPending;
+
+    AppSettings? Settings => AppSettings.Of(Scene);
+
+    protected override void OnSetup()
+    {
+        InitToggle(vibrationToggle, s => s.VibrationsEnabled, (s, on) => s.VibrationsEnabled = on);
+        InitToggle(soundsToggle, s => s.AudioEnabled, (s, on) => s.AudioEnabled = on);
+        InitToggle(joystickToggle, s => s.JoystickEnabled, (s, on) => s.JoystickEnabled = on);
+        if (weaponChoice != null) weaponChoice.WheelDidStopEvent.AddListener(OnWheelDidStop);
+        appController?.WeaponController.onChanged.AddListener(OnWeaponChanged);
+        localization = LocalizationManager.Of(Scene);
+        localization?.OnLangChanged.AddListener(Retext);
+        appController?.onCurrenciesChanged.AddListener(RefreshCurrency);
+    }
+
+    /// <summary>The toggle shows the stored setting and stores what the player sets.</summary>
+    void InitToggle(Toggle? toggle, Func<AppSettings, bool> read, Action<AppSettings, bool> write)
+    {
+        if (toggle == null) return;
+        if (Settings is { } settings) toggle.SetIsOnWithoutNotify(read(settings));
+        toggle.onValueChanged.AddListener(on =>
+        {
+            if (Settings is { } s) write(s, on);
+        });
+    }
 
     public override void Show()
     {
         base.Show();
-        RefreshLevel();
+        if (version != null) version.text = versionName;
+        if (appController == null) return;
+        bestScore?.Init(appController.GetBestScore());
+        level?.Init(appController.GetPlayerLevel() + 1);
+        RefreshCurrency();
+        ShowWeaponBlock(appController);
+        Kelpin.ShowBanner(null);
+    }
+
+    void ShowWeaponBlock(AppController app)
+    {
+        var weapons = app.WeaponController;
+        if (weapons.GetUnlockedList().Count <= 1)
+        {
+            // No wheel with one weapon: the due spin waits for a second one.
+            CurrentWeaponDisplay?.SetActive(false);
+            weaponChangeButton?.SetActive(false);
+            return;
+        }
+        CurrentWeaponDisplay?.SetActive(Zelkor.ADManager.IsAdReady(RespinPlacement));
+        CurrentWeaponThumbnail?.Show(weapons.GetCurrent());
+        var changeByVideo = ChangeByVideo;
+        respinButton?.SetActive(!changeByVideo && app.savedDataController.SavedData.spinWheelLeft > 0);
+        weaponChangeButton?.SetActive(changeByVideo);
+        if (!app.forceWheel && app.lastRewardWeapon == null) return;
+        app.forceWheel = false;
+        app.savedDataController.SavedData.spinWheelLeft += 1;
+        app.savedDataController.SaveData();
+        StartRoutine(ChangeWeaponAfterVisible());
+    }
+
+    /// <summary>With this feature the player picks a weapon for a video instead of spinning again.</summary>
+    bool ChangeByVideo => ABFeaturesController.Of(Scene)?.IsFeatureActive(ABFeatures.FEAT_WEAPON_SELECTION_RV, useCache: true) == true;
+
+    IEnumerator ChangeWeaponAfterVisible()
+    {
+        tuto?.SetActive(false);
+        isWheelTurning = true;
+        wheelStartPending = true;
+        CurrentWeaponDisplay?.SetActive(false);
+        yield return Wait.Seconds(UIWeaponChoice.StartDelay);
+        wheelStartPending = false;
+        SpinWheel();
+    }
+
+    /// <summary>A hidden menu stops the wheel's start wait: the wheel is not turning, and the spin stays
+    /// due for the next showing.</summary>
+    protected override void OnDisabled()
+    {
+        if (!wheelStartPending) return;
+        wheelStartPending = false;
+        isWheelTurning = false;
+        tuto?.SetActive(true);
+        if (appController == null) return;
+        appController.forceWheel = true;
+        appController.savedDataController.SavedData.spinWheelLeft -= 1;
+        appController.savedDataController.SaveData();
+    }
+
+    void SpinWheel()
+    {
+        if (appController == null || weaponChoice == null) return;
+        var saved = appController.savedDataController;
+        saved.SavedData.spinWheelLeft -= 1;
+        saved.SaveData();
+        respinButton?.SetActive(!ChangeByVideo && saved.SavedData.spinWheelLeft > 0);
+        weaponChoice.weaponToWin = appController.lastRewardWeapon ?? appController.GetRandomUnlockedWeapon(appController.WeaponController.GetCurrent());
+        appController.lastRewardWeapon = null;
+        weaponChoice.Show();
+        CurrentWeaponDisplay?.SetActive(false);
+        tuto?.SetActive(false);
+        isWheelTurning = true;
+    }
+
+    void OnWheelDidStop()
+    {
+        CurrentWeaponDisplay?.SetActive(Zelkor.ADManager.IsAdReady(RespinPlacement));
+        CurrentWeaponAnim?.SetTrigger(ChangeTrigger);
+        weaponChoice?.Hide();
+        tuto?.SetActive(true);
+        isWheelTurning = false;
+    }
+
+    public void RespinWheelWithRv() => Zelkor.ADManager.OpenAd(RespinPlacement, success =>
+    {
+        if (!success) return;
+        Log.Info("转盘视频看成功");
+        onRvSpinWheel.Invoke();
+        SpinWheel();
+    });
+
+    void OnWeaponChanged()
+    {
+        CurrentWeaponThumbnail?.Show(appController?.WeaponController.GetCurrent());
+        CurrentWeaponAnim?.SetTrigger(ChangeTrigger);
+    }
+
+    public void StartGame()
+    {
+        if (!isWheelTurning) appController?.Go();
+    }
+
+    public void ChangeWeapon() => weaponChange?.Show();
+
+    public void ToggleSettings()
+    {
+        settingsOpen = !settingsOpen;
+        settingsAnim?.SetBool(OpenParameter, settingsOpen);
+        if (settingsPanel != null) settingsPanel.interactable = settingsPanel.blocksRaycasts = settingsOpen;
     }
 
     /// <summary>The player's choice of language, kept for the next starts.</summary>
     public void ChooseLanguage(SystemLanguage language) => LocalizationManager.Of(Scene)?.ChooseLanguage(language);
 
-    protected override void OnSetup()
+    void RefreshCurrency() => currency?.Init(appController?.GetCurrencies() ?? 0);
+
+    /// <summary>The counters write their localized formats again in the new language.</summary>
+    void Retext()
     {
-        localization = LocalizationManager.Of(Scene);
-        localization?.OnLangChanged.AddListener(RefreshLevel);
+        foreach (var counter in new[] { level, bestScore, currency })
+            counter?.SetCurrentValue(counter.currentValue);
+        CurrentWeaponThumbnail?.Show(CurrentWeaponThumbnail.Weapon);
     }
 
-    void RefreshLevel()
+    protected override void OnDestroyed()
     {
-        if (levelText != null && appController != null)
-            levelText.text = LocalizationManager.Of(Scene)?.LocalizeFormat("menu_level", appController.GetPlayerLevel() + 1) ?? "";
+        localization?.OnLangChanged.RemoveListener(Retext);
+        appController?.onCurrenciesChanged.RemoveListener(RefreshCurrency);
     }
-
-    protected override void OnDestroyed() => localization?.OnLangChanged.RemoveListener(RefreshLevel);
 }

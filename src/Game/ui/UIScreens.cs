@@ -6,7 +6,7 @@ using Sorvane.Toolkit.UI;
 /// <summary>Builds the UI root and its menus: the screens first, the popups after them so they draw on
 /// top, then the controller that manages them and the root that switches them.</summary>
 public sealed record UIScreens(UIRootController Root, UIMenusController Menus, UIMainMenu MainMenu, UICoreGame CoreGame, UIConfirmPopup QuitPopup,
-    UIMessagePopup MessagePopup)
+    UIMessagePopup MessagePopup, UIVictory Victory, UIGameOver GameOver, UIWeaponChoice Wheel, UIWeaponReward Reward, UIWeaponChange WeaponChange)
 {
     public const int SortOrder = 10;
 
@@ -21,34 +21,27 @@ public sealed record UIScreens(UIRootController Root, UIMenusController Menus, U
         ("language_english", SystemLanguage.English), ("language_chinese_simplified", SystemLanguage.ChineseSimplified),
     ];
 
-    public static UIScreens Build(Scene scene, AppController? app, UIPictures pictures)
+    /// <param name="versionName">The build's version, shown on the main menu.</param>
+    public static UIScreens Build(Scene scene, AppController? app, UIPictures pictures, ScreensDef def, string versionName)
     {
         var root = UiNode.Canvas(scene, "UI", sortOrder: SortOrder);
         var style = ButtonStyle(pictures);
-        var mainMenu = BuildMainMenu(root, style);
+        var mainMenu = MainMenuScreen.Build(root, style, versionName);
         var coreGameShell = root.MenuShell("Core game");
+        var reward = WeaponScreens.BuildReward(root, pictures, style);
+        var victory = EndScreens.BuildVictory(root, pictures, style, def, reward);
+        var gameOver = EndScreens.BuildGameOver(root, pictures, style);
+        var wheel = mainMenu.weaponChoice = WeaponScreens.BuildWheel(root, def);
+        var change = mainMenu.weaponChange = WeaponScreens.BuildChange(root, pictures, style);
         var quit = BuildQuitPopup(root, pictures, style, mainMenu);
         var coreGame = coreGameShell.AddMenu(new UICoreGame { quitConfirmPopup = quit });
         var message = BuildMessagePopup(root, pictures, style);
         var menus = root.Object.AddComponent(new UIMenusController());
-        var rootController = root.Object.AddComponent(new UIRootController { appController = app, mainMenu = mainMenu, coreGame = coreGame, messagePopup = message });
-        return new UIScreens(rootController, menus, mainMenu, coreGame, quit, message);
-    }
-
-    static UIMainMenu BuildMainMenu(UiNode root, UiStyle style)
-    {
-        var shell = root.MenuShell("Main menu");
-        shell.Child("Title").Anchor(0.5f, 1).At(0, -220).Size(1600, 220).LocText("menu_title", 180, Title);
-        var level = shell.Child("Level").Anchor(0.5f, 1).At(0, -420).Size(1200, 120).Text("", 90, Title);
-        level.Add<TextWrapper>();
-        shell.Child("Start").Anchor(0.5f, 0).At(0, 260).Size(1600, 110).LocText("menu_tap_to_play", 76, Title);
-        foreach (var text in shell.Object.GetComponentsInChildren<Text>()) text.raycastTarget = false;
-        var menu = new UIMainMenu { levelText = level.Get<TextWrapper>() };
-        var languages = shell.Child("Languages").Anchor(1, 1).At(-60, -60).Size(1000, 130).Row(spacing: 30, align: TextAnchor.MiddleRight);
-        var small = style with { FontSize = 48, Face = ColorRGBA.FromHex("#334155") };
-        foreach (var (key, language) in Languages)
-            languages.LocButton(key, key, () => menu.ChooseLanguage(language), small).GetComponent<RectTransform>()!.sizeDelta = new Vec2(420, 120);
-        return shell.AddMenu(menu);
+        var rootController = root.Object.AddComponent(new UIRootController
+        {
+            appController = app, mainMenu = mainMenu, coreGame = coreGame, messagePopup = message, victory = victory, gameOver = gameOver,
+        });
+        return new UIScreens(rootController, menus, mainMenu, coreGame, quit, message, victory, gameOver, wheel, reward, change);
     }
 
     public static UiStyle ButtonStyle(UIPictures pictures) => UiStyle.Default with { Panel = pictures.Button, FontSize = 60, Face = ColorRGBA.FromHex("#3B82F6") };

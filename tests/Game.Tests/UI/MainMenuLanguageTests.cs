@@ -23,7 +23,7 @@ public class MainMenuLanguageTests
         return (host, finger, game);
     }
 
-    static string TextOf(UIMainMenu menu, string child) => menu.Transform.Find(child)!.SceneObject.GetComponent<Text>()!.text;
+    static string TextOf(UIMainMenu menu, string child) => menu.Transform.Find(child)!.SceneObject.GetComponentInChildren<Text>()!.text;
 
     [Fact]
     public void The_language_button_re_texts_the_live_menu_starts_no_level_and_is_remembered_at_the_next_start()
@@ -31,16 +31,19 @@ public class MainMenuLanguageTests
         var (host, finger, game) = Start();
         LocalizationManager.Of(host.Scene)!.SetLanguage(SystemLanguage.English);
         var menu = game.Screens.MainMenu;
-        Assert.Equal(("Level 1", "Tap to play"), (TextOf(menu, "Level"), TextOf(menu, "Start")));
+        Assert.Equal(("Level 1", "Play"), (TextOf(menu, "Level"), TextOf(menu, "Start")));
 
+        var settings = menu.SceneObject.GetComponentsInChildren<Button>().Single(b => b.Name == "Settings");
+        finger.Press(settings.GetComponent<RectTransform>()!.ScreenRect.Center).Release();
+        host.Step(20);
         var chinese = menu.SceneObject.GetComponentsInChildren<Button>().Single(b => b.Name == "language_chinese_simplified");
         finger.Press(chinese.GetComponent<RectTransform>()!.ScreenRect.Center).Release();
         host.Step(3);
 
-        Assert.Equal(("第1关", "点击开始"), (TextOf(menu, "Level"), TextOf(menu, "Start")));
+        Assert.Equal(("第1关", "开始游戏"), (TextOf(menu, "Level"), TextOf(menu, "Start")));
         Assert.Equal(game.Core.GS_WARMUP, game.Core.CurrentState);
         var (nextHost, _, next) = Start();
         Assert.Equal(SystemLanguage.ChineseSimplified, LocalizationManager.Of(nextHost.Scene)!.CurrentLocale!.language);
-        Assert.Equal("点击开始", TextOf(next.Screens.MainMenu, "Start"));
+        Assert.Equal("开始游戏", TextOf(next.Screens.MainMenu, "Start"));
     }
 }

@@ -28,8 +28,8 @@ public class QuitConfirmationTests
 
     void StartPlaying()
     {
-        finger.Press(new Vec2(640, 360)).Hold(1).Release();
-        host.Step(3);
+        host.Step(25);
+        Press(Fixtures.GameScreens.ButtonOf(game.Screens.MainMenu, "Start"));
         Assert.Equal(Core.GS_STARTED, Core.CurrentState);
         host.Step(10);
     }

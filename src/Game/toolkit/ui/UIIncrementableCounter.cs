@@ -27,6 +27,13 @@ public sealed class UIIncrementableCounter : Component
         targetValue = value;
     }
 
+    /// <summary>Shows <paramref name="from"/>, then rolls to <paramref name="to"/>.</summary>
+    public void RollFrom(long from, long to)
+    {
+        Init(from);
+        SetTargetValue(to);
+    }
+
     public void SetCurrentValue(long value)
     {
         currentValue = value;

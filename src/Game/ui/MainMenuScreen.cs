@@ -1,0 +1,108 @@
+using System.Numerics;
+using Engine.UI;
+using Engine.UI.Animation;
+using Engine.UI.Building;
+using Engine.UI.Widgets;
+using Sorvane.Toolkit.UI;
+
+/// <summary>Builds the main menu: the level and best score at the top left, the coins and the settings at
+/// the top right, the play button and the controls at the bottom, the current weapon with its respin and
+/// change buttons at the left, the shop and the missions (shown disabled until their screens exist) at
+/// the right, the version in the corner.</summary>
+public static class MainMenuScreen
+{
+    const float SettingsSeconds = 0.2f;
+    /// <summary>Behind the texts at the top and the bottom, so they read over a bright sky.</summary>
+    static readonly ColorRGBA Band = new(0.05f, 0.07f, 0.14f, 0.45f);
+
+    public static UIMainMenu Build(UiNode root, UiStyle style, string versionName)
+    {
+        var shell = root.MenuShell("Main menu");
+        var menu = new UIMainMenu { versionName = versionName };
+        var title = UIScreens.Title;
+
+        shell.Child("Top band").Anchor(0.5f, 1).Size(4000, 500).Image(Band, takesClicks: false);
+        shell.Child("Bottom band").Anchor(0.5f, 0).Size(4000, 170).Image(Band, takesClicks: false);
+        shell.Child("Title").Anchor(0.5f, 1).At(0, -60).Size(1600, 220).LocText("menu_title", 180, title);
+        menu.level = shell.Child("Level").Anchor(0.5f, 1).At(0, -290).Size(1200, 130).Counter(110, title, "menu_level", localized: true);
+        menu.bestScore = shell.Child("Best score").Anchor(0.5f, 1).At(0, -420).Size(1200, 90).Counter(64, ScreenParts.Dim, "menu_best_score", localized: true);
+        menu.currency = shell.Child("Coins").Anchor(1, 1).At(-420, -80).Size(700, 120).Counter(80, ScreenParts.Gold, "menu_coins", localized: true, align: TextAnchor.MiddleRight);
+
+        var play = shell.LocButton("Start", "menu_play", menu.StartGame, style with { FontSize = 96, Face = ColorRGBA.FromHex("#22C55E") });
+        new UiNode(play.GetComponent<RectTransform>()!).Anchor(0.5f, 0).At(0, 300).Size(760, 220);
+        var small = style with { FontSize = 52, Face = ColorRGBA.FromHex("#334155") };
+        var settingsButton = shell.LocButton("Settings", "menu_settings", menu.ToggleSettings, small);
+        new UiNode(settingsButton.GetComponent<RectTransform>()!).Anchor(1, 1).At(-60, -80).Size(320, 120);
+        BuildSettings(shell, menu, small);
+
+        var hint = shell.Child("Hint").Anchor(0.5f, 0).At(0, 200).Size(2000, 80).LocText("tap_to_start", 56, title);
+        menu.tuto = hint.Object;
+        shell.Child("Controls").Anchor(0.5f, 0).At(0, 70).Size(2600, 70).LocText("menu_controls", 48, title);
+        menu.version = shell.Child("Version").Anchor(1, 0).At(-60, 40).Size(600, 60).Text("", 44, title, TextAnchor.LowerRight).Add<Sorvane.Toolkit.Localization.TextWrapper>();
+
+        BuildWeaponBlock(shell, menu, small);
+        var side = shell.Child("Side").Anchor(1, 0.5f).At(-80, -60).Size(420, 300).Column(spacing: 40, align: TextAnchor.MiddleRight);
+        foreach (var (name, key) in new[] { ("Shop", "menu_skins"), ("Missions", "menu_missions") })
+        {
+            // Their screens are not built yet: the buttons show what is coming and take no clicks.
+            var button = side.LocButton(name, key, style: small);
+            new UiNode(button.GetComponent<RectTransform>()!).Preferred(420, 120);
+            button.interactable = false;
+        }
+        foreach (var text in shell.Object.GetComponentsInChildren<Text>()) text.raycastTarget = false;
+        return shell.AddMenu(menu);
+    }
+
+    /// <summary>The panel under the settings button: three switches and the languages; it grows open and
+    /// shrinks shut (shut, it is too small to take a click).</summary>
+    static void BuildSettings(UiNode shell, UIMainMenu menu, UiStyle style)
+    {
+        var panel = shell.Child("Settings panel").Anchor(1, 1).At(-60, -220).Size(860, 700)
+            .Image(ColorRGBA.FromHex("#0F172AE6"), style.Panel).Column(spacing: 24, padding: UiPadding.All(40), align: TextAnchor.UpperLeft).Group();
+        panel.Rect.pivot = new Vec2(1, 1);
+        panel.Rect.scale = Vec2.Zero;
+        var toggleStyle = style with { FontSize = 64 };
+        menu.soundsToggle = SettingToggle(panel, "Sound", "settings_audio", toggleStyle);
+        menu.vibrationToggle = SettingToggle(panel, "Vibration", "settings_vibration", toggleStyle);
+        menu.joystickToggle = SettingToggle(panel, "Joystick", "settings_joystick", toggleStyle);
+        panel.Child("Language").Preferred(height: 70).LocText("settings_language", 52, ScreenParts.Dim, TextAnchor.MiddleLeft);
+        var languages = panel.Child("Languages").Preferred(height: 120).Row(spacing: 30, align: TextAnchor.MiddleLeft);
+        foreach (var (key, language) in UIScreens.Languages)
+            new UiNode(languages.LocButton(key, key, () => menu.ChooseLanguage(language), style).GetComponent<RectTransform>()!).Preferred(370, 110);
+        var animator = panel.Add<UiAnimator>();
+        animator.AddBool(UIMainMenu.OpenParameter,
+            new UiMotion("Opening", [new UiTween(panel.Rect, UiTweenProperty.Scale, null, new Vector4(1, 1, 0, 0), SettingsSeconds, Ease: UiEase.OutBack)]),
+            new UiMotion("Closing", [new UiTween(panel.Rect, UiTweenProperty.Scale, null, Vector4.Zero, SettingsSeconds, Ease: UiEase.InCubic)]));
+        menu.settingsAnim = animator;
+        menu.settingsPanel = panel.Get<CanvasGroup>();
+        menu.settingsPanel.interactable = menu.settingsPanel.blocksRaycasts = false;
+    }
+
+    static Toggle SettingToggle(UiNode panel, string name, string key, UiStyle style)
+    {
+        var toggle = panel.Toggle(name, "", style: style with { Track = ColorRGBA.FromHex("#334155"), Fill = ScreenParts.GaugeFill });
+        var node = new UiNode(toggle.GetComponent<RectTransform>()!).Preferred(height: 90);
+        var label = new UiNode(node.Object.Transform.Find("Label")!.SceneObject.GetComponent<RectTransform>()!);
+        label.Add<Sorvane.Toolkit.Localization.TextWrapper>();
+        label.Add<Sorvane.Toolkit.Localization.LocalizedText>().key = key;
+        return toggle;
+    }
+
+    /// <summary>The weapon held, with a respin by video (or the change screen, by A/B feature).</summary>
+    static void BuildWeaponBlock(UiNode shell, UIMainMenu menu, UiStyle style)
+    {
+        var block = shell.Child("Current weapon").Anchor(0, 0.5f).At(80, -60).Size(520, 640).Column(spacing: 30, align: TextAnchor.MiddleCenter, expandWidth: false);
+        menu.CurrentWeaponDisplay = block.Object;
+        var picture = block.Child("Thumbnail").Preferred(260, 260);
+        menu.CurrentWeaponThumbnail = picture.Thumbnail(48);
+        var pop = picture.Add<UiAnimator>();
+        pop.AddTrigger(UIMainMenu.ChangeTrigger, new UiTween(picture.Rect, UiTweenProperty.Scale, new Vector4(1.3f, 1.3f, 0, 0), new Vector4(1, 1, 0, 0), 0.3f, Ease: UiEase.OutBack));
+        menu.CurrentWeaponAnim = pop;
+        var respin = block.LocButton("Respin", "weapon_wheel_respin", menu.RespinWheelWithRv, style with { Face = ColorRGBA.FromHex("#8B5CF6") });
+        new UiNode(respin.GetComponent<RectTransform>()!).Preferred(460, 120);
+        menu.respinButton = respin.SceneObject;
+        var change = block.LocButton("Change weapon", "menu_weapon_change", menu.ChangeWeapon, style with { Face = ColorRGBA.FromHex("#8B5CF6") });
+        new UiNode(change.GetComponent<RectTransform>()!).Preferred(460, 120);
+        menu.weaponChangeButton = change.SceneObject;
+    }
+}

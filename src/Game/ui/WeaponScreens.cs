@@ -1,0 +1,99 @@
+using System.Numerics;
+using Engine.UI;
+using Engine.UI.Animation;
+using Engine.UI.Building;
+using Engine.UI.Widgets;
+using Sorvane.Toolkit.Localization;
+using Sorvane.Toolkit.UI;
+
+/// <summary>Builds the weapon screens: the wheel, the new-weapon reward and the weapon change grid.</summary>
+public static class WeaponScreens
+{
+    const float WheelSize = 1200;
+    const float SlotSize = 260;
+    static readonly ColorRGBA WheelFace = ColorRGBA.FromHex("#1E293B");
+    static readonly ColorRGBA WheelRim = ColorRGBA.FromHex("#F5B301");
+
+    /// <summary>The wheel turning over a dimmed menu, its arrow at the top; slot i sits a slot's angle
+    /// clockwise from slot i − 1, slot 0 under the arrow when the wheel stands at its final rotation.</summary>
+    public static UIWeaponChoice BuildWheel(UiNode root, ScreensDef def)
+    {
+        var shell = root.MenuShell("Weapon wheel", UIScreens.Backdrop);
+        shell.Child("Title").Anchor(0.5f, 1).At(0, -60).Size(1600, 160).LocText("weapon_wheel_title", 120, UIScreens.Title);
+        var rim = shell.Child("Rim").At(0, -60).Size(WheelSize + 60, WheelSize + 60).Image(WheelRim, Sprite.Circle, takesClicks: false);
+        var wheel = rim.Child("Wheel").Size(WheelSize, WheelSize).Image(WheelFace, Sprite.Circle, takesClicks: false);
+        var choice = new UIWeaponChoice
+        {
+            movingWheel = wheel.Rect, finalRotation = def.wheelFinalRotation, timeToSpinRange = new Vec2(def.spinSecondsMin, def.spinSecondsMax),
+            offsetRatioSafeForArrow = def.wheelArrowSafeRatio, spinCurve = t => UiTween.Evaluate(UiEase.OutCubic, t),
+        };
+        var slotAngle = 360f / def.wheelSlots;
+        var radius = WheelSize * 0.5f - SlotSize * 0.5f - 40;
+        for (var i = 0; i < def.wheelSlots; i++)
+        {
+            var angle = (90 - def.wheelFinalRotation - slotAngle * i) * MathF.PI / 180;
+            var slot = wheel.Child($"Slot {i}").At(radius * MathF.Cos(angle), radius * MathF.Sin(angle)).Size(SlotSize, SlotSize);
+            choice.rewardSlots.Add(slot.Thumbnail(40));
+        }
+        wheel.Child("Hub").Size(160, 160).Image(WheelRim, Sprite.Circle, takesClicks: false);
+        // The arrow: a square turned on its corner, half hidden under the rim.
+        rim.Child("Arrow").Anchor(0.5f, 1).At(0, 10).Size(110, 110).Image(ColorRGBA.FromHex("#EF4444"), takesClicks: false).Rect.rotation = 45;
+        shell.Object.SetActive(false);
+        return shell.AddMenu(choice, rim.Rect);
+    }
+
+    /// <summary>A card naming the weapon just unlocked, with its picture.</summary>
+    public static UIWeaponReward BuildReward(UiNode root, UIPictures pictures, UiStyle style)
+    {
+        var shell = root.MenuShell("Weapon reward", UIScreens.Backdrop);
+        var reward = new UIWeaponReward();
+        var (card, buttons, message) = UIScreens.Dialog(shell, pictures, "weapon_reward_title", null,
+            body => reward.weaponPreview = body.Child("Preview").Preferred(320, 320).Thumbnail(56));
+        card.Rect.sizeDelta = new Vec2(1400, 1100);
+        card.Get<VerticalLayoutGroup>().childForceExpandWidth = false;
+        reward.message = message.Get<TextWrapper>();
+        new UiNode(buttons.LocButton("Continue", "continue", reward.Continue, style).GetComponent<RectTransform>()!).Preferred(560, 150);
+        shell.Object.SetActive(false);
+        return shell.AddMenu(reward, card.Rect);
+    }
+
+    /// <summary>A card with every weapon in a grid and a close button.</summary>
+    public static UIWeaponChange BuildChange(UiNode root, UIPictures pictures, UiStyle style)
+    {
+        var shell = root.MenuShell("Weapon change", UIScreens.Backdrop);
+        var change = new UIWeaponChange { hideOnBack = true, isPopup = true };
+        var card = shell.Child("Card").Size(2400, 1500).Image(UIScreens.Card, pictures.Panel).Column(spacing: 40, padding: UiPadding.All(70), align: TextAnchor.UpperCenter);
+        card.Child("Title").Preferred(height: 120).LocText("weapon_change_title", 92, UIScreens.Ink);
+        change.slotsCont = card.Child("Slots").Preferred(height: 1000).Grid(new Vec2(440, 460), new Vec2(40, 40), columns: 4).Rect;
+        change.slotTemplate = parent => BuildChangeSlot(parent);
+        var close = card.LocButton("Close", "close", change.Hide, style with { Face = ScreenParts.Muted });
+        new UiNode(close.GetComponent<RectTransform>()!).Preferred(480, 140);
+        shell.Object.SetActive(false);
+        return shell.AddMenu(change, card.Rect);
+    }
+
+    /// <summary>A slot: the weapon's picture over its unlock level, framed green when it is the current
+    /// weapon and faded while it is locked.</summary>
+    static UIWeaponChangeSlot BuildChangeSlot(Transform parent)
+    {
+        var node = new UiNode(parent.SceneObject.GetComponent<RectTransform>()!).Child("Slot").Image(ColorRGBA.FromHex("#E2E8F0"), Sprite.RoundedRect(30)).Group();
+        var slot = node.Add<UIWeaponChangeSlot>();
+        slot.button = node.Add<Button>();
+        slot.thumb = node.Child("Thumbnail").Anchor(0.5f, 1).At(0, -30).Size(300, 300).Thumbnail(44);
+        slot.lockLevel = node.Child("Unlock level").Anchor(0.5f, 0).At(0, 30).Size(400, 80).Counter(48, UIScreens.Ink, "weapon_unlock_level", localized: true);
+        var frame = node.Get<Image>();
+        var group = node.Get<CanvasGroup>();
+        var animator = node.Add<UiAnimator>();
+        animator.AddBool(UIWeaponChangeSlot.CurrentParameter, Tint("Current", frame, ScreenParts.GaugeFill), Tint("Other", frame, ColorRGBA.FromHex("#E2E8F0")));
+        animator.AddBool(UIWeaponChangeSlot.UnlockedParameter, Fade("Unlocked", group, 1), Fade("Locked", group, 0.45f));
+        animator.SetBool(UIWeaponChangeSlot.UnlockedParameter, true);
+        slot.anim = animator;
+        return slot;
+    }
+
+    static UiMotion Tint(string name, Image image, ColorRGBA color) =>
+        new(name, [new UiTween(image, UiTweenProperty.Color, new Vector4(color.R, color.G, color.B, color.A), new Vector4(color.R, color.G, color.B, color.A), 0)]);
+
+    static UiMotion Fade(string name, CanvasGroup group, float alpha) =>
+        new(name, [new UiTween(group, UiTweenProperty.Alpha, new Vector4(alpha, 0, 0, 0), new Vector4(alpha, 0, 0, 0), 0)]);
+}
