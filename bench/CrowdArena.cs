@@ -17,7 +17,7 @@ static class CrowdArena
     static readonly Material Floor = new("arena floor", ColorRGBA.FromHex("#A8C66C"));
     static readonly Material Block = new("arena block", ColorRGBA.FromHex("#7A6A58"));
 
-    public static (Player Player, List<AI> Enemies) Build(Scene scene)
+    public static (Player Player, List<AI> Enemies) Build(Scene scene, int enemies = Enemies)
     {
         var content = GameContent.CreateDatabase(ContentDatabase.FindDefaultRoot());
         scene.CreateObject("AIManager").AddComponent<AIManager>();
@@ -26,7 +26,7 @@ static class CrowdArena
         var def = new CoreDef { deathY = -10 };
         var random = new Random(5);
         var ais = new List<AI>();
-        for (var i = 0; i < Enemies; i++)
+        for (var i = 0; i < enemies; i++)
         {
             var ai = scene.Instantiate(content.GetTemplate(Kinds[i % Kinds.Length]).Root, FreeSpot(scene, random), Quat.Identity).GetComponent<AI>()!;
             ai.Setup(def, player);

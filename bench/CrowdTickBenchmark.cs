@@ -12,14 +12,13 @@ namespace Bench;
 /// whole headless frames (enemy ticks, navigation, physics, the rigs' animation) on one core.</summary>
 sealed class CrowdTickBenchmark : Benchmark
 {
-    const int Enemies = CrowdArena.Enemies;
     const int WarmUpFrames = 600;
     const int MeasuredFrames = 600;
     /// <summary>One physics tick in every frame: the dearer case of the 60 fps cadence.</summary>
     const float FrameDelta = 0.02f;
 
     public override string Name => "crowd-tick";
-    public override string Description => $"{Enemies} enemies chasing a moving player, knocked back now and then, headless on one core: frame time (ms)";
+    public override string Description => $"{CrowdArena.Enemies} enemies (or --enemies N) chasing a moving player, knocked back now and then, headless on one core: frame time (ms)";
 
     public override int Run(string[] args)
     {
@@ -27,7 +26,8 @@ sealed class CrowdTickBenchmark : Benchmark
         if (OperatingSystem.IsLinux() || OperatingSystem.IsWindows()) Process.GetCurrentProcess().ProcessorAffinity = 1;
         using var host = new HeadlessHost(FrameDelta);
         var scene = host.Scene;
-        var (player, ais) = CrowdArena.Build(scene);
+        var enemies = int.Parse(Option(args, "--enemies") ?? CrowdArena.Enemies.ToString(), System.Globalization.CultureInfo.InvariantCulture);
+        var (player, ais) = CrowdArena.Build(scene, enemies);
         // A level is built behind the menu, whose own collections clear away what building it left;
         // without this, the first collection of play would carry all of it.
         GC.Collect();
@@ -36,6 +36,8 @@ sealed class CrowdTickBenchmark : Benchmark
         var samples = new double[MeasuredFrames];
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var collectionsBefore = GC.CollectionCount(0);
+        // The process's CPU time is steadier than the wall clock on a shared machine.
+        var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
         for (var i = 0; i < MeasuredFrames; i++)
         {
             var start = Stopwatch.GetTimestamp();
@@ -43,6 +45,7 @@ sealed class CrowdTickBenchmark : Benchmark
             samples[i] = Milliseconds(Stopwatch.GetTimestamp() - start);
         }
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        var cpu = Process.GetCurrentProcess().TotalProcessorTime - cpuBefore;
         var collections = GC.CollectionCount(0) - collectionsBefore;
 
         var world = SceneNavigation.Of(scene).World!;
@@ -53,6 +56,7 @@ sealed class CrowdTickBenchmark : Benchmark
         Report("median", median, "ms");
         Report("worst", worst, "ms");
         Report("frames_over_4ms", samples.Count(ms => ms > 4), "frames");
+        Report("cpu_per_frame", cpu.TotalMilliseconds / MeasuredFrames, "ms");
         Report("allocated_per_frame", allocated / (double)MeasuredFrames, "bytes");
         Report("collections", collections, "collections");
         return 0;

@@ -29,7 +29,9 @@ sealed class WarmupBenchmark : Benchmark
         using var host = new HeadlessHost(1f / 60);
         var core = GameBootstrap.Build(host.Scene, game, MemoryFileSystem.Store()).Core;
 
-        for (var i = 0; i < Unmeasured; i++) WarmUp(host, core, level, sections);
+        // The first of a process also pays for compiling the code: the game pays it at its first level.
+        var (first, _) = WarmUp(host, core, level, sections);
+        for (var i = 1; i < Unmeasured; i++) WarmUp(host, core, level, sections);
         GC.Collect();
         var warmups = new List<double>();
         var allocations = new List<double>();
@@ -58,6 +60,7 @@ sealed class WarmupBenchmark : Benchmark
         var (bakeMedian, bakeWorst) = MedianAndWorst(bakes);
         Report("median", median, "ms");
         Report("worst", worst, "ms");
+        Report("first", first, "ms");
         Report("bake_median", bakeMedian, "ms");
         Report("bake_worst", bakeWorst, "ms");
         // What a warm-up leaves to the collector decides how often one lands in the middle of the next.
