@@ -15,6 +15,10 @@ public sealed class Transform
     Matrix4x4 worldMatrix = Matrix4x4.Identity;
     Quat worldRotation = Quat.Identity;
     bool worldDirty;
+    /// <summary>When this transform itself last moved, and when its consumer last saw it, on <see cref="clock"/>.</summary>
+    long movedAt, seenAt;
+    /// <summary>Counts moves over every scene, so a stamp taken on one thread never runs behind another's.</summary>
+    static long clock;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -24,9 +28,23 @@ public sealed class Transform
     public int ChildCount => children.Count;
     public Transform GetChild(int index) => children[index];
 
-    /// <summary>Set whenever this transform or an ancestor moves; cleared by whoever consumes it
-    /// (the physics sync).</summary>
-    public bool HasChanged { get; set; }
+    /// <summary>Whether this transform or an ancestor moved since it was last cleared by whoever consumes
+    /// it (the physics sync). A move stamps only the moved node; this compares stamps up the parents, so
+    /// a move costs the same however big the subtree under it.</summary>
+    public bool HasChanged
+    {
+        get
+        {
+            for (var t = this; t != null; t = t.Parent)
+                if (t.movedAt > seenAt) return true;
+            return false;
+        }
+        set
+        {
+            if (value) movedAt = Interlocked.Increment(ref clock);
+            else seenAt = Interlocked.Read(ref clock);
+        }
+    }
 
     public Transform Root
     {
@@ -165,8 +183,16 @@ public sealed class Transform
     void MarkMoved()
     {
         HasChanged = true;
+        MarkWorldDirty();
+    }
+
+    /// <summary>A dirty node's subtree is dirty all through (a refresh cleans its parents first), so the
+    /// walk stops at the first one already dirty.</summary>
+    void MarkWorldDirty()
+    {
+        if (worldDirty) return;
         worldDirty = true;
-        foreach (var c in children) c.MarkMoved();
+        foreach (var c in children) c.MarkWorldDirty();
     }
 
     void Refresh()

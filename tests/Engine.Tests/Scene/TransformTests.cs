@@ -75,6 +75,28 @@ public class TransformTests
         AssertNear(new Vec3(0, 5, 0), child.Transform.Position);
     }
 
+    [Fact]
+    public void A_move_reaches_a_cleared_grandchild_under_a_parent_nobody_clears()
+    {
+        var root = new SceneObject("root");
+        var middle = new SceneObject("middle");
+        var leaf = new SceneObject("leaf");
+        middle.Transform.SetParent(root.Transform);
+        leaf.Transform.SetParent(middle.Transform);
+        middle.Transform.LocalPosition = new Vec3(1, 0, 0);
+        leaf.Transform.HasChanged = false;
+        _ = leaf.Transform.Position;
+
+        root.Transform.Position = new Vec3(0, 5, 0);
+
+        Assert.True(middle.Transform.HasChanged);
+        Assert.True(leaf.Transform.HasChanged);
+        AssertNear(new Vec3(1, 5, 0), leaf.Transform.Position);
+        leaf.Transform.HasChanged = false;
+        Assert.False(leaf.Transform.HasChanged);
+        Assert.True(middle.Transform.HasChanged);
+    }
+
     [Theory]
     [InlineData(0, 0, 1, 0)]
     [InlineData(1, 0, 0, 90)]
