@@ -1,3 +1,4 @@
+using Jitter2;
 using Jitter2.Collision;
 
 namespace Engine.Physics;
@@ -10,11 +11,19 @@ internal sealed class CollisionFilter : IBroadPhaseFilter
     readonly uint[] collidesWith = Enumerable.Repeat(uint.MaxValue, PhysicsLayers.Count).ToArray();
     readonly Dictionary<long, (ShapeProxy A, ShapeProxy B)> ignoredPairs = new();
 
+    readonly World world;
+
+    public CollisionFilter(World world) => this.world = world;
+
+    /// <summary>Jitter's question for each candidate pair: pairs it need not test itself are answered no,
+    /// among them those whose contact is made here.</summary>
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
-        if (proxyA is not ShapeProxy a || proxyB is not ShapeProxy b) return false;
-        return !a.IsTrigger && !b.IsTrigger && MayTouch(a, b);
+        if (proxyA is not ShapeProxy a || proxyB is not ShapeProxy b || !Allows(a, b)) return false;
+        return !CapsulePairContact.TryRegister(world, a, b);
     }
+
+    public bool Allows(ShapeProxy a, ShapeProxy b) => !a.IsTrigger && !b.IsTrigger && MayTouch(a, b);
 
     public bool MayTouch(ShapeProxy a, ShapeProxy b) =>
         (collidesWith[a.Layer] & (1u << b.Layer)) != 0

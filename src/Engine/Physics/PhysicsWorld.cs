@@ -11,7 +11,7 @@ namespace Engine.Physics;
 public sealed class PhysicsWorld : IDisposable
 {
     readonly World world = new();
-    readonly CollisionFilter filter = new();
+    readonly CollisionFilter filter;
     readonly TriggerTracker triggers = new();
     readonly ShapeQueries queries;
     readonly List<PhysicsBody> bodies = new();
@@ -22,6 +22,7 @@ public sealed class PhysicsWorld : IDisposable
 
     public PhysicsWorld()
     {
+        filter = new CollisionFilter(world);
         // Sleeping bodies would miss the velocity changes we hand them between steps.
         world.AllowDeactivation = false;
         // Jitter finds contacts in an order hashed afresh in every process; solved in the order of
@@ -172,7 +173,7 @@ public sealed class PhysicsWorld : IDisposable
     void CollectForbidden(PhysicsBody body)
     {
         foreach (var arbiter in body.Rigid.Contacts)
-            if (Contacts.TryGetShapes(arbiter, out var a, out var b) && !filter.Filter(a, b))
+            if (Contacts.TryGetShapes(arbiter, out var a, out var b) && !filter.Allows(a, b))
                 doomedContacts.Add(arbiter);
     }
 
