@@ -33,6 +33,7 @@ sealed class SoakBenchmark : Benchmark
         var lost = 0;
         var exceptions = 0;
         var clock = Stopwatch.StartNew();
+        var gameSeconds = 0.0;
         for (var level = first; level < first + levels; level++)
         {
             using (var run = HeadlessRun.WithBot(game, SeedOf(level), level))
@@ -54,6 +55,7 @@ sealed class SoakBenchmark : Benchmark
                 core.Warmup(level);
                 run.Host.Step();
                 objectsAgain.Add(run.Host.Scene.ObjectCount);
+                gameSeconds += run.Host.Scene.Time.UnscaledNow;
             }
             // Counted and dropped level by level: a capture that kept every line would grow the heap it measures.
             exceptions += log.Entries.Count(e => e.Level == LogLevel.Exception);
@@ -69,6 +71,8 @@ sealed class SoakBenchmark : Benchmark
         Report("levels_lost", lost, "levels");
         Report("levels_timed_out", levels - won - lost, "levels");
         Report("levels_per_minute", levels / minutes, "levels/min");
+        // Game seconds per wall second, warm-ups included.
+        Report("real_time_multiple", gameSeconds / (minutes * 60), "x");
         Report("exceptions", exceptions, "exceptions");
         Report("objects_first_warmup", objectCounts[0], "objects");
         Report("objects_max_warmup", objectCounts.Max(), "objects");
