@@ -7,6 +7,7 @@ using Engine.Logging;
 //   RunPlayer --bot LEVEL [--seed S]   lets the bot play (seed LEVEL + 1 unless given)
 //     [--record FILE]                  and saves its input
 // --describe prints the whole end state, every body to the bit, instead of its hash alone.
+// --layout prints the level as warmed up, every body to the bit, and plays nothing.
 const float MaxSeconds = 300;
 
 string? Option(string name)
@@ -19,7 +20,7 @@ var replayFile = Option("--replay");
 var botLevel = Option("--bot");
 if ((replayFile == null) == (botLevel == null))
 {
-    Console.Error.WriteLine("usage: RunPlayer --replay FILE | --bot LEVEL [--seed S] [--record FILE] [--describe]");
+    Console.Error.WriteLine("usage: RunPlayer --replay FILE | --bot LEVEL [--seed S] [--record FILE] [--describe | --layout]");
     return 2;
 }
 // The log stays off the standard output, which carries the end.
@@ -52,6 +53,12 @@ else
 }
 using (run)
 {
+    if (args.Contains("--layout"))
+    {
+        run.Host.Step();
+        Console.WriteLine(RunEndState.Read(run.Driver.Core, run.Driver.Frame).Description);
+        return 0;
+    }
     run.PlayToEnd(MaxSeconds);
     var end = run.Driver.End ?? RunEndState.Read(run.Driver.Core, run.Driver.Frame);
     if (Option("--record") is { } file && run.Driver.Recording is { } recording) recording.Save(file);

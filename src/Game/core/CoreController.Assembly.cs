@@ -12,6 +12,8 @@ public sealed partial class CoreController
     public void GenerateLevel()
     {
         currentLevelDef = def.GetLevel(CurrentLevelIdx);
+        // A retry rebuilds the layout that was lost, and a bug report can name a level by its number.
+        random.Reseed(LevelSeed(CurrentLevelIdx));
         var forced = debugForcedLevel;
         tutoController?.ApplyLevelOverride(CurrentLevelIdx, ref forced);
         LevelGenerator.GenerateLevel(def, CurrentLevelIdx, random, forced, out var sections);
@@ -20,6 +22,9 @@ public sealed partial class CoreController
         CreateAllSection(sections);
         foreach (var trap in LevelTraps()) trap.onTriggered.AddListener(OnTrapTriggered);
     }
+
+    /// <summary>The seed of a level's drawing: its number, spread so that neighbouring levels draw apart.</summary>
+    public static ulong LevelSeed(long levelIdx) => unchecked((ulong)levelIdx * 0x9E3779B97F4A7C15UL + 0x632BE59BD9B4E019UL);
 
     /// <summary>Places the sections end to end under a new "Level" root, each mirrored at random when the
     /// level allows it, with the start transition before the first, a transition after each one and the

@@ -109,15 +109,10 @@ public sealed partial class CoreController : Component
 
     public GameStateType? CurrentState => GameStateMachine.CurrentState;
 
-    /// <summary>The generator of every draw of level assembly (tests reseed it).</summary>
-    internal RandomGenerator Random => random;
-
     Character? PlayerCharacter => CurrentPlayer?.charac;
 
     protected override void OnCreated()
     {
-        // Drawn from the scene's source, so a seeded scene builds the same levels every run.
-        random.Reseed((ulong)SharedRandom.For(LiveScene).Next());
         GamePhysics.Apply(ScenePhysics.Of(LiveScene));
         GameNavigation.Apply(SceneNavigation.Of(LiveScene));
         GS_WARMUP = new GameStateType(nameof(GS_WARMUP)) { startAction = EnterWarmup };

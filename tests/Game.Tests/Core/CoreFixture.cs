@@ -48,7 +48,6 @@ sealed class CoreFixture : IDisposable
         Core = Host.Scene.CreateObject("Core").AddComponent<CoreController>();
         Core.def = Def;
         Core.dynamicCont = dynamic.Transform;
-        Core.Random.Reseed(7);
         Core.SetPlayerSkin(new PlayerSkinDef { playerTemplate = CoreTemplates.Hero() });
         Core.SetWeapon(new WeaponDef { weaponTemplate = CoreTemplates.Blower() });
         RecordEvents();

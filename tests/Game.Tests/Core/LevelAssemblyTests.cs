@@ -33,7 +33,7 @@ public class LevelAssemblyTests
 
         for (var level = 0; level < 6; level++)
         {
-            f.Warmup();
+            f.Core.Warmup(level);
             var sections = f.Core.CurrentLevel;
             Assert.Equal(3, sections.Count);
             AssertClose(Vec3.Zero, f.Core.startTrans!.start!.Position);

@@ -140,19 +140,19 @@ public class ShippedLevelTests
         var host = new HeadlessHost(1f / 50);
         var core = GameBootstrap.Build(host.Scene, Game, MemoryFileSystem.Store()).Core;
         core.debugForcedLevel = [Game.Content.GetTemplate(name).GetComponent<Section>()!];
-        // The section's two mirror draws are the first of the warm-up.
-        core.Random.Reseed(SeedDrawing(mirrorX, mirrorZ));
-        core.Warmup(MirroredLevel);
+        core.Warmup(LevelDrawing(mirrorX, mirrorZ));
         host.Step();
         return (host, core);
     }
 
-    static ulong SeedDrawing(bool first, bool second)
+    /// <summary>A level whose row allows mirroring and whose drawing starts with the section's two
+    /// mirror draws as asked (they are the first of the warm-up).</summary>
+    static long LevelDrawing(bool first, bool second)
     {
-        for (ulong seed = 1; ; seed++)
+        for (var level = MirroredLevel; ; level++)
         {
-            var random = new RandomGenerator(seed);
-            if (random.Bool() == first && random.Bool() == second) return seed;
+            var random = new RandomGenerator(CoreController.LevelSeed(level));
+            if (Game.Core.GetLevel(level).allowMirrorSections && random.Bool() == first && random.Bool() == second) return level;
         }
     }
 

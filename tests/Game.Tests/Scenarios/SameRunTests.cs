@@ -28,6 +28,15 @@ public class SameRunTests
     }
 
     [Fact]
+    public async Task A_level_number_lays_out_the_same_level_in_two_processes_whatever_their_seeds()
+    {
+        var first = RunPlayer("--bot", "3", "--seed", "1", "--layout");
+        var second = RunPlayer("--bot", "3", "--seed", "90210", "--layout");
+
+        Assert.Equal(await first, await second);
+    }
+
+    [Fact]
     public async Task A_recorded_bot_win_replayed_in_a_fresh_process_ends_exactly_as_it_did()
     {
         var (end, recording) = PlayWithBot(Seed + 1, record: true);

@@ -1,7 +1,8 @@
 using Engine;
 
 /// <summary>Makes a level a function of its seed and its input alone. On its first frame it reseeds the
-/// level's generators and the scene's shared source with the run's seed and warms the level up; from
+/// scene's shared source with the run's seed (the level's layout follows from its number) and warms
+/// the level up; from
 /// then on it counts frames, plays a recording's inputs on their frames (or, with none, starts the
 /// level on <see cref="GoFrame"/> for a player or the bot ticking after it), hands every input the level
 /// takes to its recorder, and reads the end state once the level is won or lost. Created after the
@@ -65,7 +66,6 @@ public sealed class RunDriver : Component
     void Begin()
     {
         begun = true;
-        core.Random.Reseed(Seed);
         SharedRandom.For(LiveScene).Reseed(Seed);
         core.Warmup(Level);
         core.recorder = this;
