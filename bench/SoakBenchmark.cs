@@ -32,6 +32,7 @@ sealed class SoakBenchmark : Benchmark
         var won = 0;
         var lost = 0;
         var exceptions = 0;
+        var tally = new SoakTally();
         var clock = Stopwatch.StartNew();
         var gameSeconds = 0.0;
         for (var level = first; level < first + levels; level++)
@@ -48,6 +49,7 @@ sealed class SoakBenchmark : Benchmark
                 }
                 run.Host.StepUntil(() => watch.Over() || run.Driver.Over, MaxSecondsPerLevel);
                 var core = run.Driver.Core;
+                tally.Add(level, core);
                 if (core.CurrentState == core.GS_WON) won++;
                 else if (core.CurrentState == core.GS_GAME_OVER) lost++;
                 var end = run.Driver.End ?? RunEndState.Read(core, run.Driver.Frame);
@@ -66,6 +68,7 @@ sealed class SoakBenchmark : Benchmark
         var memoryEnd = GC.GetTotalMemory(forceFullCollection: true);
 
         Console.WriteLine($"objects after each warm-up: {string.Join(" ", objectCounts)}");
+        tally.Print(Report);
         Report("levels", levels, "levels");
         Report("levels_won", won, "levels");
         Report("levels_lost", lost, "levels");
