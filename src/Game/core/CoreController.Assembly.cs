@@ -154,9 +154,10 @@ public sealed partial class CoreController
         }
     }
 
+    /// <summary>The level's theme, on fire for a special level.</summary>
     public void SetupAmbiance()
     {
-        AmbianceController.Of(Scene)?.SetAmbianceIndex(unchecked((int)CurrentLevelIdx), false);
+        AmbianceController.Of(Scene)?.SetAmbianceIndex(unchecked((int)CurrentLevelIdx), def.IsSpecialLevel(CurrentLevelIdx));
         if (!debugShowBuildings) SetBuildingsVisible(false);
     }
 

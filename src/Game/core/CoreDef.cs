@@ -66,12 +66,12 @@ public sealed partial class CoreDef : DataAsset
     /// <see cref="specialLevelFrequency"/>-th level reads the special table.</summary>
     public LevelDef GetLevel(long index)
     {
-        var n = index + 1;
-        long f = specialLevelFrequency;
-        if (n % f == 0) return GetLevelFromList(specialLevelsHard, n / f - 1);
+        if (IsSpecialLevel(index)) return GetLevelFromList(specialLevelsHard, (index + 1) / specialLevelFrequency - 1);
         // The regular table is indexed by the level itself, so its rows also cover the special indices.
         return GetLevelFromList(levelsHard, index);
     }
+
+    public bool IsSpecialLevel(long index) => (index + 1) % specialLevelFrequency == 0;
 
     /// <summary>The row whose run of <see cref="LevelDef.levelCount"/> indices holds
     /// <paramref name="index"/>; past the end the last row repeats, below 0 the first row answers.</summary>

@@ -16,7 +16,7 @@ public class ShippedCoreDefTests
         Assert.True(def.finishTemplate.target!.last);
         Assert.False(def.transitionTemplate.target!.last);
         Assert.Equal("Follower_Captive", def.followerTemplate!.SceneObject.Name);
-        Assert.Equal(ShippedEnemies.Kinds, def.ais.Select(a => a.Name));
+        Assert.Equal(ShippedEnemies.Kinds.Append(ShippedEnemies.Shooter), def.ais.Select(a => a.Name));
         Assert.Equal(SpawnGroupTemplates.Names, def.spawnGroups.Select(g => g.Name));
         Assert.True(def.sections.Count >= 12);
         Assert.Equal(def.sections.Count, def.sections.Distinct().Count());

@@ -39,10 +39,10 @@ public class EnemyTemplatesTests
     }
 
     [Fact]
-    public void Each_kind_has_a_difficulty_of_its_own_and_every_difficulty_the_shipped_levels_draw_has_a_kind()
+    public void Each_kind_of_the_catalogue_has_a_difficulty_of_its_own_and_every_one_is_drawn_by_the_shipped_levels()
     {
-        var difficulties = ShippedEnemies.Kinds.Select(n => arena.Template(n).difficulty).ToList();
         var tables = ShippedGame.Shared.Core;
+        var difficulties = tables.ais.Select(a => a.difficulty).ToList();
         var drawn = tables.levelsHard.Concat(tables.specialLevelsHard).SelectMany(l => l.aiDiffPool).Select(e => e.element).Distinct();
 
         Assert.Equal(difficulties.Distinct(), difficulties);

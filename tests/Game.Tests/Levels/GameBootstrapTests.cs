@@ -35,6 +35,19 @@ public class GameBootstrapTests
         Assert.NotEmpty(Core.CurrentAIs);
     }
 
+    [Theory]
+    [InlineData(3L, false)]
+    [InlineData(4L, true)]
+    [InlineData(9L, true)]
+    public void A_special_level_shows_its_theme_on_fire(long level, bool onFire)
+    {
+        Core.Warmup(level);
+
+        var theme = AmbianceController.Instance!.CurrentAmbiance!;
+        var shown = onFire ? theme.fireAmbiance! : theme;
+        Assert.Equal(shown.backgroundColor, screens.Host.Scene.Rendering.Background);
+    }
+
     [Fact]
     public void Play_starts_the_level_without_firing_the_weapon()
     {

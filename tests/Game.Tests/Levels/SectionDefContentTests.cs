@@ -27,7 +27,7 @@ public sealed class SectionDefContentTests : IDisposable
           ],
           "activationZones": [{"template": "Zone", "position": [0, 0, 6], "wave": 1}],
           "followers": [{"position": [4, 0, 8], "yaw": 90, "pedestal": "Pedestal"}],
-          "pickups": [{"template": "Coin", "position": [0, 0, 2]}],
+          "pickups": [{"template": "Coin", "position": [0, 0, 2], "scatter": "Scatter"}],
           "hazards": [{"template": "Spikes", "position": [0, 0, 4], "yaw": 45}],
           "decorations": [{"slot": "BigProp", "position": [-6, 0, 5], "scale": 1.5}],
           "buildings": [{"center": [0, -8, 5], "size": [4, 12, 4], "palette": "Rock"}],
@@ -58,6 +58,7 @@ public sealed class SectionDefContentTests : IDisposable
             t.Root.AddChild("Spot").AddComponent<FollowerSpawnPos>().followerBase = spot;
         });
         Register(content, "Bare", _ => { });
+        Register(content, "Scatter", t => t.Root.AddComponent<CircleRandomizer>());
         Register(content, "Spikes", _ => { });
         SectionTemplates.Register(content);
         return content;
@@ -91,7 +92,9 @@ public sealed class SectionDefContentTests : IDisposable
         var follower = root.GetComponentInChildren<FollowerSpawnPos>()!;
         Assert.Equal(90, VecMath.Angle(Quat.Identity, follower.Transform.Rotation), 2);
         Assert.NotNull(root.Transform.Find("Pedestal"));
-        Assert.NotNull(root.GetComponentInChildren<Pickup>());
+        // A scattered pickup rides its scatterer, placed where the pickup was asked for.
+        var scatter = root.GetComponentInChildren<Pickup>()!.Transform.Parent!;
+        Assert.Equal(("Scatter", new Vec3(0, 0, 2)), (scatter.SceneObject.Name, scatter.LocalPosition));
         var spawner = root.GetComponentInChildren<CompleteSectionSpawner>()!;
         Assert.Equal(("Coin", 0.5f), (spawner.toSpawn!.Name, spawner.spawnDuration));
         var decoration = root.GetComponentInChildren<AmbianceTemplateSpawner>()!;
@@ -140,6 +143,8 @@ public sealed class SectionDefContentTests : IDisposable
     [InlineData("""{ "followers": [{"position": [0, 0, 5], "pedestal": "Throne"}] }""", "followers[0].pedestal", "no template is named \"Throne\"")]
     [InlineData("""{ "followers": [{"position": [0, 0, 5], "pedestal": "Bare"}] }""", "followers[0].pedestal", "template \"Bare\" has no FollowerBase on its root")]
     [InlineData("""{ "pickups": [{"template": "Spikes", "position": [0, 0, 2]}] }""", "pickups[0].template", "no Pickup")]
+    [InlineData("""{ "pickups": [{"template": "Coin", "position": [0, 0, 2], "scatter": "Bare"}] }""", "pickups[0].scatter", "template \"Bare\" scatters nothing")]
+    [InlineData("""{ "hazards": [{"template": "Spikes", "position": [0, 0, 4], "scatter": "Coin"}] }""", "hazards[0].scatter", "template \"Coin\" scatters nothing")]
     [InlineData("""{ "hazards": [{"template": "Trap_Saw", "position": [0, 0, 4]}] }""", "hazards[0].template", "no template is named \"Trap_Saw\"")]
     [InlineData("""{ "hazards": [{"position": [0, 0, 4]}] }""", "hazards[0].template", "must be set")]
     [InlineData("""{ "decorations": [{"slot": "Tree", "position": [0, 0, 4]}] }""", "decorations[0].slot", "none of BigProp")]

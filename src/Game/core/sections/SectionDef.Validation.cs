@@ -41,12 +41,14 @@ public sealed partial class SectionDef
             var field = $"pickups[{i}]";
             RequireRoot<Pickup>(errors, field + ".template", pickups[i].template);
             RequireOnTop(errors, field + ".position", pickups[i].position);
+            RequireScatterer(errors, field + ".scatter", pickups[i].scatter);
         }
         for (var i = 0; i < hazards.Count; i++)
         {
             // Movers may slide over a gap: only their place is required.
             errors.RequireSet($"hazards[{i}].template", hazards[i].template);
             errors.RequireSet($"hazards[{i}].position", hazards[i].position);
+            RequireScatterer(errors, $"hazards[{i}].scatter", hazards[i].scatter);
         }
         for (var i = 0; i < decorations.Count; i++)
         {
@@ -116,6 +118,12 @@ public sealed partial class SectionDef
         var spot = pedestal.Root.GetComponentInChildren<FollowerSpawnPos>(includeInactive: true);
         if (spot == null) errors.Add(field, $"template \"{pedestal.Name}\" has no FollowerSpawnPos for its captive");
         else if (spot.followerBase == null) errors.Add(field, $"template \"{pedestal.Name}\": its FollowerSpawnPos names no followerBase");
+    }
+
+    static void RequireScatterer(ContentErrors errors, string field, Template? scatter)
+    {
+        if (scatter != null && scatter.GetComponent<CircleRandomizer>() == null && scatter.GetComponent<RectRandomizer>() == null)
+            errors.Add(field, $"template \"{scatter.Name}\" scatters nothing: it has no CircleRandomizer or RectRandomizer on its root");
     }
 
     static void RequireRoot<T>(ContentErrors errors, string field, Template? template) where T : class

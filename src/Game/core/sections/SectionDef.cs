@@ -18,7 +18,7 @@ public sealed partial class SectionDef : DataAsset
     [Optional] public List<ZonePlacement> activationZones = new();
     [Optional] public List<FollowerPlacement> followers = new();
     [Optional] public List<TemplatePlacement> pickups = new();
-    /// <summary>Traps, movers and rotators.</summary>
+    /// <summary>Traps, movers, rotators, push zones and shield walls.</summary>
     [Optional] public List<TemplatePlacement> hazards = new();
     [Optional] public List<DecorationPlacement> decorations = new();
     /// <summary>Drawn-only scenery (pillars, towers) that the level can hide as a whole.</summary>

@@ -36,13 +36,15 @@ public sealed class FollowerPlacement
     public Template? pedestal;
 }
 
-/// <summary>A copy of a template: a pickup, a trap, a mover or a rotator.</summary>
+/// <summary>A copy of a template: a pickup, a trap, a mover, a rotator, a push zone or a shield wall.</summary>
 [Serializable]
 public sealed class TemplatePlacement
 {
     public Template? template;
     public Vec3? position;
     [Optional] public float yaw;
+    /// <summary>A scatterer the copy is put under, which moves it a little at random when the level is made.</summary>
+    [Optional] public Template? scatter;
 }
 
 /// <summary>An activation zone; its frozen enemies belong to a wave (the index), or to the section when

@@ -32,12 +32,19 @@ public static class SectionBuilder
 
         AddFollowers(root, def);
         var pickups = root.AddChild("Pickups");
-        foreach (var pickup in def.pickups) LevelGeometry.Nest(pickups, pickup.template!, pickup.position!.Value, pickup.yaw);
+        foreach (var pickup in def.pickups) Place(pickups, pickup);
         var hazards = root.AddChild("Hazards");
-        foreach (var hazard in def.hazards) LevelGeometry.Nest(hazards, hazard.template!, hazard.position!.Value, hazard.yaw);
+        foreach (var hazard in def.hazards) Place(hazards, hazard);
         AddDecorations(root, def);
         AddRewards(root, def);
         return template;
+    }
+
+    static void Place(SceneObject parent, TemplatePlacement placement)
+    {
+        var position = placement.position!.Value;
+        if (placement.scatter is { } scatter) LevelGeometry.Nest(LevelGeometry.Nest(parent, scatter, position, placement.yaw), placement.template!, Vec3.Zero, 0);
+        else LevelGeometry.Nest(parent, placement.template!, position, placement.yaw);
     }
 
     static AIWaveCont AddWave(SceneObject root, int index, WaveDef wave)
