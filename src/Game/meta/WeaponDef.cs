@@ -18,7 +18,12 @@ public sealed class WeaponDef : CustomizableDef
         ABFeaturesController.Instance?.IsFeatureActive(ABFeatures.FEAT_WEAPONS_FASTER_UNLOCK, useCache: true) == true ? unlockAfterLevelFaster : unlockAfterLevel;
 
     /// <summary>The localization key of the weapon's shown name.</summary>
-    public string NameKey => "weapon_" + Name.ToLowerInvariant();
+    public string NameKey => KeyOf(Name);
+
+    static string KeyOf(string id) => "weapon_" + id.ToLowerInvariant();
+
+    /// <summary>The shown name of the weapon whose asset name is <paramref name="id"/>.</summary>
+    public static string GetLocalizedName(string id) => LocalizationManager.Instance?.Localize(KeyOf(id)) ?? id;
 
     /// <summary>The weapon's name in the current language.</summary>
     public string GetLocalizedName(LocalizationManager? localization) => localization?.Localize(NameKey) ?? NameKey;

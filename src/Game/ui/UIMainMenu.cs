@@ -30,6 +30,7 @@ public sealed class UIMainMenu : UIMenu
     public UiAnimator? CurrentWeaponAnim;
     public SceneObject? respinButton;
     public UIWeaponChange? weaponChange;
+    public UIMissionsList? missionsPopup;
     public SceneObject? weaponChangeButton;
     /// <summary>The play hint, hidden while the wheel turns.</summary>
     public SceneObject? tuto;
@@ -183,6 +184,11 @@ public sealed class UIMainMenu : UIMenu
         settingsAnim?.SetBool(OpenParameter, settingsOpen);
         if (settingsPanel != null) settingsPanel.interactable = settingsPanel.blocksRaycasts = settingsOpen;
     }
+
+    public void OpenMissions() => missionsPopup?.Show();
+
+    /// <summary>An expired batch is paid out and replaced while the player waits here.</summary>
+    protected override void FrameTick() => appController?.missionsController?.CheckNewBatch();
 
     /// <summary>The player's choice of language, kept for the next starts.</summary>
     public void ChooseLanguage(SystemLanguage language) => LocalizationManager.Of(Scene)?.ChooseLanguage(language);

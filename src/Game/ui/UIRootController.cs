@@ -11,6 +11,7 @@ public sealed class UIRootController : Component
     public UIMenu? gameOver;
     public UIMenu? victory;
     public UIMessagePopup? messagePopup;
+    public UIMissionNotification? missionsNotifs;
     public string rvNotAvailableLocKey = UIKeys.RvNotAvailable;
 
     UIMenusController Menus => GetComponent<UIMenusController>()!;
@@ -20,6 +21,7 @@ public sealed class UIRootController : Component
         if (appController is { } app)
         {
             foreach (var menu in SceneObject.GetComponentsInChildren<UIMenu>(includeInactive: true)) menu.Setup(app);
+            missionsNotifs?.Setup(app);
             app.onGameExited.AddListener(OnGameExited);
             app.coreGame.onGameStarted.AddListener(OnGameStarted);
             app.coreGame.onRevive.AddListener(OnGameStarted);

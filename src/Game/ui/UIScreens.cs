@@ -35,11 +35,14 @@ public sealed record UIScreens(UIRootController Root, UIMenusController Menus, U
         var change = mainMenu.weaponChange = WeaponScreens.BuildChange(root, pictures, style);
         var quit = BuildQuitPopup(root, pictures, style, mainMenu);
         var coreGame = coreGameShell.AddMenu(new UICoreGame { quitConfirmPopup = quit });
+        var notification = UIMissionScreens.BuildNotification(root, pictures);
+        mainMenu.missionsPopup = UIMissionScreens.BuildList(root, pictures, style);
         var message = BuildMessagePopup(root, pictures, style);
         var menus = root.Object.AddComponent(new UIMenusController());
         var rootController = root.Object.AddComponent(new UIRootController
         {
             appController = app, mainMenu = mainMenu, coreGame = coreGame, messagePopup = message, victory = victory, gameOver = gameOver,
+            missionsNotifs = notification,
         });
         return new UIScreens(rootController, menus, mainMenu, coreGame, quit, message, victory, gameOver, wheel, reward, change);
     }
