@@ -14,7 +14,8 @@ namespace Bench;
 /// of a longer soak again exactly. A scene warms its level up twice to show what a level leaves behind.</summary>
 sealed class SoakBenchmark : Benchmark
 {
-    const float MaxSecondsPerLevel = 300;
+    /// <summary>Far beyond the longest level won: the watch ends a stalled level long before.</summary>
+    const float MaxSecondsPerLevel = 900;
 
     public override string Name => "soak";
     public override string Description => "the bot plays 100 levels in a row headless [--levels N] [--from FIRST]";

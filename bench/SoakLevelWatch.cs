@@ -2,12 +2,14 @@ using Engine.Physics;
 
 namespace Bench;
 
-/// <summary>Watches one soak level frame by frame, so that a level lost or run out of time can say
-/// why: where the player last stood on floor and whether it was knocked down or walked off, or what
-/// was still left to do.</summary>
+/// <summary>Watches one soak level frame by frame, so that a level lost or stalled can say why: where the
+/// player last stood on floor and whether it was knocked down or walked off, or what was still left to
+/// do. A level stalls when nothing moves it on for a while (no kill, no rescue, no new wave or section):
+/// a long level that still moves on is slow, not stuck.</summary>
 sealed class SoakLevelWatch
 {
     const float DangerReach = 3;
+    const float StallSeconds = 120;
 
     readonly CoreController core;
     /// <summary>The level's hazards, found once: a search of the level every frame would cost the soak
@@ -19,6 +21,8 @@ sealed class SoakLevelWatch
     Hazard? nearestHazard;
     float hazardDistance;
     float enemyDistance;
+    (int Section, int Wave, int Killed, int Enemies, int Followers) progress;
+    double progressTime;
 
     public SoakLevelWatch(CoreController core)
     {
@@ -30,6 +34,7 @@ sealed class SoakLevelWatch
     {
         if (core.CurrentState == core.GS_WON || core.CurrentState == core.GS_GAME_OVER) return true;
         if (core.CurrentPlayer?.charac is not { } hero) return false;
+        if (Stalled(hero.Scene!.Time.Now)) return true;
         var at = hero.Transform.Position;
         if (hero.Scene is { } scene && ScenePhysics.Of(scene).Raycast(at + new Vec3(0, 0.5f, 0), -Vec3.UnitY, out _, 0.7f, GameLayers.GroundMask, QueryTriggers.Ignore))
         {
@@ -38,6 +43,18 @@ sealed class SoakLevelWatch
             NoteNearestDanger(at);
         }
         return false;
+    }
+
+    bool Stalled(double now)
+    {
+        var current = (core.CurrentSectionIndex, core.CurrentSectionWaveIdx, core.AiKilledLevel, core.CurrentAIs.Count,
+            core.CurrentPlayer!.Followers.Count);
+        if (current != progress)
+        {
+            progress = current;
+            progressTime = now;
+        }
+        return now - progressTime > StallSeconds;
     }
 
     public string Reason()
