@@ -1,3 +1,4 @@
+using Engine;
 using Engine.Physics;
 
 namespace Bench;
@@ -30,12 +31,16 @@ sealed class SoakLevelWatch
         hazards = core.dynamicCont.SceneObject.GetComponentsInChildren<Hazard>(includeInactive: true);
     }
 
+    int traceFrame;
+
     public bool Over()
     {
         if (core.CurrentState == core.GS_WON || core.CurrentState == core.GS_GAME_OVER) return true;
         if (core.CurrentPlayer?.charac is not { } hero) return false;
         if (Stalled(hero.Scene!.Time.Now)) return true;
         var at = hero.Transform.Position;
+        if (Environment.GetEnvironmentVariable("SOAK_TRACE") is { } every && ++traceFrame % int.Parse(every) == 0)
+            Console.WriteLine($"  t {hero.Scene!.Time.Now:F1} s{core.CurrentSectionIndex} {core.CurrentState?.Name} at {at} v {hero.body?.Velocity} target {hero.OnTarget?.SceneObject.Name} f {core.CurrentPlayer!.Followers.Count}");
         if (hero.Scene is { } scene && ScenePhysics.Of(scene).Raycast(at + new Vec3(0, 0.5f, 0), -Vec3.UnitY, out _, 0.7f, GameLayers.GroundMask, QueryTriggers.Ignore))
         {
             lastOnFloor = at;
@@ -67,7 +72,27 @@ sealed class SoakLevelWatch
         var asleep = core.CurrentAIs.Count(ai => !ai.Charac.Dead && !ai.Activated);
         var player = core.CurrentPlayer?.Transform.Position ?? Vec3.Zero;
         var left = string.Join(" ", core.CurrentAIs.Where(ai => !ai.Charac.Dead).Take(3).Select(ai => $"({ai.Transform.Position.X:F1}, {ai.Transform.Position.Y:F1}, {ai.Transform.Position.Z:F1})"));
+        if (Environment.GetEnvironmentVariable("SOAK_PROBE") != null) Probe();
         return $"timed out in {where}: {enemies} enemies left ({asleep} asleep) at {left}, wave {core.CurrentSectionWaveIdx}, gate {core.CurrentSection?.endTransition?.state}, player at ({player.X:F1}, {player.Z:F1})";
+    }
+
+    void Probe()
+    {
+        var physics = ScenePhysics.Of(core.CurrentPlayer!.Scene!);
+        string Ground(Vec3 at) => physics.Raycast(at + new Vec3(0, 0.5f, 0), -Vec3.UnitY, out var hit, 5, GameLayers.GroundMask, QueryTriggers.Ignore) ? Path(hit.Collider.SceneObject) : "void";
+        static string Path(SceneObject o) { var s = o.Name; for (var t = o.Transform.Parent; t != null; t = t.Parent) s = t.SceneObject.Name + "/" + s; return s; }
+        foreach (var ai in core.CurrentAIs.Where(a => !a.Charac.Dead))
+            Console.WriteLine($"  enemy {ai.SceneObject.Name} at {ai.Transform.Position} v {ai.Charac.body?.Velocity} on {Ground(ai.Transform.Position)} fallen {ai.Charac.Fallen} path {ai.agent?.PathStatus} moving {ai.Charac.Moving}");
+        var p = core.CurrentPlayer!;
+        Console.WriteLine($"  player at {p.Transform.Position} on {Ground(p.Transform.Position)} target {p.charac.OnTarget?.SceneObject.Name} followers {p.Followers.Count} onTarget {string.Join(",", p.Followers.Select(f => f.Charac.OnTarget?.SceneObject.Name ?? "-"))}");
+        foreach (var t in core.dynamicCont.SceneObject.GetComponentsInChildren<SectionTransition>())
+            Console.WriteLine($"  transition {t.SceneObject.Name} {t.state} start {t.start?.Position} end {t.end?.Position} entry {t.entry?.ActiveSelf} exit {t.exit?.ActiveSelf}");
+        foreach (var s in core.CurrentLevel) Console.WriteLine($"  section {s.SceneObject.Name} at {s.Transform.Position} scale {s.Transform.LocalScale}");
+        var near = new Collider[16];
+        string Near(Vec3 at) { var n = physics.OverlapSphere(at + new Vec3(0, 0.5f, 0), 0.9f, near, PhysicsLayers.AllMask, QueryTriggers.Ignore); return string.Join(",", near.Take(n).Select(c => Path(c.SceneObject))); }
+        foreach (var f in core.dynamicCont.SceneObject.GetComponentsInChildren<Follower>())
+            Console.WriteLine($"  captive at {f.Transform.Position} v {f.Charac.body?.Velocity} following {f.following != null} dead {f.Charac.Dead} won {f.Charac.Won} fallen {f.Charac.Fallen} moving {f.Charac.Moving} move {f.Charac.movement} target {f.Charac.OnTarget?.SceneObject.Name} on {Ground(f.Transform.Position)} near {Near(f.Transform.Position)}");
+        Console.WriteLine($"  player v {p.charac.body?.Velocity} fallen {p.charac.Fallen} moving {p.charac.Moving} move {p.charac.movement} near {Near(p.Transform.Position)}");
     }
 
     void NoteNearestDanger(Vec3 at)
