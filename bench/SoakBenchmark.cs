@@ -48,13 +48,14 @@ sealed class SoakBenchmark : Benchmark
                     GC.Collect();
                     memoryStart = GC.GetTotalMemory(forceFullCollection: true);
                 }
-                run.Host.StepUntil(() => watch.Over() || run.Driver.Over, MaxSecondsPerLevel);
+                // The watch only looks: the level ends on the driver's word, as it does when played alone.
+                run.PlayToEnd(MaxSecondsPerLevel, () => watch.Over());
                 var core = run.Driver.Core;
                 tally.Add(level, core);
                 if (core.CurrentState == core.GS_WON) won++;
                 else if (core.CurrentState == core.GS_GAME_OVER) lost++;
-                var end = run.Driver.End ?? RunEndState.Read(core, run.Driver.Frame);
-                Console.WriteLine($"level {level}: {Outcome(core)} after {run.Driver.Frame} frames, end {end.Hash}{(core.CurrentState == core.GS_WON ? "" : ": " + watch.Reason())}");
+                run.Driver.Stop();
+                Console.WriteLine($"level {level}: {Outcome(core)} after {run.Driver.Frame} frames, end {run.Driver.End!.Hash}{(core.CurrentState == core.GS_WON ? "" : ": " + watch.Reason())}");
                 core.Warmup(level);
                 run.Host.Step();
                 objectsAgain.Add(run.Host.Scene.ObjectCount);

@@ -45,6 +45,10 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Ends the run after the current frame, as the window's close button does.</summary>
     public void Quit() => quit = true;
 
+    /// <summary>When set, every frame is given this delta whatever time it took: a recorded run counts
+    /// its input in frames and plays back only if each frame is as long as it was.</summary>
+    public float? FixedFrameDelta { get; set; }
+
     public bool IsRunning => !quit && !Scene.QuitRequested && !Window.ShouldClose;
 
     /// <summary>Runs frames until the window is closed or <see cref="Quit"/> is called.</summary>
@@ -54,12 +58,13 @@ public sealed class DesktopHost : IDisposable
     }
 
     /// <summary>Runs as the command line asked: <see cref="RunOptions.Frames"/> frames with its key presses,
-    /// saving the last one when a screenshot is asked for, or until the window is closed.</summary>
-    public void Run(RunOptions options)
+    /// saving the last one when a screenshot is asked for, or until the window is closed; or until
+    /// <paramref name="done"/> says so after a frame.</summary>
+    public void Run(RunOptions options, Func<bool>? done = null)
     {
         if (options.Frames <= 0)
         {
-            Run();
+            while (RunFrame() && done?.Invoke() != true) { }
             return;
         }
         if (options.Presses.Count > 0 && Scene.Input.Source is { } source) Scene.Input.Source = new PressedKeysSource(source, options.Presses);
@@ -67,6 +72,7 @@ public sealed class DesktopHost : IDisposable
         {
             if (i == options.Frames - 1 && options.Screenshot is not null) Renderer.RequestScreenshot(options.Screenshot);
             RunFrame();
+            if (done?.Invoke() == true) break;
         }
     }
 
@@ -82,6 +88,7 @@ public sealed class DesktopHost : IDisposable
 
     float NextDelta()
     {
+        if (FixedFrameDelta is { } fixedDelta) return fixedDelta;
         // The first frame has nothing before it to measure.
         var delta = sinceLastFrame.IsRunning ? (float)sinceLastFrame.Elapsed.TotalSeconds : firstFrameDelta;
         sinceLastFrame.Restart();

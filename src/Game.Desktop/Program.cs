@@ -4,15 +4,18 @@ using Engine.Storage;
 
 // The game; --frames N quits after N frames, --screenshot PATH saves the last of them, and
 // --press FRAME:KEY presses a key on a frame (--press 30:Back opens the quit confirmation).
+// --record FILE [--level N] [--seed S] records a level's input, --replay FILE plays one back.
 Console.OutputEncoding = System.Text.Encoding.UTF8;
 
 GameContent game;
-// Broken content stops the start before a window opens.
+RunCommand? run;
+// Broken content or a recording that can't be read stops the start before a window opens.
 try
 {
     game = GameContent.Load(GameContent.CreateDatabase(ContentDatabase.FindDefaultRoot()));
+    run = RunCommand.Parse(args);
 }
-catch (ContentException e)
+catch (Exception e) when (e is ContentException or FormatException or IOException or UnauthorizedAccessException)
 {
     Console.Error.WriteLine(e.Message);
     return 1;
@@ -20,6 +23,15 @@ catch (ContentException e)
 
 using var host = DesktopHost.Open(new WindowSettings { Title = "Sorvane", UiTextureFolder = UIPictures.FolderIn(game.Content.Root) });
 if (host is null) return 1;
-LoadingScreen.Build(host.Scene, game, DataStore.ForCurrentUser(), new DesktopUrlOpener());
-host.Run(RunOptions.Parse(args));
+if (run is null)
+{
+    LoadingScreen.Build(host.Scene, game, DataStore.ForCurrentUser(), new DesktopUrlOpener());
+    host.Run(RunOptions.Parse(args));
+    return 0;
+}
+// A recorded run starts at once, every frame as long as the next.
+host.FixedFrameDelta = HeadlessRun.FrameDelta;
+var driver = run.Start(host.Scene, game);
+host.Run(RunOptions.Parse(args), () => run.Done(driver));
+run.Close(driver);
 return 0;

@@ -59,8 +59,10 @@ using (run)
         Console.WriteLine(RunEndState.Read(run.Driver.Core, run.Driver.Frame).Description);
         return 0;
     }
+    // A level still going at the time limit is stopped there, and recorded so.
     run.PlayToEnd(MaxSeconds);
-    var end = run.Driver.End ?? RunEndState.Read(run.Driver.Core, run.Driver.Frame);
+    run.Driver.Stop();
+    var end = run.Driver.End!;
     if (Option("--record") is { } file && run.Driver.Recording is { } recording) recording.Save(file);
     Console.WriteLine(args.Contains("--describe") ? end.Description : $"{run.Driver.Core.CurrentState?.Name} after {run.Driver.Frame} frames, end {end.Hash}");
     if (recorded?.EndHash is { } expected && expected != end.Hash)

@@ -21,8 +21,20 @@ public sealed class HeadlessRun : IDisposable
     public static HeadlessRun Replaying(GameContent game, RunRecording recording) =>
         new(new HeadlessHost(FrameDelta, seed: recording.Seed), scene => RunSetup.Replay(scene, game, recording));
 
-    /// <summary>Steps until the level is won or lost; false if it was not within the time limit.</summary>
-    public bool PlayToEnd(float maxSeconds) => Host.StepUntil(() => Driver.Over, maxSeconds);
+    /// <summary>Steps until the level is won or lost, or a recording stopped before that is played to its
+    /// stop; false if neither came within <paramref name="maxSeconds"/> of the scene's start, wherever
+    /// the caller began stepping.</summary>
+    /// <param name="beforeEachFrame">Looks at the level before each frame (the soak's watch).</param>
+    public bool PlayToEnd(float maxSeconds, Action? beforeEachFrame = null)
+    {
+        var ended = Host.StepUntil(() =>
+        {
+            beforeEachFrame?.Invoke();
+            return Driver.Over || Driver.AtRecordedStop;
+        }, maxSeconds - Host.Scene.Time.UnscaledNow);
+        if (ended) Driver.Stop();
+        return ended;
+    }
 
     public void Dispose() => Host.Dispose();
 }

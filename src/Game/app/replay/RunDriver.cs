@@ -16,12 +16,14 @@ public sealed class RunDriver : Component
     RunRecording? replay;
     int nextInput;
     bool begun;
+    int warmedUpOn;
 
     public CoreController Core => core;
     public ulong Seed { get; private set; }
     public long Level { get; private set; }
-    /// <summary>Frames since the warm-up.</summary>
-    public int Frame { get; private set; }
+    /// <summary>Frames since the warm-up, the same all through a frame: the touch input ticks before
+    /// the driver and the bot after it, and both take this frame's number.</summary>
+    public int Frame => begun ? Time.FrameCount - warmedUpOn : 0;
     /// <summary>What this run takes down, when it records.</summary>
     public RunRecording? Recording { get; private set; }
     /// <summary>Set on the frame the level is seen won or lost.</summary>
@@ -46,15 +48,16 @@ public sealed class RunDriver : Component
 
     public bool Over => End != null;
 
+    /// <summary>A recording stopped before its level ended has been played to the frame it stopped after.</summary>
+    public bool AtRecordedStop => replay is { Stopped: true } recorded && Frame >= recorded.EndFrame;
+
+    /// <summary>Heard once, on the frame the level is seen won or lost.</summary>
+    public event Action<RunDriver>? Ended;
+
     protected override void FrameTick()
     {
-        if (!begun)
-        {
-            Begin();
-            return;
-        }
+        if (!begun) Begin();
         if (End != null) return;
-        Frame++;
         if (replay == null)
         {
             if (Frame == GoFrame) core.Go();
@@ -66,6 +69,7 @@ public sealed class RunDriver : Component
     void Begin()
     {
         begun = true;
+        warmedUpOn = Time.FrameCount;
         SharedRandom.For(LiveScene).Reseed(Seed);
         core.Warmup(Level);
         core.recorder = this;
@@ -93,12 +97,27 @@ public sealed class RunDriver : Component
         if (End == null) Recording?.Inputs.Add(new RunInput(Frame, kind, move));
     }
 
+    /// <summary>Ends the run between frames before its level has ended: the state it was left in is
+    /// its end, and a recording says it stopped there.</summary>
+    public void Stop()
+    {
+        if (End != null) return;
+        Conclude(stopped: true);
+    }
+
     void Finish()
+    {
+        Conclude(stopped: false);
+        Ended?.Invoke(this);
+    }
+
+    void Conclude(bool stopped)
     {
         End = RunEndState.Read(core, Frame);
         core.recorder = null;
         if (Recording == null) return;
         Recording.EndFrame = Frame;
         Recording.EndHash = End.Hash;
+        Recording.Stopped = stopped;
     }
 }

@@ -3,7 +3,8 @@ using System.Text;
 
 /// <summary>A level's whole input as a small text file: the seed its generators started from, the
 /// level, every input call on the frame it came (counted from the warm-up, so it plays back exactly),
-/// and the end it reached when it was recorded. The same call on a run of frames is one line.</summary>
+/// and the end it reached when it was recorded: the level won or lost, or stopped on a frame before that
+/// (the window closed). The same call on a run of frames is one line.</summary>
 public sealed class RunRecording
 {
     const string Header = "sorvane run 1";
@@ -14,6 +15,8 @@ public sealed class RunRecording
     /// <summary>The end state's hash when the run was recorded, if it came to an end.</summary>
     public string? EndHash { get; set; }
     public int EndFrame { get; set; }
+    /// <summary>The run was stopped after <see cref="EndFrame"/>, before the level was won or lost.</summary>
+    public bool Stopped { get; set; }
 
     public void Save(string path) => File.WriteAllText(path, Write());
 
@@ -24,7 +27,7 @@ public sealed class RunRecording
         var text = new StringBuilder();
         text.Append(Header).Append('\n');
         text.Append(CultureInfo.InvariantCulture, $"seed {Seed}\nlevel {Level}\n");
-        if (EndHash != null) text.Append(CultureInfo.InvariantCulture, $"end {EndFrame} {EndHash}\n");
+        if (EndHash != null) text.Append(CultureInfo.InvariantCulture, $"{(Stopped ? "stop" : "end")} {EndFrame} {EndHash}\n");
         for (var i = 0; i < Inputs.Count;)
         {
             var first = Inputs[i];
@@ -60,10 +63,13 @@ public sealed class RunRecording
                 case "level" when words.Length == 2 && long.TryParse(words[1], CultureInfo.InvariantCulture, out var l) && l >= 0:
                     level = l;
                     break;
-                case "end" when words.Length == 3 && int.TryParse(words[1], CultureInfo.InvariantCulture, out var f) && f >= 0:
+                case "end" or "stop" when words.Length == 3 && int.TryParse(words[1], CultureInfo.InvariantCulture, out var f) && f >= 0:
                     recording.EndFrame = f;
                     recording.EndHash = words[2];
+                    recording.Stopped = words[0] == "stop";
                     break;
+                case "seed" or "level" or "end" or "stop":
+                    throw Refused(source, n + 1, $"\"{lines[n]}\": {words[0]} needs {(words[0] is "seed" or "level" ? "a whole number, not below 0" : "a frame and a hash")}");
                 default:
                     ReadInputs(words, recording.Inputs, source, n + 1);
                     break;
@@ -71,7 +77,7 @@ public sealed class RunRecording
         }
         if (seed == null) throw Refused(source, lines.Length, "no seed");
         if (level == null) throw Refused(source, lines.Length, "no level");
-        return new RunRecording { Seed = seed.Value, Level = level.Value, Inputs = recording.Inputs, EndHash = recording.EndHash, EndFrame = recording.EndFrame };
+        return new RunRecording { Seed = seed.Value, Level = level.Value, Inputs = recording.Inputs, EndHash = recording.EndHash, EndFrame = recording.EndFrame, Stopped = recording.Stopped };
     }
 
     static void ReadInputs(string[] words, List<RunInput> inputs, string source, int line)

@@ -26,10 +26,12 @@ public static class RunSetup
     public static RunDriver Record(Scene scene, GameContent game, ulong seed, long level) =>
         RunDriver.Play(Build(scene, game, seed).Core, seed, level, record: true);
 
-    /// <summary>The recording plays the level; the touch input and the screens' buttons stand aside.</summary>
+    /// <summary>The recording plays the level; the touch input is cut off from it and the screens'
+    /// buttons stand aside, so a hand on the mouse, or the window losing focus, changes nothing.</summary>
     public static RunDriver Replay(Scene scene, GameContent game, RunRecording recording)
     {
         var main = Build(scene, game, recording.Seed);
+        main.Input.core = null;
         main.Input.Enabled = false;
         main.Screens.Root.SceneObject.SetActive(false);
         return RunDriver.Replay(main.Core, recording);
