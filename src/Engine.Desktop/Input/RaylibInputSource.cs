@@ -5,10 +5,14 @@ using Raylib_cs;
 namespace Engine.Desktop.Input;
 
 /// <summary>Reads the window's mouse, keys and state as raylib last polled them (at the end of the
-/// previous frame's drawing). The left button is the finger; Escape is the back key. A held key
+/// previous frame's drawing). The left button is the finger; Escape is the back key; the first
+/// gamepad's left stick and lower face button are read too. A held key
 /// repeats at the system's rate, so text fields and focus keys repeat as everywhere else.</summary>
 public sealed class RaylibInputSource : IInputSource
 {
+    /// <summary>The first gamepad plays.</summary>
+    const int Pad = 0;
+
     readonly StringBuilder typed = new();
 
     /// <summary>Escape is the back key, so it must not close the window as raylib would by default.</summary>
@@ -24,6 +28,10 @@ public sealed class RaylibInputSource : IInputSource
         KeysHeld = Keys(k => Raylib.IsKeyDown(k)),
         TypedText = Typed(),
         Wheel = Raylib.GetMouseWheelMove(),
+        PadStick = Raylib.IsGamepadAvailable(Pad)
+            ? new Vec2(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY))
+            : Vec2.Zero,
+        PadButtonDown = Raylib.IsGamepadAvailable(Pad) && Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightFaceDown),
         Focused = Raylib.IsWindowFocused(),
         Minimized = Raylib.IsWindowMinimized(),
         ScreenWidth = Raylib.GetScreenWidth(),

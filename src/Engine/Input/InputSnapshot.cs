@@ -18,6 +18,11 @@ public record struct InputSnapshot
     public string? TypedText;
     /// <summary>Mouse wheel turn since the last poll, in notches; positive away from the user.</summary>
     public float Wheel;
+    /// <summary>The first gamepad's left stick, each axis -1 to 1, x right and y away from the player
+    /// (up); zero without a gamepad.</summary>
+    public Vec2 PadStick;
+    /// <summary>The gamepad's action button (the lower face button) is held now.</summary>
+    public bool PadButtonDown;
     public bool Focused;
     public bool Minimized;
     public int ScreenWidth;

@@ -18,6 +18,7 @@ public sealed class InputSystem : SceneSystem
     readonly List<IPointerHitTest> hitTests = new();
     KeySet keysPressed;
     KeySet keysHeld;
+    bool padButtonHeld;
 
     internal InputSystem(Scene scene) => this.scene = scene;
 
@@ -46,6 +47,12 @@ public sealed class InputSystem : SceneSystem
 
     /// <summary>Characters typed this frame, in order.</summary>
     public string TypedText { get; private set; } = "";
+
+    /// <summary>The gamepad's left stick, x right and y up, no longer than 1; zero while the window is away.</summary>
+    public Vec2 PadStick { get; private set; }
+
+    /// <summary>The gamepad's action button went down this frame.</summary>
+    public bool PadButtonPressed { get; private set; }
 
     /// <summary>Mouse wheel notches turned this frame; positive away from the user.</summary>
     public float WheelDelta { get; private set; }
@@ -89,6 +96,8 @@ public sealed class InputSystem : SceneSystem
             keysPressed = keysHeld = KeySet.None;
             TypedText = "";
             WheelDelta = 0;
+            PadStick = Vec2.Zero;
+            PadButtonPressed = padButtonHeld = false;
             ScreenSizeChanged = false;
             return;
         }
@@ -105,9 +114,20 @@ public sealed class InputSystem : SceneSystem
         keysHeld = interrupted ? KeySet.None : s.KeysHeld;
         TypedText = interrupted ? "" : s.TypedText ?? "";
         WheelDelta = interrupted || !float.IsFinite(s.Wheel) ? 0 : s.Wheel;
+        PadStick = interrupted ? Vec2.Zero : Stick(s.PadStick);
+        var padDown = s.PadButtonDown && !interrupted;
+        PadButtonPressed = padDown && !padButtonHeld;
+        padButtonHeld = padDown;
         NotifyApplicationState(s.Focused, s.Minimized);
     }
 
+    // A stick that is not a number reads as centred; a worn one that reports past its rim, as the rim.
+    static Vec2 Stick(Vec2 raw)
+    {
+        if (!float.IsFinite(raw.X) || !float.IsFinite(raw.Y)) return Vec2.Zero;
+        var length = raw.Length();
+        return length > 1 ? raw / length : raw;
+    }
 
     // Going away: focus first, then pause; coming back: the reverse.
     void NotifyApplicationState(bool focused, bool minimized)

@@ -64,6 +64,34 @@ public sealed class ScriptedInputSource : IInputSource
     public ScriptedInputSource PressKeyWithShift(Key key) =>
         Queue(state with { KeysPressed = KeySet.None.With(key), KeysHeld = KeySet.None.With(key).With(Key.Shift) });
 
+    /// <summary>Keys held down from this frame on (pressed on it), until <see cref="ReleaseKeys"/>.</summary>
+    public ScriptedInputSource HoldKeys(params Key[] keys)
+    {
+        var held = KeySet.None;
+        foreach (var key in keys) held = held.With(key);
+        state.KeysHeld = held;
+        return Queue(state with { KeysPressed = held });
+    }
+
+    public ScriptedInputSource ReleaseKeys()
+    {
+        state.KeysHeld = KeySet.None;
+        return Queue(state);
+    }
+
+    /// <summary>The gamepad's left stick held at <paramref name="stick"/> from this frame on.</summary>
+    public ScriptedInputSource PadStick(Vec2 stick)
+    {
+        state.PadStick = stick;
+        return Queue(state);
+    }
+
+    public ScriptedInputSource PadButton(bool down)
+    {
+        state.PadButtonDown = down;
+        return Queue(state);
+    }
+
     /// <summary>Characters typed in one frame.</summary>
     public ScriptedInputSource Type(string text) => Queue(state with { TypedText = text });
 

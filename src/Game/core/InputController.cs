@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Input;
 
-/// <summary>Turns the first touch into the core controller's input calls: a touch-down, a movement
+/// <summary>Turns the first touch, or the steering keys and the gamepad, into the core controller's input calls: a touch-down, a movement
 /// vector while the finger is held, a release (which fires the weapon), and a cancel on every frame
 /// without an accepted, held touch. The vector comes from the finger's offset from a reference point,
 /// shaped by a dead zone and a full-deflection radius in fractions of the screen height.</summary>
@@ -30,6 +30,13 @@ public sealed class InputController : Component
     /// <summary>The reference point, in screen pixels.</summary>
     public Vec2 refMouse { get; private set; }
 
+    /// <summary>Stick travel, as a fraction of its reach, that reads as centred: a worn stick rests off zero.</summary>
+    const float StickDeadZone = 0.2f;
+    /// <summary>Height of the keys' reference point, as a fraction of the screen height.</summary>
+    const float KeysReferenceHeight = 0.25f;
+
+    bool keysSteering;
+
     InputSystem Input => LiveScene.Input;
     TouchPhase? Phase => Input.TouchCount > 0 ? Input.GetTouch(0).Phase : null;
 
@@ -41,29 +48,77 @@ public sealed class InputController : Component
     public void CancelInput()
     {
         downValid = false;
+        keysSteering = false;
         core?.InputCancel();
     }
 
     protected override void FrameTick()
     {
+        if (keysSteering || (!downValid && (SteerAxis() != Vec2.Zero || BlowPressed())))
+        {
+            SteerByKeys();
+            return;
+        }
         var p = GetTouchPos();
         if (TouchDown() && !Input.IsOverUI(p))
         {
-            downValid = true;
-            refMouse = p;
-            lastMove = Vec2.Zero;
-            core?.InputDown();
-            followFinger = !joystickEnabled;
+            Begin(p);
             return;
         }
         if (downValid && TouchHold()) Steer(p);
-        else if (downValid && TouchUp())
-        {
-            downValid = false;
-            core?.InputUp();
-        }
+        else if (downValid && TouchUp()) Release();
         else CancelInput();
     }
+
+    void Begin(Vec2 reference)
+    {
+        downValid = true;
+        refMouse = reference;
+        lastMove = Vec2.Zero;
+        core?.InputDown();
+        followFinger = !joystickEnabled;
+    }
+
+    void Release()
+    {
+        downValid = false;
+        keysSteering = false;
+        core?.InputUp();
+    }
+
+    /// <summary>The keys and the stick are a touch of their own: coming down is the touch-down, holding
+    /// steers, and letting go (or the blow key, which a press alone also makes a tap of) is the release.</summary>
+    void SteerByKeys()
+    {
+        var axis = SteerAxis();
+        if (!keysSteering)
+        {
+            keysSteering = true;
+            // Under the joystick's own resting place, so a shown joystick points from where it waits.
+            Begin(new Vec2(Input.ScreenWidth / 2f, Input.ScreenHeight * KeysReferenceHeight));
+            return;
+        }
+        if (axis == Vec2.Zero || BlowPressed())
+        {
+            Release();
+            return;
+        }
+        lastMove = axis;
+        core?.InputMove(alwaysMaxSpeed ? VecMath.SafeNormalize(axis) : axis);
+    }
+
+    /// <summary>WASD or the arrows as a unit direction; otherwise the stick beyond its dead zone.</summary>
+    Vec2 SteerAxis()
+    {
+        var keys = new Vec2(Axis(Key.D, Key.Right) - Axis(Key.A, Key.Left), Axis(Key.W, Key.Up) - Axis(Key.S, Key.Down));
+        if (keys != Vec2.Zero) return VecMath.SafeNormalize(keys);
+        var stick = Input.PadStick;
+        return stick.Length() > StickDeadZone ? stick : Vec2.Zero;
+    }
+
+    float Axis(Key key, Key arrow) => Input.KeyHeld(key) || Input.KeyHeld(arrow) ? 1 : 0;
+
+    bool BlowPressed() => Input.KeyPressed(Key.Space) || Input.PadButtonPressed;
 
     void Steer(Vec2 p)
     {
