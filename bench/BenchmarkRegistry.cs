@@ -14,6 +14,7 @@ public static class BenchmarkRegistry
         new PlaygroundFrameBenchmark(),
         new CrowdFrameBenchmark(),
         new UiFrameBenchmark(),
+        new HudFrameBenchmark(),
         new NavigationBenchmark(),
         new CrowdTickBenchmark(),
         new WeaponsTickBenchmark(),

@@ -64,7 +64,9 @@ public sealed class GameBootstrap
         input.deadZoneRatio = DeadZoneRatio;
         input.maxScreenRatio = MaxScreenRatio;
         input.outsideDeadZoneRatio = OutsideDeadZoneRatio;
-        scene.Instantiate(content.GetTemplate(CharacterTemplates.Joystick), canvas.Transform).GetComponent<VirtualJoystick>()!.inputController = input;
+        var joystick = scene.Instantiate(content.GetTemplate(CharacterTemplates.Joystick), canvas.Transform);
+        joystick.GetComponent<VirtualJoystick>()!.inputController = input;
+        joystick.SetActive(false); // the in-game screen shows it
 
         var preferences = new Preferences(store);
         AddLocalization(scene, game, preferences);
@@ -80,6 +82,7 @@ public sealed class GameBootstrap
         rating.conf = game.Content.Load<RatingConf>(GameContent.RatingConfName);
         rating.urlOpener = urlOpener;
 
+        scene.CreateObject("Debug lines key").AddComponent<DebugOverlayKey>();
         var overlay = scene.CreateObject("Core readout").AddComponent<CoreDebugOverlay>();
         overlay.core = core;
         // Number keys pick any weapon until the weapon screens exist.
@@ -91,6 +94,7 @@ public sealed class GameBootstrap
         var screens = UIScreens.Build(scene, app, game.Pictures, content.Load<ScreensDef>(ScreensDef.DefName),
             VersionUtils.GetVersionData(content).GetVersionLongName());
         app.uiCoreGame = screens.CoreGame;
+        screens.CoreGame.virtualJoystick = joystick;
         AdScreens.Build(scene, game.Pictures, content.Load<KelpinAdsDef>(AdScreens.DefName));
         AddAnalytics(scene, game, app, screens, store);
         scene.CreateObject("Video key").AddComponent<DebugVideoKey>();

@@ -11,7 +11,7 @@ public sealed class CoreDebugOverlay : Component, IRenderContributor
 
     public void Contribute(RenderFrame frame)
     {
-        if (core == null || core.IsDestroyed) return;
+        if (core == null || core.IsDestroyed || !DebugOverlayKey.Shown(Scene)) return;
         frame.DebugLines.AddRange(Lines(core));
     }
 

@@ -21,7 +21,7 @@ public sealed class DebugSettingsKeys : Component, IRenderContributor
 
     public void Contribute(RenderFrame frame)
     {
-        if (settings != null) frame.DebugLines.Add(Line(settings));
+        if (settings != null && DebugOverlayKey.Shown(Scene)) frame.DebugLines.Add(Line(settings));
     }
 
     public static string Line(AppSettings settings) =>

@@ -28,7 +28,10 @@ public sealed class DebugWeaponSwitcher : Component, IRenderContributor
             if (input.KeyPressed(Keys[i])) core.SetWeapon(weapons[i]);
     }
 
-    public void Contribute(RenderFrame frame) => frame.DebugLines.Add(Line());
+    public void Contribute(RenderFrame frame)
+    {
+        if (DebugOverlayKey.Shown(Scene)) frame.DebugLines.Add(Line());
+    }
 
     public string Line()
     {

@@ -4,6 +4,8 @@ using Sorvane.Toolkit.UI;
 public class UIMenu : UIMenuBase
 {
     protected AppController? appController;
+    /// <summary>While it is shown the HUD's level strip stays hidden (the end screens, the weapon screens).</summary>
+    public bool hidesLevelStrip;
 
     public void Setup(AppController controller)
     {

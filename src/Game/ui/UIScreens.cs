@@ -33,8 +33,10 @@ public sealed record UIScreens(UIRootController Root, UIMenusController Menus, U
         var gameOver = EndScreens.BuildGameOver(root, pictures, style);
         var wheel = mainMenu.weaponChoice = WeaponScreens.BuildWheel(root, def);
         var change = mainMenu.weaponChange = WeaponScreens.BuildChange(root, pictures, style);
+        var templates = UIHudBuilder.Templates(root);
+        var hud = UIHudBuilder.BuildHud(root, templates);
         var quit = BuildQuitPopup(root, pictures, style, mainMenu);
-        var coreGame = coreGameShell.AddMenu(new UICoreGame { quitConfirmPopup = quit });
+        var coreGame = UIHudBuilder.BuildCoreGame(coreGameShell, templates, quit, hud);
         var notification = UIMissionScreens.BuildNotification(root, pictures);
         mainMenu.missionsPopup = UIMissionScreens.BuildList(root, pictures, style);
         var message = BuildMessagePopup(root, pictures, style);

@@ -1,0 +1,91 @@
+using System.Collections;
+using Engine.Core;
+using Sorvane.Toolkit;
+using Sorvane.Toolkit.Pooling;
+using Sorvane.Toolkit.UI;
+
+/// <summary>The overlay that outlives the screens: the currency counter, the coins that fly to it from
+/// where they were won, and the level strip. The strip stays hidden while a screen that covers it is
+/// shown, whoever asks to show it.</summary>
+public sealed class UIHUD : Component
+{
+    public UILevelSectionsProgression? sectionsProgression;
+    public UIIncrementableCounter? coinsCounter;
+    public UIMoveToTarget? poppingCurrencyTemplate;
+    public RectTransform? currencyTargetPos;
+    public Transform? poppingCont;
+    public float minPoppinCoinDT = 0.2f;
+    public float maxPoppingCoinGroupDuration = 1;
+    public Vec3 maxPoppingCoinGroupDelta;
+    public SFX? collectCoinSFX;
+    public SFX? collectCoinDoneSFX;
+    public float nextPoppingCoinMinTime;
+
+    AppController? appController;
+    // The coins' scatter is for the eye only: it draws from its own generator, not the game's.
+    readonly RandomGenerator scatter = new(0xC011);
+
+    public void Setup(AppController controller)
+    {
+        appController = controller;
+        sectionsProgression?.Setup(controller);
+        coinsCounter?.Init(0);
+        controller.onCurrenciesChanged.AddListener(RefreshCurrency);
+        controller.coreGame.onWinCurrency.AddListener(OnWinCurrency);
+        sectionsProgression?.InitSections();
+    }
+
+    protected override void Start() => RefreshCurrency();
+
+    public void RefreshCurrency()
+    {
+        if (appController != null) coinsCounter?.SetTargetValue(appController.GetCurrencies());
+    }
+
+    public void OnCollectMissionRewards(int count) => OnWinCurrency(count, appController?.coreGame.CurrentPlayer?.Transform);
+
+    public void OnWinCurrency(int count, Transform? from)
+    {
+        var gap = minPoppinCoinDT;
+        if (count > 1) gap = Math.Clamp(maxPoppingCoinGroupDuration / count, 0, minPoppinCoinDT);
+        if (count <= 0) return;
+        var offset = Vec3.Zero;
+        for (var i = 0; i < count; i++)
+        {
+            var now = Time.Now;
+            var delay = now < nextPoppingCoinMinTime ? nextPoppingCoinMinTime - now : 0;
+            StartRoutine(PopCoin(delay, from, offset));
+            var d = maxPoppingCoinGroupDelta;
+            offset = new Vec3(scatter.NextFloat(-d.X, d.X), scatter.NextFloat(-d.Y, d.Y), scatter.NextFloat(-d.Z, d.Z));
+            nextPoppingCoinMinTime = now + delay + gap;
+        }
+    }
+
+    public IEnumerator PopCoin(float delay, Transform? from, Vec3 delta)
+    {
+        var at = from?.Position ?? Vec3.Zero;
+        yield return Wait.Seconds(delay);
+        collectCoinSFX?.Play(Transform);
+        if (poppingCurrencyTemplate == null) yield break;
+        var coin = PoolsManager.InstantiateTemplate(poppingCurrencyTemplate, poppingCont, Vec3.Zero, Quat.Identity, false);
+        if (coin.OwnXCurve() is { keys.Count: > 0 } curve) curve.keys[^1] = curve.keys[^1] with { inTangent = scatter.NextFloat(0, 5) };
+        if (from is { SceneObject.IsDestroyed: false }) at = from.Position;
+        if (coin.GetComponent<RectTransform>() is { } rect) UIUtils.AlignToWorldPosition(at + delta, rect);
+        coin.target = currencyTargetPos;
+        coin.SceneObject.SetActive(true);
+        coin.StartMove();
+        yield return Wait.Until(() => !coin.IsMoving);
+        collectCoinDoneSFX?.Play(Transform);
+    }
+
+    /// <summary>Shows or hides the strip; it is never shown over a screen that covers it.</summary>
+    public void SetProgressionvisible(bool visible)
+    {
+        if (sectionsProgression == null) return;
+        visible &= !StripCovered;
+        sectionsProgression.SceneObject.SetActive(visible);
+        if (visible) sectionsProgression.RefreshSections(false);
+    }
+
+    bool StripCovered => GetComponentInParent<UIMenusController>() is { } menus && menus.popupStack.Any(m => m is UIMenu { hidesLevelStrip: true } && m.IsShown);
+}

@@ -1,0 +1,147 @@
+using Engine.Hosting;
+using Engine.Storage;
+using Game.Tests.Levels;
+using Sorvane.Toolkit.Ads;
+
+namespace Game.Tests.UI;
+
+/// <summary>The in-game screen and the HUD in the real main scene, during play.</summary>
+public class HudTests
+{
+    readonly HeadlessHost host = new(1f / 50);
+    readonly GameBootstrap game;
+
+    public HudTests()
+    {
+        game = GameBootstrap.Build(host.Scene, ShippedGame.Shared, MemoryFileSystem.Store());
+        host.Step();
+    }
+
+    CoreController Core => game.Core;
+    UICoreGame Screen => game.Screens.CoreGame;
+    UIHUD Hud => Screen.hud!;
+
+    void Play()
+    {
+        game.App.Go();
+        host.Step(2);
+    }
+
+    [Fact]
+    public void A_revive_shows_the_score_kept_and_the_strip_again()
+    {
+        Play();
+        Assert.True(Hud.sectionsProgression!.SceneObject.ActiveSelf);
+        Core.Score = 1234;
+        Core.GameOver();
+        host.Step();
+        Core.Respawn();
+        host.Step();
+        Assert.True(Screen.IsShown);
+        Assert.Equal(1234, Screen.score!.currentValue);
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    [InlineData(7, true)]
+    public void The_combo_shows_from_2_and_resets_to_1_below(long comboAi, bool shown)
+    {
+        Play();
+        Core.ComboAi = comboAi;
+        Screen.OnScore(10, null, CoreController.ScoreType.AI_DIE);
+        host.Step(30);
+        Assert.Equal(shown, Screen.combo!.SceneObject.ActiveSelf);
+        Assert.Equal(shown ? comboAi : 1, Screen.combo.currentValue);
+    }
+
+    [Fact]
+    public void A_new_wave_gets_its_arrows_as_it_comes_out()
+    {
+        Play();
+        foreach (var ai in Core.CurrentAIs.ToList()) ai.SceneObject.SetActive(false);
+        Core.CurrentAIs.Clear();
+        Screen.UpdateArrows();
+        var player = Core.CurrentPlayer!.Transform.Position;
+        for (var i = 0; i < 3; i++) Core.CreateAi(player + new Vec3(i * 2 - 2, 0, 60), null, spawnAnim: false);
+        Core.onWaveStart.Invoke();
+        var pointing = Screen.arrows.Where(a => a.SceneObject.ActiveSelf).Select(a => a.target).ToList();
+        Assert.Equal(Core.CurrentAIs.Select(ai => ai.Charac), pointing);
+        Assert.Equal(3, pointing.Count);
+    }
+
+    [Fact]
+    public void More_enemies_than_arrows_show_no_arrow_at_all()
+    {
+        Play();
+        var player = Core.CurrentPlayer!.Transform.Position;
+        for (var i = 0; Core.CurrentAIs.Count <= Screen.arrows.Length; i++) Core.CreateAi(player + new Vec3(i % 10, 0, 40 + i / 10), null, spawnAnim: false);
+        Screen.UpdateArrows();
+        Assert.DoesNotContain(Screen.arrows, a => a.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void An_interstitial_is_asked_for_after_every_section_but_the_last()
+    {
+        Play();
+        var interstitial = KelpinAds.Of(host.Scene)!.ads!.provider as FakeAdsProvider;
+        Core.CurrentSectionIndex = Core.CurrentLevel.Count - 1;
+        Screen.OnSectionComplete();
+        Assert.False(interstitial!.fakeVideoAdObj!.SceneObject.ActiveSelf);
+        Core.CurrentSectionIndex = 0;
+        Screen.OnSectionComplete();
+        Assert.True(interstitial.fakeVideoAdObj.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Coins_of_a_group_take_off_spread_over_the_group_time_and_the_next_group_queues_behind()
+    {
+        Play();
+        (Hud.minPoppinCoinDT, Hud.maxPoppingCoinGroupDuration) = (0.2f, 1);
+        var now = host.Scene.Time.Now;
+        Hud.OnWinCurrency(10, Core.CurrentPlayer!.Transform);
+        Assert.Equal(now + 1, Hud.nextPoppingCoinMinTime, 3);
+        Hud.OnWinCurrency(1, Core.CurrentPlayer!.Transform);
+        Assert.Equal(now + 1.2f, Hud.nextPoppingCoinMinTime, 3);
+        host.Step(25);
+        var flying = Hud.poppingCont!.Children.Count(c => c.SceneObject.ActiveSelf);
+        Assert.InRange(flying, 3, 9);
+        host.StepSeconds(3);
+        Assert.Equal(0, Hud.poppingCont.Children.Count(c => c.SceneObject.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_joystick_picture_shows_in_play_only_when_its_setting_is_on(bool on)
+    {
+        AppSettings.Of(host.Scene)!.JoystickEnabled = on;
+        Assert.False(Screen.virtualJoystick!.ActiveSelf);
+        Play();
+        Assert.Equal(on, Screen.virtualJoystick.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_strip_stays_hidden_while_a_screen_that_covers_it_shows()
+    {
+        var cover = game.Screens.MessagePopup;
+        cover.hidesLevelStrip = true;
+        cover.ShowWithMessage(UIKeys.Ok);
+        Hud.SetProgressionvisible(true);
+        Assert.False(Hud.sectionsProgression!.SceneObject.ActiveSelf);
+        cover.Hide();
+        Hud.SetProgressionvisible(true);
+        Assert.True(Hud.sectionsProgression.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Popping_texts_announce_the_section_cleaned_and_go_away_by_themselves()
+    {
+        Play();
+        Core.onSectionCleaned.Invoke();
+        Assert.Single(Screen.cont!.Children, c => c.SceneObject.ActiveSelf);
+        host.StepSeconds(2);
+        Assert.DoesNotContain(Screen.cont.Children, c => c.SceneObject.ActiveSelf);
+    }
+}
