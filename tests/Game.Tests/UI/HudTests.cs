@@ -139,9 +139,11 @@ public class HudTests
     public void Popping_texts_announce_the_section_cleaned_and_go_away_by_themselves()
     {
         Play();
+        int Popped() => Screen.cont!.Children.Count(c => c.SceneObject.ActiveSelf);
+        var before = Popped(); // the first wave's text may be showing
         Core.onSectionCleaned.Invoke();
-        Assert.Single(Screen.cont!.Children, c => c.SceneObject.ActiveSelf);
+        Assert.Equal(before + 1, Popped());
         host.StepSeconds(2);
-        Assert.DoesNotContain(Screen.cont.Children, c => c.SceneObject.ActiveSelf);
+        Assert.Equal(0, Popped());
     }
 }
