@@ -32,6 +32,7 @@ public sealed class UIHUD : Component
         coinsCounter?.Init(0);
         controller.onCurrenciesChanged.AddListener(RefreshCurrency);
         controller.coreGame.onWinCurrency.AddListener(OnWinCurrency);
+        controller.missionsController?.onCollectRewards.AddListener(OnCollectMissionRewards);
         sectionsProgression?.InitSections();
     }
 
