@@ -9,7 +9,8 @@ namespace Game.Tests.Scenarios;
 /// with every body where it was, to the bit.</summary>
 public class SameRunTests
 {
-    const long Level = 0;
+    // A level whose crowd leans on itself enough that the order contacts are solved in shows.
+    const long Level = 4;
     const ulong Seed = 7;
     const float MaxSeconds = 300;
     static readonly TimeSpan ChildTimeout = TimeSpan.FromMinutes(2);
