@@ -40,6 +40,7 @@ public sealed class DesktopRenderer : IDisposable
 
     public void Draw(RenderFrame frame)
     {
+        foreach (var target in frame.Targets) DrawTarget(target);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(frame.Background.ToRaylib());
         var width = Raylib.GetRenderWidth();
@@ -50,6 +51,16 @@ public sealed class DesktopRenderer : IDisposable
         if (ShowOverlay) Overlay.Draw(frame.DebugLines);
         if (screenshotPath is not null) SaveScreenshot(screenshotPath);
         Raylib.EndDrawing();
+    }
+
+    /// <summary>A view into its texture, made on first use at the texture's size; the UI shows it by name.</summary>
+    void DrawTarget(in RenderTarget target)
+    {
+        var texture = ui.Textures.Rendered(target.Texture);
+        Raylib.BeginTextureMode(texture);
+        Raylib.ClearBackground(target.Frame.Background.ToRaylib());
+        DrawWorld(target.Frame, target.Texture.Width, target.Texture.Height);
+        Raylib.EndTextureMode();
     }
 
     void DrawWorld(RenderFrame frame, int width, int height)

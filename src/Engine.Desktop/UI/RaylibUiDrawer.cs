@@ -19,6 +19,8 @@ public sealed class RaylibUiDrawer : IDisposable
     /// <param name="textureFolder">Where the images' textures are ("name.png"); none draws them untextured.</param>
     public RaylibUiDrawer(string? textureFolder = null) => textures = new RaylibUiTextures(textureFolder);
 
+    internal RaylibUiTextures Textures => textures;
+
     public void Draw(UiDrawList list, int screenHeight)
     {
         Rlgl.DrawRenderBatchActive();
@@ -55,6 +57,7 @@ public sealed class RaylibUiDrawer : IDisposable
     {
         var textureId = Rlgl.GetTextureIdDefault();
         if (command.Texture != null && textures.Get(command.Texture) is { } texture) textureId = texture.Id;
+        var bottomUp = command.Texture != null && textures.IsBottomUp(command.Texture);
         for (var start = command.First; start < command.First + command.Count; start += VerticesPerChunk)
         {
             var end = Math.Min(start + VerticesPerChunk, command.First + command.Count);
@@ -69,7 +72,7 @@ public sealed class RaylibUiDrawer : IDisposable
                 var v = list.Vertices[i];
                 var c = v.Color.ToRaylib();
                 Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-                Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+                Rlgl.TexCoord2f(v.Uv.X, bottomUp ? 1 - v.Uv.Y : v.Uv.Y);
                 Rlgl.Vertex2f(v.Position.X, screenHeight - v.Position.Y);
             }
             Rlgl.End();

@@ -9,11 +9,25 @@ internal sealed class RaylibUiTextures : IDisposable
 {
     readonly string? folder;
     readonly Dictionary<string, Texture2D?> loaded = new();
+    readonly Dictionary<string, RenderTexture2D> rendered = new();
 
     public RaylibUiTextures(string? folder) => this.folder = folder;
 
+    /// <summary>The pixels of a render texture, made on first use.</summary>
+    public RenderTexture2D Rendered(Engine.Rendering.RenderTexture texture)
+    {
+        if (rendered.TryGetValue(texture.Name, out var known)) return known;
+        var made = Raylib.LoadRenderTexture(texture.Width, texture.Height);
+        Raylib.SetTextureFilter(made.Texture, TextureFilter.Bilinear);
+        return rendered[texture.Name] = made;
+    }
+
+    /// <summary>OpenGL keeps a render texture's rows bottom-up: its pictures are read upside down.</summary>
+    public bool IsBottomUp(string name) => rendered.ContainsKey(name);
+
     public Texture2D? Get(string name)
     {
+        if (rendered.TryGetValue(name, out var target)) return target.Texture;
         if (loaded.TryGetValue(name, out var known)) return known;
         var path = folder == null ? null : Path.Combine(folder, name + ".png");
         Texture2D? texture = null;
@@ -33,5 +47,7 @@ internal sealed class RaylibUiTextures : IDisposable
         foreach (var t in loaded.Values)
             if (t is { } texture) Raylib.UnloadTexture(texture);
         loaded.Clear();
+        foreach (var t in rendered.Values) Raylib.UnloadRenderTexture(t);
+        rendered.Clear();
     }
 }

@@ -1,16 +1,26 @@
+using Engine.Core;
 using Engine.SceneGraph;
 
 namespace Engine.Rendering;
 
-/// <summary>The view the scene is drawn from: the active camera enabled last wins.</summary>
+/// <summary>The view the scene is drawn from: the active camera enabled last wins the screen. A camera
+/// with a target texture draws into it instead, every frame while enabled, and never takes the screen.</summary>
 public sealed class Camera : Component
 {
+    public const int AllLayers = ~0;
+
     public float fieldOfView = 60;
     public float nearClip = 0.1f;
     public float farClip = 500;
+    /// <summary>Set before the camera is enabled.</summary>
+    public RenderTexture? targetTexture;
+    /// <summary>The layers of the objects it draws.</summary>
+    public int cullingMask = AllLayers;
+    public ColorRGBA background = LightingDefaults.Background;
 
-    /// <summary>Width over height of the screen the camera draws to.</summary>
-    public float Aspect => Scene is { Input: { ScreenHeight: > 0 } input } ? (float)input.ScreenWidth / input.ScreenHeight : 16f / 9f;
+    /// <summary>Width over height of what the camera draws to.</summary>
+    public float Aspect => targetTexture is { } t ? (float)t.Width / t.Height
+        : Scene is { Input: { ScreenHeight: > 0 } input } ? (float)input.ScreenWidth / input.ScreenHeight : 16f / 9f;
 
     public CameraView View => new()
     {
@@ -21,10 +31,20 @@ public sealed class Camera : Component
         Far = farClip,
     };
 
-    protected internal override void OnEnabled() => LiveScene.Rendering.MainCamera = this;
+    protected internal override void OnEnabled()
+    {
+        if (targetTexture != null) LiveScene.Rendering.AddTargetCamera(this);
+        else LiveScene.Rendering.MainCamera = this;
+    }
 
     protected internal override void OnDisabled()
     {
-        if (Scene?.Rendering.MainCamera == this) Scene.Rendering.MainCamera = null;
+        if (Scene is not { } scene) return;
+        scene.Rendering.RemoveTargetCamera(this);
+        if (scene.Rendering.MainCamera == this) scene.Rendering.MainCamera = null;
     }
+
+    /// <summary>Draws what it sees now into its texture (or <paramref name="into"/>), once, on the next
+    /// drawn frame (thumbnails): what changes after this call is not in the picture.</summary>
+    public void Render(RenderTexture? into = null) => LiveScene.Rendering.Capture(this, into ?? targetTexture);
 }

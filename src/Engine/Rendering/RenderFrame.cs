@@ -74,10 +74,13 @@ public sealed class RenderFrame
     public readonly List<string> DebugLines = new();
     /// <summary>The screen UI, drawn over the 3D view and under the debug overlay.</summary>
     public readonly UiDrawList Ui = new();
+    /// <summary>Views drawn into textures before the screen, in order.</summary>
+    public readonly List<RenderTarget> Targets = new();
 
     public void Clear()
     {
         Ui.Clear();
+        Targets.Clear();
         Items.Clear();
         Shadows.Clear();
         Billboards.Clear();

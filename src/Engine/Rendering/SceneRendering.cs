@@ -8,6 +8,9 @@ public sealed class SceneRendering
 {
     readonly List<MeshRenderer> renderers = new();
     readonly List<IRenderContributor> contributors = new();
+    readonly List<Camera> targetCameras = new();
+    readonly Dictionary<Camera, RenderFrame> targetFrames = new();
+    readonly List<RenderTarget> captures = new();
 
     public Camera? MainCamera { get; set; }
     public ColorRGBA Background { get; set; } = LightingDefaults.Background;
@@ -42,22 +45,68 @@ public sealed class SceneRendering
     public void AddContributor(IRenderContributor c) => contributors.Add(c);
     public void RemoveContributor(IRenderContributor c) => contributors.Remove(c);
 
+    internal void AddTargetCamera(Camera camera)
+    {
+        if (!targetCameras.Contains(camera)) targetCameras.Add(camera);
+    }
+
+    internal void RemoveTargetCamera(Camera camera)
+    {
+        targetCameras.Remove(camera);
+        targetFrames.Remove(camera);
+    }
+
+    /// <summary>The camera's view now, drawn into its texture with the next gathered frame.</summary>
+    internal void Capture(Camera camera, RenderTexture? texture)
+    {
+        if (texture == null) return;
+        var frame = new RenderFrame();
+        GatherView(camera, frame);
+        captures.Add(new RenderTarget(texture, frame));
+    }
+
+    /// <summary>The screen's frame, with the views of the texture cameras and the captures made since the
+    /// last gather ahead of it. The screen sees only what its camera's layers hold.</summary>
     public void Gather(RenderFrame frame)
     {
         frame.Clear();
         frame.Camera = MainCamera?.View ?? CameraView.Default;
         frame.Background = Background;
+        GatherItems(frame, MainCamera?.cullingMask ?? Camera.AllLayers);
+        foreach (var c in contributors) c.Contribute(frame);
+        frame.DebugLines.AddRange(DebugLines);
+        frame.Targets.AddRange(captures);
+        captures.Clear();
+        foreach (var camera in targetCameras)
+        {
+            if (!targetFrames.TryGetValue(camera, out var view)) targetFrames[camera] = view = new RenderFrame();
+            GatherView(camera, view);
+            frame.Targets.Add(new RenderTarget(camera.targetTexture!, view));
+        }
+    }
+
+    /// <summary>A texture camera's view: its layers' renderers under the scene's light, without fog,
+    /// effects or shadows (a stage of its own).</summary>
+    void GatherView(Camera camera, RenderFrame frame)
+    {
+        frame.Clear();
+        frame.Camera = camera.View;
+        frame.Background = camera.background;
+        GatherItems(frame, camera.cullingMask);
+        frame.Fog = default;
+    }
+
+    void GatherItems(RenderFrame frame, int mask)
+    {
         frame.Fog = Fog;
         frame.Ambient = Ambient;
         frame.LightDirection = LightDirection;
         frame.LightColor = LightColor;
         foreach (var r in renderers)
         {
-            if (r.material == null) continue;
+            if (r.material == null || (mask & (1 << r.SceneObject.Layer)) == 0) continue;
             frame.Items.Add(new DrawItem { Shape = r.shape, World = r.WorldMatrix, Material = r.material });
         }
-        foreach (var c in contributors) c.Contribute(frame);
-        frame.DebugLines.AddRange(DebugLines);
     }
 }
 

@@ -48,6 +48,7 @@ public sealed class GameBootstrap
 
         var rig = scene.Instantiate(content.GetTemplate(CharacterTemplates.CameraRig)).GetComponent<CamController>()!;
         var listener = rig.cam!.SceneObject.AddComponent<AudioListener>();
+        rig.cam.cullingMask &= ~(1 << GameLayers.Preview); // the shop's stage has a camera of its own
         var audio = scene.CreateObject("Audio").AddComponent<AudioManager>();
         audio.mixer = content.Mixer;
         audio.listener = listener;
@@ -93,6 +94,7 @@ public sealed class GameBootstrap
         scene.CreateObject("Settings keys").AddComponent<DebugSettingsKeys>().settings = settings;
         var screens = UIScreens.Build(scene, app, game.Pictures, content.Load<ScreensDef>(ScreensDef.DefName),
             VersionUtils.GetVersionData(content).GetVersionLongName());
+        if (screens.MainMenu.skinsMenu is { } shop) shop.GetComponent<SkinThumbnails>()?.RenderAll(shop, game.Meta);
         app.uiCoreGame = screens.CoreGame;
         screens.CoreGame.virtualJoystick = joystick;
         AdScreens.Build(scene, game.Pictures, content.Load<KelpinAdsDef>(AdScreens.DefName));

@@ -11,6 +11,8 @@ public static class GameLayers
     public const int Follower = 10;
     /// <summary>A captive just rescued, out of the player's reach for a moment.</summary>
     public const int FollowerProtected = 11;
+    /// <summary>The shop's stage: drawn by its own camera only.</summary>
+    public const int Preview = 12;
 
     /// <summary>What a character stands on.</summary>
     public const int GroundMask = 1 << PhysicsLayers.Default | 1 << PlayerWall;
@@ -21,5 +23,6 @@ public static class GameLayers
         PhysicsLayers.Name(Player, "Player");
         PhysicsLayers.Name(Follower, "Follower");
         PhysicsLayers.Name(FollowerProtected, "FollowerProtected");
+        PhysicsLayers.Name(Preview, "Preview");
     }
 }

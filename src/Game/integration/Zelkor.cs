@@ -59,3 +59,11 @@ public static class PayManager
     {
     }
 }
+
+/// <summary>The channel's documents: the desktop has none to open, so the asks are only logged.</summary>
+public static class CoreManager
+{
+    public static void OpenPrivacyPolicy() => Log.Info("the channel's privacy policy is not served on the desktop");
+
+    public static void OpenUserAgreementNoCompany() => Log.Info("the channel's user agreement is not served on the desktop");
+}

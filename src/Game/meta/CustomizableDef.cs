@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Engine.Content;
 
 /// <summary>An item the player can choose and buy: a weapon, a skin, a dance.</summary>
@@ -5,6 +6,8 @@ public abstract class CustomizableDef : DataAsset
 {
     /// <summary>Price in soft currency; 0 means always unlocked.</summary>
     [Optional] public long purchaseCost;
+    /// <summary>Drawn from the item's template when the game starts.</summary>
+    [JsonIgnore] public Engine.UI.Sprite? thumbnail;
 
     public long GetPurchaseCost() => purchaseCost;
 

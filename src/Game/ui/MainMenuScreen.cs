@@ -42,12 +42,10 @@ public static class MainMenuScreen
 
         BuildWeaponBlock(shell, menu, small);
         var side = shell.Child("Side").Anchor(1, 0.5f).At(-80, -60).Size(420, 300).Column(spacing: 40, align: TextAnchor.MiddleRight);
-        foreach (var (name, key, open) in new (string, string, Action?)[] { ("Shop", "menu_skins", null), ("Missions", "menu_missions", menu.OpenMissions) })
+        foreach (var (name, key, open) in new (string, string, Action)[] { ("Shop", "menu_skins", menu.ShowShop), ("Missions", "menu_missions", menu.OpenMissions) })
         {
-            // A screen not built yet: its button shows what is coming and takes no clicks.
             var button = side.LocButton(name, key, open, small);
             new UiNode(button.GetComponent<RectTransform>()!).Preferred(420, 120);
-            button.interactable = open != null;
         }
         foreach (var text in shell.Object.GetComponentsInChildren<Text>()) text.raycastTarget = false;
         return shell.AddMenu(menu);

@@ -31,6 +31,7 @@ public sealed class UIMainMenu : UIMenu
     public SceneObject? respinButton;
     public UIWeaponChange? weaponChange;
     public UIMissionsList? missionsPopup;
+    public UISkins? skinsMenu;
     public SceneObject? weaponChangeButton;
     /// <summary>The play hint, hidden while the wheel turns.</summary>
     public SceneObject? tuto;
@@ -186,6 +187,12 @@ public sealed class UIMainMenu : UIMenu
     }
 
     public void OpenMissions() => missionsPopup?.Show();
+
+    public void ShowShop()
+    {
+        Hide();
+        skinsMenu?.Show();
+    }
 
     /// <summary>An expired batch is paid out and replaced while the player waits here.</summary>
     protected override void FrameTick() => appController?.missionsController?.CheckNewBatch();

@@ -39,6 +39,7 @@ public sealed record UIScreens(UIRootController Root, UIMenusController Menus, U
         var coreGame = UIHudBuilder.BuildCoreGame(coreGameShell, templates, quit, hud);
         var notification = UIMissionScreens.BuildNotification(root, pictures);
         mainMenu.missionsPopup = UIMissionScreens.BuildList(root, pictures, style);
+        mainMenu.skinsMenu = UISkinsScreen.Build(root, pictures, style, mainMenu);
         var message = BuildMessagePopup(root, pictures, style);
         var menus = root.Object.AddComponent(new UIMenusController());
         var rootController = root.Object.AddComponent(new UIRootController

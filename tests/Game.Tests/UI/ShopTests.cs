@@ -1,0 +1,164 @@
+using Engine.Hosting;
+using Engine.Physics.Components;
+using Engine.Storage;
+using Engine.UI.Widgets;
+using Game.Tests.Levels;
+using Sorvane.Toolkit.Inventory;
+
+namespace Game.Tests.UI;
+
+/// <summary>The shop in the real main scene: buying and choosing skins and dances on the preview.</summary>
+public class ShopTests
+{
+    readonly HeadlessHost host = new(1f / 50);
+    readonly GameBootstrap game;
+
+    public ShopTests()
+    {
+        game = GameBootstrap.Build(host.Scene, ShippedGame.Shared, MemoryFileSystem.Store());
+        host.Step();
+    }
+
+    UISkins Shop => game.Screens.MainMenu.skinsMenu!;
+    UICharacPanel Skins => Shop.characPanel!;
+    CustomizableController<PlayerSkinDef, PlayerSkinData> SkinController => game.App.PlayerSkinController;
+    PlayerSkinDef Locked => ShippedGame.Shared.Meta.skins.First(s => s.purchaseCost > 0);
+
+    void SetCoins(long coins) => game.App.savedDataController.SavedData.inventory.SetCount(SavedDataTUType.CURRENCY, coins);
+
+    void Open()
+    {
+        game.Screens.MainMenu.ShowShop();
+        host.Step();
+    }
+
+    void Buy() => Skins.purchaseButton!.onClick.Invoke();
+
+    [Fact]
+    public void Opening_selects_the_current_skin_and_shows_neither_apply_nor_purchase()
+    {
+        Open();
+
+        Assert.Same(SkinController.GetCurrent(), Skins.CurrentSelection!.skinDef);
+        Assert.False(Skins.applyButton!.SceneObject.ActiveSelf);
+        Assert.False(Skins.purchaseButton!.SceneObject.ActiveSelf);
+        Assert.False(Skins.lockedIcon!.ActiveSelf);
+        Assert.Equal(ShippedGame.Shared.Meta.skins.Count, Skins.Slots.Count);
+    }
+
+    [Fact]
+    public void A_locked_skin_is_previewed_with_its_price_and_lock_and_leaves_the_current_skin()
+    {
+        var current = SkinController.GetCurrent();
+        Open();
+
+        Skins.SelectSkin(Locked);
+
+        Assert.Same(current, SkinController.GetCurrent());
+        Assert.Equal(Locked.playerTemplate!.Name, Shop.currentPlayer!.Name);
+        Assert.True(Skins.purchaseButton!.SceneObject.ActiveSelf);
+        Assert.True(Skins.lockedIcon!.ActiveSelf);
+        Assert.Equal(Locked.purchaseCost, Skins.purchaseCost!.currentValue);
+    }
+
+    [Theory]
+    [InlineData(-1, false)]
+    [InlineData(50, true)]
+    public void Buying_through_the_screen_pays_and_equips_only_what_the_player_can_afford(int aboveThePrice, bool bought)
+    {
+        var current = SkinController.GetCurrent();
+        SetCoins(Locked.purchaseCost + aboveThePrice);
+        Open();
+        Skins.SelectSkin(Locked);
+        Assert.Equal(bought, Skins.purchaseButtonAnim!.GetBool(UICharacPanel.PurchaseOnBool));
+
+        Buy();
+
+        Assert.Equal(bought ? 50 : Locked.purchaseCost - 1, game.App.GetCurrencies());
+        Assert.Same(bought ? Locked : current, SkinController.GetCurrent());
+        Assert.Equal(!bought, Skins.purchaseButton!.SceneObject.ActiveSelf);
+        Assert.Equal(!bought, Skins.lockedIcon!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Closing_returns_to_the_main_menu_with_the_level_rebuilt_in_the_new_skin()
+    {
+        SetCoins(Locked.purchaseCost);
+        Open();
+        Skins.SelectSkin(Locked);
+        Buy();
+
+        Shop.Close();
+        host.Step(20);
+
+        Assert.True(game.Screens.MainMenu.IsShown);
+        Assert.False(Shop.IsShown);
+        Assert.Equal(Locked.playerTemplate!.Name, game.Core.CurrentPlayer!.Name);
+        Assert.False(Shop.scene!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_preview_stands_on_its_stage_far_from_the_level_out_of_its_physics_and_never_dies()
+    {
+        Open();
+        host.Step(300);
+
+        var preview = Shop.currentPlayer!;
+        Assert.False(preview.GetComponent<Character>()!.Dead);
+        Assert.Equal(UISkinsScreen.StagePosition, preview.Transform.Position);
+        Assert.All(preview.SceneObject.GetComponentsInChildren<Collider>(includeInactive: true), c => Assert.False(c.Enabled));
+        Assert.Equal(GameLayers.Preview, preview.SceneObject.Layer);
+        Assert.True(UISkinsScreen.StagePosition.Y > ShippedGame.Shared.Core.deathY + 100);
+    }
+
+    [Fact]
+    public void The_dance_tab_stops_the_stage_and_dances_the_selected_dance()
+    {
+        Open();
+        var dances = Shop.victoryDancePanel!;
+
+        Shop.OpenPanel(dances);
+        dances.SelectSkin(ShippedGame.Shared.Meta.victoryDances[2]);
+
+        Assert.False(Shop.anim!.rotate);
+        Assert.Same(ShippedGame.Shared.Meta.victoryDances[2], dances.CurrentSelection!.skinDef);
+        Shop.OpenPanel(Skins);
+        Assert.True(Shop.anim.rotate);
+    }
+
+    [Fact]
+    public void Rebuilding_the_slots_twice_in_a_frame_keeps_the_selection_on_a_live_slot()
+    {
+        Open();
+        Skins.SelectSkin(Locked);
+
+        Skins.Refresh(true);
+        Skins.Refresh(true);
+
+        Assert.True(Skins.CurrentSelection!.SceneObject.ActiveSelf);
+        Assert.Same(Locked, Skins.CurrentSelection.skinDef);
+    }
+
+    [Fact]
+    public void The_random_slot_has_no_item_and_clicking_it_does_nothing()
+    {
+        Skins.addRandomSlot = true;
+        Open();
+        var selected = Skins.CurrentSelection;
+
+        Skins.Slots[0].GetComponent<Button>()!.onClick.Invoke();
+
+        Assert.Null(Skins.Slots[0].skinDef);
+        Assert.Same(selected, Skins.CurrentSelection);
+    }
+
+    [Fact]
+    public void Every_item_has_a_thumbnail_of_its_own_from_the_start()
+    {
+        var meta = ShippedGame.Shared.Meta;
+        var items = meta.skins.Cast<CustomizableDef>().Concat(meta.weapons).Concat(meta.victoryDances).ToList();
+
+        Assert.All(items, i => Assert.NotNull(i.thumbnail));
+        Assert.Equal(items.Count, items.Select(i => i.thumbnail!.Texture).Distinct().Count());
+    }
+}
