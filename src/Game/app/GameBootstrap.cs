@@ -97,8 +97,9 @@ public sealed class GameBootstrap
         if (screens.MainMenu.skinsMenu is { } shop) shop.GetComponent<SkinThumbnails>()?.RenderAll(shop, game.Meta);
         app.uiCoreGame = screens.CoreGame;
         screens.CoreGame.virtualJoystick = joystick;
-        AdScreens.Build(scene, game.Pictures, content.Load<KelpinAdsDef>(AdScreens.DefName));
+        var ads = AdScreens.Build(scene, game.Pictures, content.Load<KelpinAdsDef>(AdScreens.DefName));
         AddAnalytics(scene, game, app, screens, store);
+        GameSounds.Build(scene, content, core, screens, ads.SceneObject);
         scene.CreateObject("Video key").AddComponent<DebugVideoKey>();
         scene.CreateObject("Level keys").AddComponent<DebugLevelKeys>().core = core;
 

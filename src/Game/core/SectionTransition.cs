@@ -1,3 +1,4 @@
+using Sorvane.Toolkit;
 using Engine;
 
 /// <summary>The piece joining two sections: an entry barrier, an exit barrier, the goal of the section
@@ -21,6 +22,8 @@ public sealed class SectionTransition : Component
     public SceneObject? entry;
     public SceneObject? exit;
     public SceneObject? completeFxCont;
+    /// <summary>Played as the entry opens (on the piece itself: the entry is hidden at once).</summary>
+    public SFX? openSfx;
 
     public State state { get; private set; }
 
@@ -41,6 +44,7 @@ public sealed class SectionTransition : Component
         state = State.OPENED_ENTRY;
         SetActiveCheck(target?.SceneObject, true);
         SetActiveCheck(entry, false);
+        openSfx?.Play(Transform);
     }
 
     /// <summary>Closes the way back and opens the way on.</summary>

@@ -29,13 +29,13 @@ public static class UIHudBuilder
     {
         var node = root.Child("HUD").Stretch();
         var strip = BuildStrip(node, templates);
-        var currency = node.Child("Currency").Anchor(0, 1).At(60, -60).Size(460, 130).Image(Chip, Sprite.RoundedRect(65), takesClicks: false);
+        var currency = node.Child("Currency").Anchor(0, 1).At(60, -110).Size(460, 130).Image(Chip, Sprite.RoundedRect(65), takesClicks: false);
         currency.Child("Amount").Stretch(new UiPadding(150, 30, 0, 0)).Text("0", 80, White, TextAnchor.MiddleLeft).Add<TextWrapper>();
         var counter = currency.Add<UIIncrementableCounter>();
         counter.text = currency.Object.GetComponentInChildren<TextWrapper>();
         counter.incDuration = 0.25f;
         // Where coins land: over the currency's coin, as a direct child of the overlay like the coins.
-        var target = node.Child("Coin target").Anchor(0, 1).At(85, -75).Size(100, 100);
+        var target = node.Child("Coin target").Anchor(0, 1).At(85, -125).Size(100, 100);
         Coin(target);
         var flying = node.Child("Flying coins").Stretch();
         var hud = node.Object.AddComponent(new UIHUD

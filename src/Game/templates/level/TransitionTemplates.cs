@@ -3,6 +3,7 @@ using Engine.Content;
 using Engine.Effects;
 using Engine.Physics;
 using Engine.Rendering;
+using Sorvane.Toolkit;
 
 /// <summary>The three pieces between sections, built along +z from their start marker: the start pad
 /// the player begins on, the gate (a bridge with a barrier at each end and the goal of the section
@@ -24,6 +25,8 @@ public static class TransitionTemplates
     const float PostHeight = BarrierHeight + 0.4f;
     const float BeamHeight = 5;
 
+    public const string GateOpenClip = "gate_open";
+
     public static void Register(ContentDatabase content)
     {
         content.RegisterTemplate(Start, BuildStart);
@@ -35,7 +38,7 @@ public static class TransitionTemplates
     static Template BuildStart(ContentDatabase content)
     {
         const float length = 10;
-        var (template, transition) = Piece(Start, length);
+        var (template, transition) = Piece(Start, length, content);
         var root = template.Root;
         Floor(root, content, "Pad", 8, 0, length);
         transition.playerStart = root.AddChild("playerStart", new Vec3(0, 0, 4)).Transform;
@@ -49,7 +52,7 @@ public static class TransitionTemplates
     static Template BuildGate(ContentDatabase content)
     {
         const float length = 12;
-        var (template, transition) = Piece(Gate, length);
+        var (template, transition) = Piece(Gate, length, content);
         var root = template.Root;
         Floor(root, content, "Bridge", BridgeWidth, 0, length);
         transition.entry = Barrier(root, content, "Entry", 0, 1, BridgeWidth);
@@ -66,7 +69,7 @@ public static class TransitionTemplates
     {
         const float length = 19;
         const float plazaStart = 5;
-        var (template, transition) = Piece(Finish, length);
+        var (template, transition) = Piece(Finish, length, content);
         var root = template.Root;
         Floor(root, content, "Bridge", BridgeWidth, 0, plazaStart + 0.5f);
         Floor(root, content, "Plaza", 12, plazaStart, length);
@@ -80,10 +83,11 @@ public static class TransitionTemplates
         return template;
     }
 
-    static (Template, SectionTransition) Piece(string name, float length)
+    static (Template, SectionTransition) Piece(string name, float length, ContentDatabase content)
     {
         var template = new Template(name);
         var transition = template.Root.AddComponent<SectionTransition>();
+        transition.openSfx = new SFX { clip = content.GetClip(GateOpenClip), group = content.GetMixerGroup(GameMixer.EffectsGroup) };
         transition.start = template.Root.AddChild("start").Transform;
         transition.end = template.Root.AddChild("end", new Vec3(0, 0, length)).Transform;
         return (template, transition);
