@@ -1,3 +1,4 @@
+using Ambiance;
 using Engine.Storage;
 using Engine.Content;
 using Engine.Hosting;
@@ -132,6 +133,39 @@ public class ShippedLevelTests
 
         Assert.Equal(Game.Core.GetLevel(level).sectionCount, core.CurrentLevel.Count);
         AssertPathFromStartToFinish(core);
+    }
+
+    /// <summary>Every section the first level of a theme may open on, entered by either end where its
+    /// row mirrors sections.</summary>
+    public static TheoryData<string, bool> FirstSectionsOfThemes()
+    {
+        var data = new TheoryData<string, bool>();
+        var core = Game.Core;
+        var themes = Game.Content.Load<AmbiancesDef>(AmbianceTemplates.Themes).GetAmbiancesList().Count;
+        var seen = new HashSet<(string, bool)>();
+        for (long level = 0; level < themes; level++)
+        {
+            var row = core.GetLevel(level);
+            var difficulties = row.randomDiffPool.Where(e => e.weight > 0).Select(e => e.element).ToHashSet();
+            foreach (var section in core.sections.Where(s => difficulties.Contains(s.difficulty)))
+                foreach (var byFarEnd in row.allowMirrorSections ? new[] { false, true } : [false])
+                    if (seen.Add((section.Name, byFarEnd))) data.Add(section.Name, byFarEnd);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(FirstSectionsOfThemes))]
+    public void The_first_level_of_each_theme_opens_with_floor_all_across_the_way_ahead(string name, bool byFarEnd)
+    {
+        const float Ahead = 10;
+        var (host, core) = Play(name, false, byFarEnd);
+        var physics = ScenePhysics.Of(host.Scene);
+        var entry = core.startTrans!.end!.Position;
+
+        for (var z = 0f; z <= Ahead; z++)
+            foreach (var x in new[] { -2f, 0, 2f })
+                AssertGroundAt(physics, entry + new Vec3(x, 0, z), GroundTolerance);
     }
 
     /// <summary>The shipped game warmed up on a level of that one section, mirrored as asked.</summary>
