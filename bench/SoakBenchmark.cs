@@ -7,7 +7,8 @@ using Engine.Logging;
 
 namespace Bench;
 
-/// <summary>The bot plays level after level of the shipped game headless: how many it wins, how fast,
+/// <summary>The bot plays level after level of the shipped game headless: how many it wins (by band of ten
+/// levels, and where it loses by section), how fast,
 /// whether anything threw, and whether the heap comes back to where it was. Each level is played from
 /// its own seed in a scene of its own, so a level is a function of its number alone: one line a level
 /// gives its end, its frame count and its end state's hash, and <c>--from N --levels 1</c> plays level N
