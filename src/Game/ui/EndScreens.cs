@@ -84,7 +84,7 @@ public static class EndScreens
     static UiNode Card(UiNode shell, UIPictures pictures, string titleKey, float height)
     {
         var card = shell.Child("Card").Size(1500, height).Image(UIScreens.Card, pictures.Panel)
-            .Column(spacing: 26, padding: new UiPadding(80, 80, 60, 60), align: TextAnchor.UpperCenter, expandWidth: false);
+            .Column(spacing: 26, padding: new UiPadding(80, 80, 60, 60), align: TextAnchor.UpperCenter, expandWidth: false).FitContent();
         card.Child("Title").Preferred(1300, 130).LocText(titleKey, 100, Ink);
         return card;
     }

@@ -15,10 +15,10 @@ public static class MainMenuScreen
     /// <summary>Behind the texts at the top and the bottom, so they read over a bright sky.</summary>
     static readonly ColorRGBA Band = new(0.05f, 0.07f, 0.14f, 0.45f);
 
-    public static UIMainMenu Build(UiNode root, UiStyle style, string versionName)
+    public static UIMainMenu Build(UiNode root, UiStyle style, ScreensDef def, string versionName)
     {
         var shell = root.MenuShell("Main menu");
-        var menu = new UIMainMenu { versionName = versionName };
+        var menu = new UIMainMenu { versionName = versionName, wheelLandedHold = def.wheelLandedHold };
         var title = UIScreens.Title;
 
         shell.Child("Top band").Anchor(0.5f, 1).Size(4000, 500).Image(Band, takesClicks: false);
@@ -41,7 +41,7 @@ public static class MainMenuScreen
         menu.version = shell.Child("Version").Anchor(1, 0).At(-60, 40).Size(600, 60).Text("", 44, title, TextAnchor.LowerRight).Add<Sorvane.Toolkit.Localization.TextWrapper>();
 
         BuildWeaponBlock(shell, menu, small);
-        var side = shell.Child("Side").Anchor(1, 0.5f).At(-80, -60).Size(420, 300).Column(spacing: 40, align: TextAnchor.MiddleRight);
+        var side = shell.Child("Side").Anchor(1, 0.5f).At(-80, -180).Size(420, 300).Column(spacing: 40, align: TextAnchor.MiddleRight);
         foreach (var (name, key, open) in new (string, string, Action)[] { ("Shop", "menu_skins", menu.ShowShop), ("Missions", "menu_missions", menu.OpenMissions) })
         {
             var button = side.LocButton(name, key, open, small);

@@ -43,7 +43,7 @@ public static class ScreenParts
     public static UIWeaponThumbnail Thumbnail(this UiNode node, float nameSize)
     {
         var badge = node.Image(ColorRGBA.White, Sprite.Circle, takesClicks: false).Get<Image>();
-        var label = node.Child("Name").Stretch(-40).Text("", nameSize, ColorRGBA.White);
+        var label = node.Child("Name").Stretch(14).Text("", nameSize, ColorRGBA.White);
         label.Get<Text>().raycastTarget = false;
         label.Get<Text>().bestFit = true;
         var thumbnail = node.Add<UIWeaponThumbnail>();

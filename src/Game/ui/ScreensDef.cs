@@ -21,11 +21,13 @@ public sealed class ScreensDef : DataAsset
     public float spinSecondsMin = 2;
     public float spinSecondsMax = 4;
     public float wheelArrowSafeRatio = 0.9f;
+    /// <summary>Seconds the landed wheel stays up, so the player sees what it gave.</summary>
+    public float wheelLandedHold = 0.8f;
 
     public override void Validate(ContentErrors errors)
     {
         foreach (var (field, value) in new[] { (nameof(scoreDelay), scoreDelay), (nameof(followersDelay), followersDelay), (nameof(pushedDelay), pushedDelay),
-                     (nameof(coinsDelay), coinsDelay), (nameof(multiplyOfferDelay), multiplyOfferDelay) })
+                     (nameof(coinsDelay), coinsDelay), (nameof(multiplyOfferDelay), multiplyOfferDelay), (nameof(wheelLandedHold), wheelLandedHold) })
             errors.RequireAtLeast(field, value, 0);
         errors.RequireAbove(nameof(rollSeconds), rollSeconds, 0);
         errors.RequireAbove(nameof(gaugeSpeed), gaugeSpeed, 0);

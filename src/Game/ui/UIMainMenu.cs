@@ -41,6 +41,8 @@ public sealed class UIMainMenu : UIMenu
     public readonly Engine.Events.GameEvent onRvSpinWheel = new();
     public bool isWheelTurning;
     public bool settingsOpen;
+    /// <summary>Seconds the landed wheel stays up before it hides.</summary>
+    public float wheelLandedHold;
     /// <summary>The build's version, written on every showing.</summary>
     public string versionName = "";
 
@@ -153,9 +155,16 @@ public sealed class UIMainMenu : UIMenu
     {
         CurrentWeaponDisplay?.SetActive(Zelkor.ADManager.IsAdReady(RespinPlacement));
         CurrentWeaponAnim?.SetTrigger(ChangeTrigger);
-        weaponChoice?.Hide();
         tuto?.SetActive(true);
         isWheelTurning = false;
+        StartRoutine(HideWheelAfterHold());
+    }
+
+    IEnumerator HideWheelAfterHold()
+    {
+        yield return Wait.UnscaledSeconds(wheelLandedHold);
+        // A respin in the meantime keeps it up.
+        if (weaponChoice != null && !weaponChoice.IsSpinning && !isWheelTurning) weaponChoice.Hide();
     }
 
     public void RespinWheelWithRv() => Zelkor.ADManager.OpenAd(RespinPlacement, success =>

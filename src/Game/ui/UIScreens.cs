@@ -26,7 +26,7 @@ public sealed record UIScreens(UIRootController Root, UIMenusController Menus, U
     {
         var root = UiNode.Canvas(scene, "UI", sortOrder: SortOrder);
         var style = ButtonStyle(pictures);
-        var mainMenu = MainMenuScreen.Build(root, style, versionName);
+        var mainMenu = MainMenuScreen.Build(root, style, def, versionName);
         var coreGameShell = root.MenuShell("Core game");
         var reward = WeaponScreens.BuildReward(root, pictures, style);
         var victory = EndScreens.BuildVictory(root, pictures, style, def, reward);

@@ -21,7 +21,8 @@ public sealed class UIWeaponChoice : UIMenu
     public float offsetRatioSafeForArrow = 0.9f;
     /// <summary>In wheel order, evenly spaced around it.</summary>
     public List<UIWeaponThumbnail> rewardSlots = new();
-    public RandomGenerator random = new();
+    /// <summary>Its draws; none draws from the scene's shared source, so a run follows its seed.</summary>
+    public RandomGenerator? random;
     public RectTransform? movingWheel;
     public bool canSpin = true;
     public float totalTimeForWheelToSpin = 1;
@@ -30,6 +31,8 @@ public sealed class UIWeaponChoice : UIMenu
     public float finalOffsetRotation;
 
     public bool IsSpinning => timeLeftForWheelSpinning > 0;
+
+    RandomGenerator Random => random ?? SharedRandom.For(LiveScene);
 
     float Angle
     {
@@ -56,13 +59,13 @@ public sealed class UIWeaponChoice : UIMenu
         if (appController == null || weaponToWin == null) return;
         var candidates = appController.WeaponController.GetUnlockedList();
         candidates.Remove(weaponToWin);
-        while (candidates.Count > rewardSlots.Count - 1) candidates.RemoveAt(random.ListIndex(candidates));
+        while (candidates.Count > rewardSlots.Count - 1) candidates.RemoveAt(Random.ListIndex(candidates));
         candidates.Add(weaponToWin);
         Shuffle(candidates, SharedRandom.For(LiveScene));
         var pool = new List<WeaponDef>(candidates);
         foreach (var slot in rewardSlots)
         {
-            var index = random.ListIndex(pool);
+            var index = Random.ListIndex(pool);
             slot.Show(pool[index]);
             pool.RemoveAt(index);
             if (pool.Count == 0) pool.AddRange(candidates);
@@ -95,9 +98,9 @@ public sealed class UIWeaponChoice : UIMenu
         var k = Math.Max(0, rewardSlots.FindIndex(s => s.Weapon == weaponToWin));
         var slotAngle = 360f / Math.Max(1, rewardSlots.Count);
         var bound = slotAngle * 0.5f * offsetRatioSafeForArrow;
-        finalOffsetRotation = slotAngle * k + (finalRotation - initialRotation) + random.MinMax(-bound, bound);
+        finalOffsetRotation = slotAngle * k + (finalRotation - initialRotation) + Random.MinMax(-bound, bound);
         Angle = initialRotation;
-        totalTimeForWheelToSpin = timeLeftForWheelSpinning = random.MinMax(timeToSpinRange.X, timeToSpinRange.Y);
+        totalTimeForWheelToSpin = timeLeftForWheelSpinning = Random.MinMax(timeToSpinRange.X, timeToSpinRange.Y);
         canSpin = false;
     }
 

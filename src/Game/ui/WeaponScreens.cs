@@ -62,9 +62,9 @@ public static class WeaponScreens
     {
         var shell = root.MenuShell("Weapon change", UIScreens.Backdrop);
         var change = new UIWeaponChange { hideOnBack = true, isPopup = true };
-        var card = shell.Child("Card").Size(2400, 1500).Image(UIScreens.Card, pictures.Panel).Column(spacing: 40, padding: UiPadding.All(70), align: TextAnchor.UpperCenter);
+        var card = shell.Child("Card").Size(2400, 1500).Image(UIScreens.Card, pictures.Panel).Column(spacing: 40, padding: UiPadding.All(70), align: TextAnchor.UpperCenter, expandWidth: false);
         card.Child("Title").Preferred(height: 120).LocText("weapon_change_title", 92, UIScreens.Ink);
-        change.slotsCont = card.Child("Slots").Preferred(height: 1000).Grid(new Vec2(440, 460), new Vec2(40, 40), columns: 4).Rect;
+        change.slotsCont = card.Child("Slots").Preferred(1840, 1000).Grid(new Vec2(440, 460), new Vec2(40, 40), columns: 4).Rect;
         change.slotTemplate = parent => BuildChangeSlot(parent);
         var close = card.LocButton("Close", "close", change.Hide, style with { Face = ScreenParts.Muted });
         new UiNode(close.GetComponent<RectTransform>()!).Preferred(480, 140);

@@ -40,10 +40,19 @@ public class WeaponWheelTests
     /// <summary>The menu's wait, then the wheel's own.</summary>
     void StartSpinning() => game.StepSeconds(2 * UIWeaponChoice.StartDelay + 0.05f);
 
+    /// <summary>Until the wheel has landed (the longest spin at most).</summary>
+    void Land()
+    {
+        for (var frame = 0; Wheel.IsSpinning && frame < Wheel.timeToSpinRange.Y * 50 + 2; frame++) game.Host.Step();
+        Assert.False(Wheel.IsSpinning);
+    }
+
+    /// <summary>Started, landed and put away.</summary>
     void SpinToTheEnd()
     {
         StartSpinning();
-        game.StepSeconds(Wheel.timeToSpinRange.Y);
+        Land();
+        game.StepSeconds(Menu.wheelLandedHold + 0.1f);
     }
 
     static WeaponDef Weapon(string name) => ShippedGame.Shared.Meta.weapons.Single(w => w.Name == name);
@@ -67,14 +76,16 @@ public class WeaponWheelTests
         game.CloseEarly(game.Video);
 
         Assert.True(Menu.isWheelTurning);
+        game.Press(Menu, "Start"); // before the wheel covers the menu
+        Assert.Equal(Core.GS_WARMUP, Core.CurrentState);
         StartSpinning();
         Assert.True(Wheel.IsShown && Wheel.IsSpinning);
         Assert.Same(Weapon("Tornado_Launcher"), Wheel.weaponToWin);
-        game.Press(Menu, "Start");
-        Assert.Equal(Core.GS_WARMUP, Core.CurrentState);
 
-        game.StepSeconds(Wheel.timeToSpinRange.Y);
+        Land();
         Assert.False(Menu.isWheelTurning);
+        Assert.True(Wheel.IsShown); // landed, held up a moment
+        game.StepSeconds(Menu.wheelLandedHold + 0.1f);
         Assert.False(Wheel.IsShown);
         Assert.Same(Weapon("Tornado_Launcher"), App.WeaponController.GetCurrent());
         game.Press(Menu, "Start");
@@ -87,9 +98,8 @@ public class WeaponWheelTests
         WinTheFifthLevel();
         StartSpinning();
         var aimedAt = Wheel.initialRotation + Wheel.finalOffsetRotation;
-        game.StepSeconds(Wheel.timeToSpinRange.Y);
+        Land();
 
-        Assert.False(Wheel.IsSpinning);
         Assert.Equal(aimedAt, Wheel.movingWheel!.rotation);
         var slot = 360f / Wheel.rewardSlots.Count;
         var won = Wheel.rewardSlots.FindIndex(s => s.Weapon == Wheel.weaponToWin);
@@ -140,7 +150,8 @@ public class WeaponWheelTests
         Assert.Equal(1, spins);
         Assert.True(Menu.isWheelTurning);
         Assert.NotSame(Weapon("Tornado_Launcher"), Wheel.weaponToWin);
-        game.StepSeconds(Wheel.timeToSpinRange.Y);
+        game.StepSeconds(UIWeaponChoice.StartDelay + 0.05f);
+        Land();
         Assert.Same(Wheel.weaponToWin, App.WeaponController.GetCurrent());
         Assert.False(Menu.respinButton!.ActiveSelf);
     }
