@@ -1,3 +1,4 @@
+using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
 
@@ -13,6 +14,10 @@ public sealed class SkinThumbnails : Component
     {
         if (shop.cam is not { } cam || shop.scene is not { } stage) return;
         var wasActive = stage.ActiveSelf;
+        // The previews draw from the scene's random source as they are made: the pictures must not change
+        // what the run does after them.
+        var random = SharedRandom.For(LiveScene);
+        var state = random.GetState();
         stage.SetActive(true);
         foreach (var skin in meta.skins) Shoot(skin, cam, () => shop.CreateCurrentPlayer(skin));
         foreach (var weapon in meta.weapons) Shoot(weapon, cam, () => ShowWeaponAlone(shop, weapon));
@@ -20,6 +25,7 @@ public sealed class SkinThumbnails : Component
         foreach (var dance in meta.victoryDances) Shoot(dance, cam, () => shop.CreateCurrentPlayer(dancer));
         shop.CreateCurrentPlayer(null);
         stage.SetActive(wasActive);
+        random.SetState(state);
     }
 
     void Shoot(CustomizableDef def, Camera cam, Action pose)
