@@ -2,11 +2,11 @@ using Engine;
 
 /// <summary>Makes a level a function of its seed and its input alone. On its first frame it reseeds the
 /// scene's shared source with the run's seed (the level's layout follows from its number) and warms
-/// the level up; from
-/// then on it counts frames, plays a recording's inputs on their frames (or, with none, starts the
-/// level on <see cref="GoFrame"/> for a player or the bot ticking after it), hands every input the level
-/// takes to its recorder, and reads the end state once the level is won or lost. Created after the
-/// scene's other objects, so the order of a frame is the same in a recording and in its replay.</summary>
+/// the level up; from then on it counts frames, plays a recording's inputs on their frames (or, with
+/// none, starts the level on <see cref="GoFrame"/> for a player or the bot ticking after it), hands
+/// every input the level takes to its recorder, and reads the end state once the level is won or lost.
+/// Created after the scene's other objects, so the order of a frame is the same in a recording and in
+/// its replay.</summary>
 public sealed class RunDriver : Component
 {
     /// <summary>The frame a level without a recording to play is started on.</summary>
