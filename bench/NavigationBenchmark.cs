@@ -9,8 +9,11 @@ public sealed class NavigationBenchmark : Benchmark
 {
     private const int Agents = 300;
     private const float Step = 0.02f, TargetSpeed = 6, AgentSpeed = 4.5f;
-    /// <summary>Ticks the target waits at the end, for the crowd to close in.</summary>
+    /// <summary>Ticks the target spends at the end, for the crowd to close in.</summary>
     private const int Wait = 500;
+    /// <summary>How far to either side of the centre line the target weaves, and how long one weave
+    /// takes: a player never runs straight nor stands still, steering round enemies and gaps.</summary>
+    private const float WeaveHalfWidth = 3, WeavePeriod = 3;
 
     private static readonly NavAgentType Enemy = new("enemy", 0.4f, 2f);
     private static readonly NavAgentType Follower = new("follower", 0.3f, 1.2f);
@@ -47,11 +50,14 @@ public sealed class NavigationBenchmark : Benchmark
         Report("bake_worst", bakeWorst, "ms");
         Report("tick_median", tickMedian, "ms");
         Report("tick_worst", tickWorst, "ms");
+        // Rebuilds for a moving target show in the mean more than in the median.
+        Report("tick_mean", ticks.Average(), "ms");
+        Report("field_builds", world.FieldBuilds, "builds");
         return 0;
     }
 
     /// <summary>Agents spread over the level all chase the target as it runs the level's length,
-    /// then close in while it waits at the end; their bodies move at their desired velocity, as
+    /// weaving from side to side, then close in while it weaves on at the end; their bodies move at their desired velocity, as
     /// the character code would move them (they don't push each other here).</summary>
     private static (List<double> Ticks, NavigationWorld World, Vector3 Target) Chase(NavMesh mesh, NavSurface surface)
     {
@@ -70,10 +76,12 @@ public sealed class NavigationBenchmark : Benchmark
         var times = new List<double>();
         var target = Vector3.Zero;
         float end = NavigationLevel.Sections * NavigationLevel.SectionPitch - 4;
-        for (float z = 2, waited = 0; waited < Wait; z = MathF.Min(z + TargetSpeed * Step, end))
+        int tick = 0;
+        for (float z = 2, waited = 0; waited < Wait; z = MathF.Min(z + TargetSpeed * Step, end), tick++)
         {
             if (z >= end) waited++;
-            target = NavigationLevel.AlongCentre(surface, z);
+            float across = WeaveHalfWidth * MathF.Sin(MathF.Tau * tick * Step / WeavePeriod);
+            target = NavigationLevel.AlongCentre(surface, z, across);
             foreach (var agent in world.Agents)
             {
                 var p = agent.Position + agent.DesiredVelocity * Step;
