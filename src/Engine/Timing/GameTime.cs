@@ -4,7 +4,12 @@ namespace Engine.Timing;
 /// Physics runs in fixed steps from an accumulator fed by the scaled, clamped frame delta.</summary>
 public sealed class GameTime
 {
+    /// <summary>The shortest physics step and frame cap a setting can ask for: at zero or below, the
+    /// step loop would never run out of steps (or time would run backwards).</summary>
+    public const float MinimumStep = 0.001f;
+
     float fixedDeltaTime = 0.02f;
+    float maximumDeltaTime = 1f / 3f;
     float timeScale = 1f;
     float frameDelta;
     double accumulator;
@@ -41,16 +46,18 @@ public sealed class GameTime
     public float FixedDeltaTime
     {
         get => fixedDeltaTime;
-        set
-        {
-            if (!(value > 0)) throw new ArgumentOutOfRangeException(nameof(value), "the physics step must be above zero");
-            fixedDeltaTime = value;
-        }
+        set => fixedDeltaTime = AtLeastMinimumStep(value);
     }
 
     /// <summary>A slow frame advances game time by at most this much, so it never spirals into more
     /// and more physics steps.</summary>
-    public float MaximumDeltaTime { get; set; } = 1f / 3f;
+    public float MaximumDeltaTime
+    {
+        get => maximumDeltaTime;
+        set => maximumDeltaTime = AtLeastMinimumStep(value);
+    }
+
+    static float AtLeastMinimumStep(float value) => value >= MinimumStep ? value : MinimumStep;
 
     internal void BeginFrame(float unscaledDelta)
     {

@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine.Hosting;
+using Engine.Timing;
 
 namespace Engine.Tests.Scene;
 
@@ -27,6 +28,31 @@ public class TimeAndRoutineTests
         host.Step(frames);
 
         Assert.Equal(expectedTicks, counter.physicsTicks);
+    }
+
+    /// <summary>A physics step or frame cap of zero or less, as a debug slider can set, would loop for
+    /// ever or run time backwards: both are held at the minimum step.</summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-0.5f)]
+    [InlineData(float.NaN)]
+    [InlineData(float.NegativeInfinity)]
+    public void A_step_or_frame_cap_of_zero_or_less_is_held_at_the_minimum_and_frames_still_end(float value)
+    {
+        var host = new HeadlessHost(0.1f);
+        host.Scene.Time.FixedDeltaTime = value;
+        var counter = host.Scene.CreateObject("c").AddComponent<StepCounter>();
+        host.Step();
+        var ticksAtMinimumStep = counter.physicsTicks;
+
+        host.Scene.Time.FixedDeltaTime = 0.02f;
+        host.Scene.Time.MaximumDeltaTime = value;
+        var before = host.Scene.Time.Now;
+        host.Step();
+
+        Assert.Equal(GameTime.MinimumStep, host.Scene.Time.MaximumDeltaTime);
+        Assert.InRange(ticksAtMinimumStep, 99, 100);
+        Assert.Equal(GameTime.MinimumStep, host.Scene.Time.Now - before, 5);
     }
 
     [Fact]
