@@ -86,7 +86,9 @@ public sealed partial class AppController : Component
             Zelkor.PayManager.OpenExitGame();
             return;
         }
-        if (!IsQuit) uiCoreGame?.TryQuit();
+        if (IsQuit) return;
+        if (uiCoreGame is { InPlay: true } game) game.TogglePause();
+        else uiCoreGame?.TryQuit();
     }
 
     public void Go() => coreGame.Go();

@@ -17,6 +17,7 @@ public sealed class UICoreGame : UIMenu
     public SceneObject? virtualJoystick;
     public UITargetArrow[] arrows = [];
     public UIConfirmPopup? quitConfirmPopup;
+    public UIPauseMenu? pauseMenu;
     public UIHUD? hud;
 
     CoreController? Core => appController?.coreGame;
@@ -114,6 +115,23 @@ public sealed class UICoreGame : UIMenu
     }
 
     /// <summary>Asks whether to leave the level for the main menu.</summary>
+    /// <summary>The back key in play: the pause card, or back to play when it is open.</summary>
+    public void TogglePause()
+    {
+        if (pauseMenu == null) return;
+        if (pauseMenu.IsShown) pauseMenu.Hide();
+        else pauseMenu.Show();
+    }
+
+    /// <summary>A level in play waits for the player when the window loses focus or is minimised.</summary>
+    protected override void OnApplicationFocus(bool focused)
+    {
+        if (!focused && InPlay && pauseMenu is { IsShown: false }) pauseMenu.Show();
+    }
+
+    /// <summary>Shown and the level running, not warming up or already ended.</summary>
+    public bool InPlay => IsShown && Core is { } core && core.CurrentState != core.GS_WARMUP && core.CurrentState != core.GS_WON && core.CurrentState != core.GS_GAME_OVER;
+
     public void TryQuit() => quitConfirmPopup?.Show(() => appController?.Quit(false), () => { });
 
     Transform? Pop(Transform? template)

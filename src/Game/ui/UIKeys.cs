@@ -12,6 +12,10 @@ public static class UIKeys
     public const string QuitGameMessage = "quit_game_message";
     public const string QuitConfirm = "quit_confirm";
     public const string QuitCancel = "quit_cancel";
+    public const string PauseTitle = "pause_title";
+    public const string PauseMessage = "pause_message";
+    public const string PauseResume = "pause_resume";
+    public const string PauseQuit = "pause_quit";
     public const string MessageTitle = "message_title";
     public const string Ok = "ok";
 
@@ -23,7 +27,7 @@ public static class UIKeys
     ];
 
     public static IEnumerable<string> Used =>
-        new[] { Wave, NewWeaponChance, MissionNextIn, RvNotAvailable, QuitTitle, QuitMessage, QuitGameTitle, QuitGameMessage, QuitConfirm, QuitCancel, MessageTitle, Ok }
+        new[] { Wave, NewWeaponChance, MissionNextIn, RvNotAvailable, QuitTitle, QuitMessage, QuitGameTitle, QuitGameMessage, QuitConfirm, QuitCancel, PauseTitle, PauseMessage, PauseResume, PauseQuit, MessageTitle, Ok }
             .Concat(MissionSentences);
 
     /// <summary>The key of an enemy's name in mission sentences.</summary>

@@ -37,6 +37,7 @@ public sealed record UIScreens(UIRootController Root, UIMenusController Menus, U
         var hud = UIHudBuilder.BuildHud(root, templates);
         var quit = BuildQuitPopup(root, pictures, style, mainMenu);
         var coreGame = UIHudBuilder.BuildCoreGame(coreGameShell, templates, quit, hud);
+        coreGame.pauseMenu = BuildPauseMenu(root, pictures, style, quit);
         var notification = UIMissionScreens.BuildNotification(root, pictures);
         mainMenu.missionsPopup = UIMissionScreens.BuildList(root, pictures, style);
         mainMenu.skinsMenu = UISkinsScreen.Build(root, pictures, style, mainMenu);
@@ -81,6 +82,17 @@ public sealed record UIScreens(UIRootController Root, UIMenusController Menus, U
         {
             confirmButton = confirm, cancelButton = cancel, mainMenu = mainMenu, title = title, message = message.Get<LocalizedText>(),
         }, card.Rect);
+    }
+
+    static UIPauseMenu BuildPauseMenu(UiNode root, UIPictures pictures, UiStyle style, UIConfirmPopup quit)
+    {
+        var shell = root.MenuShell("Pause", Backdrop);
+        var (card, buttons, _) = Dialog(shell, pictures, UIKeys.PauseTitle, UIKeys.PauseMessage);
+        var quitButton = buttons.LocButton("Quit", UIKeys.PauseQuit, style: style with { Face = ColorRGBA.FromHex("#64748B") });
+        var resume = buttons.LocButton("Resume", UIKeys.PauseResume, style: style with { Face = ColorRGBA.FromHex("#22C55E") });
+        foreach (var b in new[] { quitButton, resume }) b.GetComponent<RectTransform>()!.sizeDelta = new Vec2(480, 150);
+        shell.Object.SetActive(false);
+        return shell.AddMenu(new UIPauseMenu { resumeButton = resume, quitButton = quitButton, quitConfirmPopup = quit }, card.Rect);
     }
 
     static UIMessagePopup BuildMessagePopup(UiNode root, UIPictures pictures, UiStyle style)

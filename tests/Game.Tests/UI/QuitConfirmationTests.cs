@@ -34,6 +34,14 @@ public class QuitConfirmationTests
         host.Step(10);
     }
 
+    /// <summary>In play the back key opens the pause card, whose quit button asks.</summary>
+    void AskToQuitInPlay()
+    {
+        PressBack();
+        host.Step(20);
+        Press(Fixtures.GameScreens.ButtonOf(game.Screens.CoreGame.pauseMenu!, "Quit"));
+    }
+
     void PressBack()
     {
         finger.PressBack();
@@ -47,10 +55,10 @@ public class QuitConfirmationTests
     }
 
     [Fact]
-    public void Escape_in_play_stops_the_clock_and_cancel_gives_it_back_once_the_popup_has_closed()
+    public void Quitting_from_the_pause_in_play_stops_the_clock_and_cancel_gives_it_back_once_the_popup_has_closed()
     {
         StartPlaying();
-        PressBack();
+        AskToQuitInPlay();
         Assert.True(Popup.IsShown);
         Assert.True(AppController.IsQuit);
         var frozenAt = host.Scene.Time.Now;
@@ -74,7 +82,7 @@ public class QuitConfirmationTests
     public void Confirming_in_play_leaves_the_level_for_the_main_menu_and_gives_the_clock_back()
     {
         StartPlaying();
-        PressBack();
+        AskToQuitInPlay();
         host.Step(20);
         using var log = Log.Capture();
         Press(Popup.confirmButton!);
