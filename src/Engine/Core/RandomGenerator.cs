@@ -30,6 +30,10 @@ public sealed class RandomGenerator
         s3 = SplitMix(ref x);
     }
 
+    /// <summary>A generator of its own, for a caller whose draws must not shift this one's sequence:
+    /// seeded from this one's state and <paramref name="salt"/>, leaving this one where it was.</summary>
+    public RandomGenerator Fork(ulong salt) => new(s0 ^ BitOperations.RotateLeft(s1, 17) ^ BitOperations.RotateLeft(s2, 31) ^ s3 ^ salt);
+
     /// <summary>A non-negative integer below <see cref="int.MaxValue"/>.</summary>
     public int Next() => Next(0, int.MaxValue);
 

@@ -29,7 +29,9 @@ public sealed partial class AppController : Component
     public readonly GameEvent onBestScoreChanged = new();
     public readonly GameEvent onCohortChanged = new();
 
-    public RandomGenerator random = new();
+    /// <summary>Forked from the scene's source on creation unless set before, so a seeded scene offers
+    /// the same weapons every run.</summary>
+    public RandomGenerator random = null!;
     /// <summary>When set, the next frame tick returns to warm-up and starts a new level.</summary>
     public bool needRestart;
     /// <summary>Unlocked by the last won level; read and cleared by the main menu.</summary>
@@ -51,6 +53,7 @@ public sealed partial class AppController : Component
 
     protected override void OnCreated()
     {
+        random ??= SharedRandom.For(LiveScene).Fork(0xA99C0);
         // Kills and pickups pulse often: the haptics line per pulse is noise in the log.
         VibrationManager.LogEnabled = false;
         coreGame.onGameStarted.AddListener(OnGameStarted);

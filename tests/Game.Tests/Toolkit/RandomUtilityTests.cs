@@ -158,6 +158,19 @@ public class RandomUtilityTests
     }
 
     [Fact]
+    public void A_fork_follows_its_parents_state_and_salt_and_leaves_the_parent_where_it_was()
+    {
+        var parent = new RandomGenerator(9);
+        var forked = Sequence(parent.Fork(1));
+
+        Assert.Equal(Sequence(new RandomGenerator(9)), Sequence(parent));
+        Assert.Equal(forked, Sequence(new RandomGenerator(9).Fork(1)));
+        Assert.NotEqual(forked, Sequence(new RandomGenerator(9).Fork(2)));
+        Assert.NotEqual(forked, Sequence(new RandomGenerator(10).Fork(1)));
+        Assert.NotEqual(forked, Sequence(new RandomGenerator(9)));
+    }
+
+    [Fact]
     public void The_shared_random_source_belongs_to_the_scene_and_can_be_seeded()
     {
         _ = new HeadlessHost();

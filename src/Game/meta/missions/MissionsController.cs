@@ -26,7 +26,9 @@ public sealed partial class MissionsController : Component
     /// <summary>Rewards were claimed: the total currency.</summary>
     public readonly GameEvent<int> onCollectRewards = new();
 
-    public RandomGenerator random = new();
+    /// <summary>Forked from the scene's source on creation unless set before, so a seeded scene draws
+    /// the same missions every run.</summary>
+    public RandomGenerator random = null!;
 
     /// <summary>An empty pool is worth one warning, not one per frame.</summary>
     bool warnedEmptyPool;
@@ -36,6 +38,7 @@ public sealed partial class MissionsController : Component
 
     protected override void OnCreated()
     {
+        random ??= SharedRandom.For(LiveScene).Fork(0x3155105);
         Core.onAiKilled.AddListener(OnAiKilled);
         Core.onWinCurrency.AddListener(OnWinCurrency);
         Core.onWeaponSizeUp.AddListener(OnWeaponSizeUp);
