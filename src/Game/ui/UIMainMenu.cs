@@ -36,6 +36,7 @@ public sealed class UIMainMenu : UIMenu
     /// <summary>The play hint, hidden while the wheel turns.</summary>
     public SceneObject? tuto;
     public UiAnimator? settingsAnim;
+    public UIHUD? hud;
     /// <summary>Takes clicks and the keyboard focus only while open.</summary>
     public Engine.UI.CanvasGroup? settingsPanel;
     public readonly Engine.Events.GameEvent onRvSpinWheel = new();
@@ -77,6 +78,7 @@ public sealed class UIMainMenu : UIMenu
     public override void Show()
     {
         base.Show();
+        hud?.SetProgressionvisible(true);
         if (version != null) version.text = versionName;
         if (appController == null) return;
         bestScore?.Init(appController.GetBestScore());

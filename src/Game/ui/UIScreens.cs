@@ -35,6 +35,8 @@ public sealed record UIScreens(UIRootController Root, UIMenusController Menus, U
         var change = mainMenu.weaponChange = WeaponScreens.BuildChange(root, pictures, style);
         var templates = UIHudBuilder.Templates(root);
         var hud = UIHudBuilder.BuildHud(root, templates);
+        foreach (var screen in new UIMenu[] { victory, reward, change }) screen.hidesLevelStrip = true;
+        (mainMenu.hud, victory.hud, reward.hud, change.hud) = (hud, hud, hud, hud);
         var quit = BuildQuitPopup(root, pictures, style, mainMenu);
         var coreGame = UIHudBuilder.BuildCoreGame(coreGameShell, templates, quit, hud);
         coreGame.pauseMenu = BuildPauseMenu(root, pictures, style, quit);

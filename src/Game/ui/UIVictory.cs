@@ -12,6 +12,8 @@ public sealed class UIVictory : UIMenu
     public const string ReachedParameter = "IsReached";
 
     public UIWeaponReward? weaponReward;
+    /// <summary>Its level strip is hidden while the screen is up.</summary>
+    public UIHUD? hud;
     public UIIncrementableCounter? scoreCounter;
     public UIIncrementableCounter? levelCounter;
     public UIIncrementableCounter? savedFollowerCounter;
@@ -42,6 +44,7 @@ public sealed class UIVictory : UIMenu
     public override void Show()
     {
         base.Show();
+        hud?.SetProgressionvisible(false);
         if (appController == null || Core is not { } core) return;
         scoreCounter?.RollFrom(0, core.Score);
         levelCounter?.Init(appController.GetPlayerLevel());
@@ -66,6 +69,14 @@ public sealed class UIVictory : UIMenu
         coinsMultiplierCounter?.Init(core.def.currencyMultiplier);
         multiplyCoinsCont?.SetActive(false);
         offerAt = Time.UnscaledNow + multiplyOfferDelay;
+    }
+
+    /// <summary>The strip comes back only when no other covering screen is up (the reward after a win).</summary>
+    public override void Hide()
+    {
+        var wasActive = SceneObject.ActiveSelf;
+        base.Hide();
+        if (wasActive) hud?.SetProgressionvisible(true);
     }
 
     static string Decimal(long value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -7,11 +7,21 @@ public sealed class UIWeaponChange : UIMenu
     public RectTransform? slotsCont;
     /// <summary>Makes one slot under the container.</summary>
     public Func<Transform, UIWeaponChangeSlot>? slotTemplate;
+    public UIHUD? hud;
 
     public override void Show()
     {
         base.Show();
         CreateSlots();
+        hud?.SetProgressionvisible(false);
+    }
+
+    /// <summary>The strip comes back only when no other covering screen is up.</summary>
+    public override void Hide()
+    {
+        var wasActive = SceneObject.ActiveSelf;
+        base.Hide();
+        if (wasActive) hud?.SetProgressionvisible(true);
     }
 
     public void CreateSlots()

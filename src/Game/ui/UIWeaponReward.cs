@@ -9,6 +9,7 @@ public sealed class UIWeaponReward : UIMenu
     public WeaponDef? weaponDef;
     public UIWeaponThumbnail? weaponPreview;
     public TextWrapper? message;
+    public UIHUD? hud;
 
     public override void Show()
     {
@@ -16,6 +17,7 @@ public sealed class UIWeaponReward : UIMenu
         weaponPreview?.Show(weaponDef);
         if (message != null && weaponDef != null)
             message.text = LocalizationManager.Of(Scene)?.LocalizeFormat(UIKeys.NewWeaponChance, weaponDef.GetLocalizedName(LocalizationManager.Of(Scene))) ?? "";
+        hud?.SetProgressionvisible(false);
     }
 
     /// <summary>Back to the menu whether or not the video is shown or watched.</summary>
@@ -29,5 +31,6 @@ public sealed class UIWeaponReward : UIMenu
     {
         appController?.Quit(false);
         Hide();
+        hud?.SetProgressionvisible(true);
     }
 }

@@ -15,12 +15,14 @@ public class WeaponWheelTests
     UIMainMenu Menu => Screens.MainMenu;
     UIWeaponChoice Wheel => Screens.Wheel;
     AppController App => game.Game.App;
+    SceneObject Strip => Screens.CoreGame.hud!.sectionsProgression!.SceneObject;
 
     void WinAndContinue()
     {
         game.Play();
         Core.Win();
         game.StepSeconds(0.5f);
+        Assert.False(Strip.ActiveSelf);
         game.Press(Screens.Victory, "Continue");
         game.PassInterstitial();
     }
@@ -72,9 +74,11 @@ public class WeaponWheelTests
         for (var i = 0; i < 3; i++) App.DebugNextLevel();
         WinAndContinue();
         Assert.Equal("You unlocked the Tornado Launcher!", Screens.Reward.message!.text);
+        Assert.False(Strip.ActiveSelf); // the victory's hide does not bring it back over the reward
         game.Press(Screens.Reward, "Continue");
         game.CloseEarly(game.Video);
 
+        Assert.True(Strip.ActiveSelf);
         Assert.True(Menu.isWheelTurning);
         game.Press(Menu, "Start"); // before the wheel covers the menu
         Assert.Equal(Core.GS_WARMUP, Core.CurrentState);
