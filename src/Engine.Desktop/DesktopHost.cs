@@ -80,6 +80,7 @@ public sealed class DesktopHost : IDisposable
     public bool RunFrame()
     {
         if (!IsRunning) return false;
+        if (Window.FullscreenKeyPressed) Window.ToggleFullscreen();
         Scene.RunFrame(NextDelta());
         Scene.Rendering.Gather(frame);
         Renderer.Draw(frame);

@@ -49,6 +49,54 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>The close button was pressed.</summary>
     public bool ShouldClose => Raylib.WindowShouldClose();
 
+    /// <summary>Fullscreen here is a borderless window over the whole monitor: it leaves the monitor's
+    /// mode alone, so switching is quick and other windows stay where they were.</summary>
+    public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    public void ToggleFullscreen()
+    {
+        if (!IsFullscreen) windowed = CurrentWindowed();
+        Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>F11 or Alt+Enter, as desktop games switch.</summary>
+    public bool FullscreenKeyPressed =>
+        Raylib.IsKeyPressed(KeyboardKey.F11)
+        || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)));
+
+    /// <summary>Where the window is, or, while fullscreen, where it goes back to.</summary>
+    public WindowPlacement Placement => IsFullscreen
+        ? windowed with { Fullscreen = true }
+        : CurrentWindowed();
+
+    /// <summary>Puts the window where the player left it.</summary>
+    public void Apply(WindowPlacement placement)
+    {
+        Raylib.SetWindowSize(placement.Width, placement.Height);
+        if (placement is { X: { } x, Y: { } y } && OnSomeMonitor(x, y)) Raylib.SetWindowPosition(x, y);
+        windowed = CurrentWindowed();
+        if (placement.Fullscreen && !IsFullscreen) ToggleFullscreen();
+    }
+
+    WindowPlacement windowed = new(1280, 720, null, null, false);
+
+    WindowPlacement CurrentWindowed()
+    {
+        var at = Raylib.GetWindowPosition();
+        return new WindowPlacement(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (int)at.X, (int)at.Y, false);
+    }
+
+    // A window whose title bar lies on no monitor (one unplugged since) could never be dragged back.
+    static bool OnSomeMonitor(int x, int y)
+    {
+        for (var m = 0; m < Raylib.GetMonitorCount(); m++)
+        {
+            var origin = Raylib.GetMonitorPosition(m);
+            if (x >= origin.X && y >= origin.Y && x < origin.X + Raylib.GetMonitorWidth(m) && y < origin.Y + Raylib.GetMonitorHeight(m)) return true;
+        }
+        return false;
+    }
+
     public int Width => Raylib.GetScreenWidth();
     public int Height => Raylib.GetScreenHeight();
     public bool IsFocused => Raylib.IsWindowFocused();

@@ -21,12 +21,17 @@ catch (Exception e) when (e is ContentException or FormatException or IOExceptio
     return 1;
 }
 
-using var host = DesktopHost.Open(new WindowSettings { Title = "Sorvane", UiTextureFolder = UIPictures.FolderIn(game.Content.Root) });
+var settings = new WindowSettings { Title = "Sorvane", UiTextureFolder = UIPictures.FolderIn(game.Content.Root) };
+using var host = DesktopHost.Open(settings);
 if (host is null) return 1;
 if (run is null)
 {
-    LoadingScreen.Build(host.Scene, game, DataStore.ForCurrentUser(), new DesktopUrlOpener());
+    var store = DataStore.ForCurrentUser();
+    var windowPreferences = new Preferences(store, WindowPlacement.FileName);
+    host.Window.Apply(WindowPlacement.Load(windowPreferences, settings));
+    LoadingScreen.Build(host.Scene, game, store, new DesktopUrlOpener());
     host.Run(RunOptions.Parse(args));
+    host.Window.Placement.Save(windowPreferences);
     return 0;
 }
 // A recorded run starts at once, every frame as long as the next.
