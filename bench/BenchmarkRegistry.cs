@@ -15,6 +15,7 @@ public static class BenchmarkRegistry
         new CrowdFrameBenchmark(),
         new UiFrameBenchmark(),
         new HudFrameBenchmark(),
+        new ShopFrameBenchmark(),
         new NavigationBenchmark(),
         new CrowdTickBenchmark(),
         new WeaponsTickBenchmark(),

@@ -94,7 +94,11 @@ public sealed class GameBootstrap
         scene.CreateObject("Settings keys").AddComponent<DebugSettingsKeys>().settings = settings;
         var screens = UIScreens.Build(scene, app, game.Pictures, content.Load<ScreensDef>(ScreensDef.DefName),
             VersionUtils.GetVersionData(content).GetVersionLongName());
-        if (screens.MainMenu.skinsMenu is { } shop) shop.GetComponent<SkinThumbnails>()?.RenderAll(shop, game.Meta);
+        if (screens.MainMenu.skinsMenu is { } shop)
+        {
+            shop.levelCam = rig.cam;
+            shop.GetComponent<SkinThumbnails>()?.RenderAll(shop, game.Meta);
+        }
         app.uiCoreGame = screens.CoreGame;
         screens.CoreGame.virtualJoystick = joystick;
         var ads = AdScreens.Build(scene, game.Pictures, content.Load<KelpinAdsDef>(AdScreens.DefName));

@@ -112,6 +112,30 @@ public class ShopTests
     }
 
     [Fact]
+    public void While_the_shop_shows_only_its_stage_is_drawn_into_the_preview_and_the_covered_level_not_at_all()
+    {
+        var frame = new Engine.Rendering.RenderFrame();
+        host.Scene.Rendering.Gather(frame);
+        Assert.Equal(ShippedGame.Shared.Meta.skins.Count + ShippedGame.Shared.Meta.weapons.Count + ShippedGame.Shared.Meta.victoryDances.Count,
+            frame.Targets.Count); // the thumbnails, drawn with the first frame
+        Open();
+        host.Scene.Rendering.Gather(frame);
+
+        Assert.Empty(frame.Items);
+        var preview = Assert.Single(frame.Targets);
+        Assert.Same(Shop.cam!.targetTexture, preview.Texture);
+        Assert.NotEmpty(preview.Frame.Items);
+        Assert.All(preview.Frame.Items, i => Assert.True(Vec3.Distance(i.World.Translation, UISkinsScreen.StagePosition) < 10));
+
+        Shop.Close();
+        host.Step(20);
+        host.Scene.Rendering.Gather(frame);
+        Assert.NotEmpty(frame.Items);
+        Assert.Empty(frame.Targets);
+        Assert.All(frame.Items, i => Assert.True(Vec3.Distance(i.World.Translation, UISkinsScreen.StagePosition) > 100));
+    }
+
+    [Fact]
     public void The_dance_tab_stops_the_stage_and_dances_the_selected_dance()
     {
         Open();

@@ -20,6 +20,9 @@ public sealed class UISkins : UIMenu
     public UISkinsSubPanelBase[] allPanels = [];
     public UISkinsSubPanelBase? lastPanel;
     public Player? currentPlayer;
+    /// <summary>The level's camera: the shop covers the level, so it draws nothing while the shop shows.</summary>
+    public Camera? levelCam;
+    int levelCamMask = Camera.AllLayers;
     /// <summary>The layer only the stage's camera draws.</summary>
     public int stageLayer;
 
@@ -41,6 +44,7 @@ public sealed class UISkins : UIMenu
         base.Show();
         hud?.SetActive(false);
         if (cam != null) cam.Enabled = true;
+        if (levelCam != null && levelCam.cullingMask != 0) (levelCamMask, levelCam.cullingMask) = (levelCam.cullingMask, 0);
         scene?.SetActive(true);
         weaponTab?.SetActive(false);
         var panel = lastPanel == weaponPanel ? characPanel : lastPanel;
@@ -51,6 +55,7 @@ public sealed class UISkins : UIMenu
     {
         base.Hide();
         if (cam != null) cam.Enabled = false;
+        if (levelCam != null) levelCam.cullingMask = levelCamMask;
         scene?.SetActive(false);
     }
 
