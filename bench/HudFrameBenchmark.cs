@@ -15,11 +15,13 @@ sealed class HudFrameBenchmark : Benchmark
     const int MeasuredFrames = 600;
 
     public override string Name => "hud-frame";
-    public override string Description => $"first level in play with {Enemies} enemies, their arrows and flying coins, drawn under xvfb: frame time (ms) [--screenshot PNG]";
+    public override string Description =>
+        $"first level in play with {Enemies} enemies, their arrows and flying coins, drawn under xvfb: frame time (ms) [--screenshot PNG] [--no-hud: the same without the screens, for the HUD's share]";
 
-    public override int Run(string[] args) => Display.RelaunchUnderXvfbIfNeeded(Name, args) ?? RunInWindow(Option(args, "--screenshot"));
+    public override int Run(string[] args) =>
+        Display.RelaunchUnderXvfbIfNeeded(Name, args) ?? RunInWindow(Option(args, "--screenshot"), args.Contains("--no-hud"));
 
-    int RunInWindow(string? screenshot)
+    int RunInWindow(string? screenshot, bool noHud)
     {
         var content = GameContent.Load(GameContent.CreateDatabase(ContentDatabase.FindDefaultRoot()));
         using var host = DesktopHost.Open(new WindowSettings { Title = Name, TargetFps = 0, UiTextureFolder = UIPictures.FolderIn(content.Content.Root) });
@@ -35,6 +37,7 @@ sealed class HudFrameBenchmark : Benchmark
             core.CreateAi(around + new Vec3(MathF.Cos(angle), 0, MathF.Sin(angle)) * (6 + i % 5 * 4), null, spawnAnim: false);
         }
         game.Screens.CoreGame.UpdateArrows();
+        if (noHud) game.Screens.Root.SceneObject.SetActive(false);
         Report("enemies", core.CurrentAIs.Count, "count");
         GC.Collect();
         void Frame(int i)

@@ -10,11 +10,15 @@ public sealed class UIPopping : Component
 
     float age;
     Vec2 start;
+    RectTransform? rect;
+    CanvasGroup? group;
+
+    protected override void OnCreated() => (rect, group) = (GetComponent<RectTransform>(), GetComponent<CanvasGroup>());
 
     protected override void OnEnabled()
     {
         age = 0;
-        start = GetComponent<RectTransform>()?.LocalPosition ?? Vec2.Zero;
+        start = rect?.LocalPosition ?? Vec2.Zero;
         Apply();
     }
 
@@ -27,12 +31,12 @@ public sealed class UIPopping : Component
     void Apply()
     {
         var t = duration > 0 ? Math.Clamp(age / duration, 0, 1) : 1;
-        if (GetComponent<RectTransform>() is { } rect)
+        if (rect != null)
         {
             var pop = t < 0.15f ? 0.4f + 0.9f * (t / 0.15f) : 1.3f - 0.3f * Math.Min(1, (t - 0.15f) / 0.15f);
             rect.scale = new Vec2(pop);
             rect.LocalPosition = start + new Vec2(0, rise * t);
         }
-        if (GetComponent<CanvasGroup>() is { } group) group.alpha = t < 2f / 3 ? 1 : 3 * (1 - t);
+        if (group != null) group.alpha = t < 2f / 3 ? 1 : 3 * (1 - t);
     }
 }

@@ -15,16 +15,19 @@ public sealed class UITargetArrow : Component
     /// <summary>Half the canvas size.</summary>
     public Vec2 uiOffset;
 
+    Canvas? canvas;
+
     protected override void OnCreated()
     {
         rectTransform = GetComponent<RectTransform>();
-        canvasRect = GetComponentInParent<Canvas>()?.GetComponent<RectTransform>();
+        canvas = GetComponentInParent<Canvas>();
+        canvasRect = canvas?.GetComponent<RectTransform>();
         visual?.SetActive(false);
     }
 
     protected override void OnEnabled() => uiOffset = CanvasSize / 2;
 
-    Vec2 CanvasSize => GetComponentInParent<Canvas>()?.Size ?? Vec2.Zero;
+    Vec2 CanvasSize => canvas?.Size ?? Vec2.Zero;
 
     protected override void LateFrameTick()
     {
