@@ -13,7 +13,7 @@ public static class EndScreens
     public static UIVictory BuildVictory(UiNode root, UIPictures pictures, UiStyle style, ScreensDef def, UIWeaponReward reward)
     {
         var shell = root.MenuShell("Victory", UIScreens.Backdrop);
-        var victory = new UIVictory { weaponReward = reward, multiplyOfferDelay = def.multiplyOfferDelay, starTemplate = ScreenParts.Star };
+        var victory = new UIVictory { hidesLevelStrip = true, weaponReward = reward, multiplyOfferDelay = def.multiplyOfferDelay, starTemplate = ScreenParts.Star };
         var card = Card(shell, pictures, "victory_title", 1440);
         victory.levelCounter = card.Child("Level").Preferred(height: 70).Counter(60, ScreenParts.Muted, "menu_level", localized: true);
         var score = card.Child("Score").Preferred(height: 110).Row(spacing: 40);

@@ -22,6 +22,8 @@ public sealed class UIHUD : Component
     public float nextPoppingCoinMinTime;
 
     AppController? appController;
+    UIMenusController? menus;
+    bool stripWanted;
     // The coins' scatter is for the eye only: it draws from its own generator, not the game's.
     readonly RandomGenerator scatter = new(0xC011);
 
@@ -34,6 +36,13 @@ public sealed class UIHUD : Component
         controller.coreGame.onWinCurrency.AddListener(OnWinCurrency);
         controller.missionsController?.onCollectRewards.AddListener(OnCollectMissionRewards);
         sectionsProgression?.InitSections();
+        menus = GetComponentInParent<UIMenusController>();
+        foreach (var menu in menus?.AllSubMenus ?? [])
+            if (menu is UIMenu { hidesLevelStrip: true })
+            {
+                menu.onShow.AddListener(_ => ShowStrip(false));
+                menu.onHide.AddListener(_ => ShowStrip(stripWanted && !StripCoveredBesides(menu), refresh: false));
+            }
     }
 
     protected override void Start() => RefreshCurrency();
@@ -79,14 +88,22 @@ public sealed class UIHUD : Component
         collectCoinDoneSFX?.Play(Transform);
     }
 
-    /// <summary>Shows or hides the strip; it is never shown over a screen that covers it.</summary>
+    /// <summary>Shows or hides the strip; while a screen that covers it is shown it stays hidden, and comes
+    /// back when the last such screen goes if it was asked for.</summary>
     public void SetProgressionvisible(bool visible)
     {
-        if (sectionsProgression == null) return;
-        visible &= !StripCovered;
-        sectionsProgression.SceneObject.SetActive(visible);
-        if (visible) sectionsProgression.RefreshSections(false);
+        stripWanted = visible;
+        ShowStrip(visible && !StripCoveredBesides(null));
     }
 
-    bool StripCovered => GetComponentInParent<UIMenusController>() is { } menus && menus.popupStack.Any(m => m is UIMenu { hidesLevelStrip: true } && m.IsShown);
+    void ShowStrip(bool visible, bool refresh = true)
+    {
+        if (sectionsProgression == null) return;
+        var was = sectionsProgression.SceneObject.ActiveSelf;
+        sectionsProgression.SceneObject.SetActive(visible);
+        if (visible && (refresh || !was)) sectionsProgression.RefreshSections(false);
+    }
+
+    bool StripCoveredBesides(UIMenuBase? leaving) =>
+        menus != null && menus.popupStack.Any(m => m != leaving && m is UIMenu { hidesLevelStrip: true } && m.IsShown);
 }

@@ -46,7 +46,7 @@ public static class WeaponScreens
     public static UIWeaponReward BuildReward(UiNode root, UIPictures pictures, UiStyle style)
     {
         var shell = root.MenuShell("Weapon reward", UIScreens.Backdrop);
-        var reward = new UIWeaponReward();
+        var reward = new UIWeaponReward { hidesLevelStrip = true };
         var (card, buttons, message) = UIScreens.Dialog(shell, pictures, "weapon_reward_title", null,
             body => reward.weaponPreview = body.Child("Preview").Preferred(320, 320).Thumbnail(56));
         card.Rect.sizeDelta = new Vec2(1400, 1100);
@@ -61,7 +61,7 @@ public static class WeaponScreens
     public static UIWeaponChange BuildChange(UiNode root, UIPictures pictures, UiStyle style)
     {
         var shell = root.MenuShell("Weapon change", UIScreens.Backdrop);
-        var change = new UIWeaponChange { hideOnBack = true, isPopup = true };
+        var change = new UIWeaponChange { hideOnBack = true, isPopup = true, hidesLevelStrip = true };
         var card = shell.Child("Card").Size(2400, 1500).Image(UIScreens.Card, pictures.Panel).Column(spacing: 40, padding: UiPadding.All(70), align: TextAnchor.UpperCenter, expandWidth: false);
         card.Child("Title").Preferred(height: 120).LocText("weapon_change_title", 92, UIScreens.Ink);
         change.slotsCont = card.Child("Slots").Preferred(1840, 1000).Grid(new Vec2(440, 460), new Vec2(40, 40), columns: 4).Rect;

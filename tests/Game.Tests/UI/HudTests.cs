@@ -136,6 +136,22 @@ public class HudTests
     }
 
     [Fact]
+    public void Continuing_to_a_new_weapon_keeps_the_strip_hidden_over_the_reward_whatever_the_order_of_the_screens()
+    {
+        Play();
+        var strip = Hud.sectionsProgression!.SceneObject;
+        var (victory, reward) = (game.Screens.Victory, game.Screens.Reward);
+        victory.Show();
+        Assert.False(strip.ActiveSelf);
+        reward.Show();
+        victory.Hide();
+        Hud.SetProgressionvisible(true); // as the victory screen does when it goes
+        Assert.False(strip.ActiveSelf);
+        reward.Hide();
+        Assert.True(strip.ActiveSelf);
+    }
+
+    [Fact]
     public void Popping_texts_announce_the_section_cleaned_and_go_away_by_themselves()
     {
         Play();
