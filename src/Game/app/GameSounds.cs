@@ -8,7 +8,7 @@ using Sorvane.Toolkit.UI;
 /// frame on, through menus and levels; the jingles of a win and a loss; a click for every button of the
 /// screens; the coins landing on the HUD's counter. All go through the mixer's groups, which the audio
 /// setting mutes.</summary>
-public sealed class GameSounds : Component
+public sealed class GameSounds : UniqueInstance<GameSounds>
 {
     public const string MusicClip = "music_loop";
     public const string VictoryClip = "victory";
@@ -41,7 +41,7 @@ public sealed class GameSounds : Component
         });
     }
 
-    protected override void OnCreated()
+    protected override void AwakeInstance()
     {
         core?.onGameWon.AddListener(OnGameWon);
         core?.onGameOver.AddListener(OnGameOver);
