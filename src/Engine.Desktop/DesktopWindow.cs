@@ -62,7 +62,7 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>F11 or Alt+Enter, as desktop games switch.</summary>
     public bool FullscreenKeyPressed =>
         Raylib.IsKeyPressed(KeyboardKey.F11)
-        || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)));
+        || (Raylib.IsKeyPressed(KeyboardKey.Enter) && Input.RaylibInputSource.AltHeld());
 
     /// <summary>Where the window is, or, while fullscreen, where it goes back to.</summary>
     public WindowPlacement Placement => IsFullscreen

@@ -24,7 +24,8 @@ public sealed class RaylibInputSource : IInputSource
         PrimaryDown = Raylib.IsMouseButtonDown(MouseButton.Left),
         PrimaryPressed = Raylib.IsMouseButtonPressed(MouseButton.Left),
         BackPressed = Raylib.IsKeyPressed(KeyboardKey.Escape),
-        KeysPressed = Keys(k => Raylib.IsKeyPressed(k) || Raylib.IsKeyPressedRepeat(k)),
+        // Alt+Enter switches fullscreen: it must not also press the focused button.
+        KeysPressed = Keys(k => (Raylib.IsKeyPressed(k) || Raylib.IsKeyPressedRepeat(k)) && !(k == KeyboardKey.Enter && AltHeld())),
         KeysHeld = Keys(k => Raylib.IsKeyDown(k)),
         TypedText = Typed(),
         Wheel = Raylib.GetMouseWheelMove(),
@@ -37,6 +38,8 @@ public sealed class RaylibInputSource : IInputSource
         ScreenWidth = Raylib.GetScreenWidth(),
         ScreenHeight = Raylib.GetScreenHeight(),
     };
+
+    internal static bool AltHeld() => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
 
     static KeySet Keys(Func<KeyboardKey, bool> test)
     {
