@@ -51,6 +51,7 @@ public sealed class UIGameOver : UIMenu
         }
         Log.Info("成功");
         Core?.Respawn();
+        Zelkor.TjManager.TJCustomEvent("Play_video", RevivePlacement);
     });
 
     public void NoThanks() => respawnCont?.SetActive(false);

@@ -172,6 +172,7 @@ public sealed class UIMainMenu : UIMenu
     public void RespinWheelWithRv() => Zelkor.ADManager.OpenAd(RespinPlacement, success =>
     {
         if (!success) return;
+        Zelkor.TjManager.TJCustomEvent("Play_video", RespinPlacement);
         Log.Info("转盘视频看成功");
         onRvSpinWheel.Invoke();
         SpinWheel();

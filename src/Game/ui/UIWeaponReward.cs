@@ -23,7 +23,12 @@ public sealed class UIWeaponReward : UIMenu
     /// <summary>Back to the menu whether or not the video is shown or watched.</summary>
     public void Continue()
     {
-        if (Zelkor.ADManager.IsAdReady(Placement)) Zelkor.ADManager.OpenAd(Placement, _ => BackToMenu());
+        if (Zelkor.ADManager.IsAdReady(Placement))
+            Zelkor.ADManager.OpenAd(Placement, watched =>
+            {
+                BackToMenu();
+                if (watched) Zelkor.TjManager.TJCustomEvent("Play_video", Placement);
+            });
         else BackToMenu();
     }
 
