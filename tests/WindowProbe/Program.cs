@@ -5,12 +5,13 @@ using WindowProbe;
 
 // Usage: WindowProbe OUT.png frame|scene|ui FONT.ttf|widgets FONT.ttf PICTURES — draws the known picture
 // for a few frames, either as a ready render frame or as a scene run by the desktop host (with the known
-// screen UI over it in "ui" mode, whose glyph boxes and sample pixels it then prints), or a screen of
+// screen UI over it in "ui" mode, whose glyph boxes and sample pixels it then prints, or with a second camera's
+// stage shown in a UI image in "preview" mode, whose rectangle it prints), or a screen of
 // widgets whose boxes it prints, and saves the last frame.
-var expectedArgs = args.Length < 2 ? -1 : args[1] switch { "frame" or "scene" => 2, "ui" => 3, "widgets" => 4, _ => -1 };
+var expectedArgs = args.Length < 2 ? -1 : args[1] switch { "frame" or "scene" or "preview" => 2, "ui" => 3, "widgets" => 4, _ => -1 };
 if (expectedArgs != args.Length)
 {
-    Console.Error.WriteLine("usage: WindowProbe OUT.png frame|scene|ui FONT.ttf|widgets FONT.ttf PICTURES");
+    Console.Error.WriteLine("usage: WindowProbe OUT.png frame|scene|preview|ui FONT.ttf|widgets FONT.ttf PICTURES");
     return 2;
 }
 var output = Path.GetFullPath(args[0]);
@@ -38,11 +39,13 @@ else
     KnownFrame.Populate(host.Scene);
     var ui = args[1] == "ui" ? new KnownUi(host.Scene, args[2]) : null;
     var widgets = widgetsMode ? new KnownWidgets(host.Scene, args[2], args[3]) : null;
+    var preview = args[1] == "preview" ? new KnownPreview(host.Scene) : null;
     for (var i = 0; i < Frames; i++)
     {
         if (i == Frames - 1) host.Renderer.RequestScreenshot(output);
         if (!host.RunFrame()) break;
     }
+    if (preview is not null) Console.WriteLine(preview.Describe(host.Scene.Input.ScreenHeight));
     if (widgets is not null)
         foreach (var line in widgets.Describe()) Console.WriteLine(line);
     if (ui is not null)

@@ -53,3 +53,32 @@ public class WindowTests
         return count == 0 ? new Found(0, float.NaN, float.NaN) : new Found((int)count, (float)sumX / count, (float)sumY / count);
     }
 }
+
+/// <summary>A second camera's stage drawn into a texture and shown by a UI image, in the real window.</summary>
+public class RenderTargetWindowTests
+{
+    [Fact]
+    public void The_stage_shows_inside_its_image_s_rectangle_and_nowhere_else()
+    {
+        var png = Path.Combine(Path.GetTempPath(), $"window-probe-preview-{Guid.NewGuid():N}.png");
+        var output = WindowProbeRunner.Run(png, "preview");
+        var image = PixelImage.Load(png) ?? throw new Xunit.Sdk.XunitException($"the probe saved no readable picture at {png}");
+        var rect = output.Split('\n').Single(l => l.StartsWith("rect ")).Split(' ')[1..].Select(int.Parse).ToArray();
+        var (x0, y0, x1, y1) = (rect[0], rect[1], rect[0] + rect[2], rect[1] + rect[3]);
+        int inside = 0, outside = 0, paper = 0;
+        for (var y = 0; y < image.Height; y++)
+            for (var x = 0; x < image.Width; x++)
+            {
+                var c = image[x, y];
+                var within = x >= x0 && x < x1 && y >= y0 && y < y1;
+                // The lit yellow box: red and green alike, little blue (the ground has more, the red box little green).
+                if (c.R > 0.35f && c.G > 0.3f && c.B < 0.15f && MathF.Abs(c.R - c.G) < 0.2f) _ = within ? inside++ : outside++;
+                if (within && c.R > 0.95f && c.G > 0.95f && c.B > 0.95f) paper++;
+            }
+
+        Assert.True(inside > rect[2] * rect[3] / 20, $"the stage's yellow box is missing from its image ({inside} pixels in {png})");
+        Assert.True(outside < 20, $"the stage shows outside its image ({outside} pixels in {png})");
+        Assert.True(paper > rect[2] * rect[3] / 4, $"the image shows the stage camera's background ({paper} pixels in {png})");
+        File.Delete(png);
+    }
+}
