@@ -30,6 +30,10 @@ public abstract class Benchmark
         return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
     }
 
+    /// <summary>The crowd's size: --enemies N, or the arena's own.</summary>
+    protected static int EnemiesOption(string[] args) =>
+        int.Parse(Option(args, "--enemies") ?? CrowdArena.Enemies.ToString(), System.Globalization.CultureInfo.InvariantCulture);
+
     /// <summary>Times <paramref name="count"/> calls of <paramref name="frame"/> and reports their median,
     /// worst and how many missed 60 fps.</summary>
     protected double[] TimeFrames(int count, Action<int> frame)
@@ -44,7 +48,7 @@ public abstract class Benchmark
         var (median, worst) = MedianAndWorst(samples);
         Report("median", median, "ms");
         Report("worst", worst, "ms");
-        Report("frames_over_16.7ms", samples.Count(ms => ms > 1000.0 / 60), "frames");
+        Report("frames_over_16_7ms", samples.Count(ms => ms > 1000.0 / 60), "frames");
         return samples;
     }
 }

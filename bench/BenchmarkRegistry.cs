@@ -13,6 +13,7 @@ public static class BenchmarkRegistry
         new RenderCrowdBenchmark(),
         new PlaygroundFrameBenchmark(),
         new CrowdFrameBenchmark(),
+        new LevelFrameBenchmark(),
         new UiFrameBenchmark(),
         new HudFrameBenchmark(),
         new ShopFrameBenchmark(),

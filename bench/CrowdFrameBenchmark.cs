@@ -12,16 +12,16 @@ sealed class CrowdFrameBenchmark : Benchmark
     const int MeasuredFrames = 600;
 
     public override string Name => "crowd-frame";
-    public override string Description => $"{CrowdArena.Enemies} enemies chasing in the arena, drawn under xvfb: frame time (ms) [--screenshot PNG]";
+    public override string Description => $"{CrowdArena.Enemies} enemies (or --enemies N) chasing in the arena, drawn under xvfb: frame time (ms) [--screenshot PNG]";
 
-    public override int Run(string[] args) => Display.RelaunchUnderXvfbIfNeeded(Name, args) ?? RunInWindow(Option(args, "--screenshot"));
+    public override int Run(string[] args) => Display.RelaunchUnderXvfbIfNeeded(Name, args) ?? RunInWindow(Option(args, "--screenshot"), EnemiesOption(args));
 
-    int RunInWindow(string? screenshot)
+    int RunInWindow(string? screenshot, int enemies)
     {
         using var host = DesktopHost.Open(new WindowSettings { Title = Name, TargetFps = 0 });
         if (host is null) return 1;
         var scene = host.Scene;
-        CrowdArena.Build(scene);
+        CrowdArena.Build(scene, enemies);
         var camera = scene.CreateObject("Camera");
         camera.Transform.SetPositionAndRotation(new Vec3(0, 34, -34), VecMath.Euler(42, 0, 0));
         camera.AddComponent<Camera>().fieldOfView = 55;

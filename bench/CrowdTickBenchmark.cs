@@ -26,8 +26,7 @@ sealed class CrowdTickBenchmark : Benchmark
         if (OperatingSystem.IsLinux() || OperatingSystem.IsWindows()) Process.GetCurrentProcess().ProcessorAffinity = 1;
         using var host = new HeadlessHost(FrameDelta);
         var scene = host.Scene;
-        var enemies = int.Parse(Option(args, "--enemies") ?? CrowdArena.Enemies.ToString(), System.Globalization.CultureInfo.InvariantCulture);
-        var (player, ais) = CrowdArena.Build(scene, enemies);
+        var (player, ais) = CrowdArena.Build(scene, EnemiesOption(args));
         // A level is built behind the menu, whose own collections clear away what building it left;
         // without this, the first collection of play would carry all of it.
         GC.Collect();

@@ -4,14 +4,15 @@ using Engine.Desktop.Rendering;
 
 namespace Bench;
 
-/// <summary>Frame times of the desktop renderer drawing a crowd, uncapped. Needs a display: run it
-/// under `xvfb-run -a -s "-screen 0 1280x720x24"` on a machine without one.</summary>
+/// <summary>Frame times of the desktop renderer drawing a crowd, uncapped, under xvfb when there is no display.</summary>
 sealed class RenderCrowdBenchmark : Benchmark
 {
     public override string Name => "render-crowd";
     public override string Description => "desktop renderer, N capsules on platforms (--count 300 --frames 300 --msaa --screenshot PNG)";
 
-    public override int Run(string[] args)
+    public override int Run(string[] args) => Display.RelaunchUnderXvfbIfNeeded(Name, args) ?? RunInWindow(args);
+
+    int RunInWindow(string[] args)
     {
         var count = IntOption(args, "--count", 300);
         var frames = IntOption(args, "--frames", 300);
@@ -40,7 +41,7 @@ sealed class RenderCrowdBenchmark : Benchmark
         var (median, worst) = MedianAndWorst(samples);
         Report("frame_ms_median", median, "ms");
         Report("frame_ms_worst", worst, "ms");
-        Report("frames_over_16.7ms", samples.Count(ms => ms > 1000.0 / 60), "frames");
+        Report("frames_over_16_7ms", samples.Count(ms => ms > 1000.0 / 60), "frames");
         Report("fps_uncapped", 1000 / median, "fps");
         return 0;
     }

@@ -1,0 +1,89 @@
+using System.Diagnostics;
+using Engine.Content;
+using Engine.Desktop;
+using Engine.Logging;
+using Engine.Rendering;
+
+namespace Bench;
+
+/// <summary>A shipped level played by the bot in the desktop window, every frame 1/60 s of game time and
+/// drawn uncapped: whole frame times (the tick and the drawing), and the slowest frames named by what happened in them (a wave
+/// spawned, a section began, the level ended), since those are where a level stutters.</summary>
+sealed class LevelFrameBenchmark : Benchmark
+{
+    const int DefaultLevel = 5;
+    /// <summary>Past any level the bot wins; a level cut short still gives its frames.</summary>
+    const int MaxFrames = 60 * 300;
+    const int SpikesShown = 8;
+
+    public override string Name => "level-frame";
+    public override string Description => $"the bot plays level {DefaultLevel} (or --level N, --seed S) in the window under xvfb: frame times (ms), spikes by cause";
+
+    public override int Run(string[] args) => Display.RelaunchUnderXvfbIfNeeded(Name, args) ?? RunInWindow(args);
+
+    int RunInWindow(string[] args)
+    {
+        var level = long.TryParse(Option(args, "--level"), out var l) ? l : DefaultLevel;
+        var seed = ulong.TryParse(Option(args, "--seed"), out var s) ? s : (ulong)level + 1;
+        using var log = Log.Capture();
+        var game = GameContent.Load(GameContent.CreateDatabase(ContentDatabase.FindDefaultRoot()));
+        using var host = DesktopHost.Open(new WindowSettings { Title = Name, TargetFps = 0, UiTextureFolder = UIPictures.FolderIn(game.Content.Root) });
+        if (host is null) return 1;
+        host.FixedFrameDelta = HeadlessRun.FrameDelta;
+        var driver = RunSetup.PlayWithBot(host.Scene, game, seed, level);
+        var core = driver.Core;
+
+        var frame = new RenderFrame();
+        var samples = new List<double>();
+        var spikes = new List<(double Ms, double DrawMs, int Frame, string What)>();
+        var before = LevelMoment.Of(core);
+        // The host's own frame, timed in its two halves: the scene's tick, then gathering and drawing.
+        while (samples.Count < MaxFrames && !driver.Over && host.IsRunning)
+        {
+            var start = Stopwatch.GetTimestamp();
+            host.Scene.RunFrame(HeadlessRun.FrameDelta);
+            var ticked = Stopwatch.GetTimestamp();
+            host.Scene.Rendering.Gather(frame);
+            host.Renderer.Draw(frame);
+            var end = Stopwatch.GetTimestamp();
+            var ms = Milliseconds(end - start);
+            var after = LevelMoment.Of(core);
+            samples.Add(ms);
+            if (ms > 1000.0 / 60) spikes.Add((ms, Milliseconds(end - ticked), samples.Count, after.WhatChangedSince(before)));
+            before = after;
+        }
+
+        Console.WriteLine($"level {level} seed {seed}: {(driver.Over ? "ended" : "cut short")} after {samples.Count} frames");
+        foreach (var spike in spikes.OrderByDescending(x => x.Ms).Take(SpikesShown))
+            Console.WriteLine($"  frame {spike.Frame}: {spike.Ms:F1} ms ({spike.DrawMs:F1} drawing), {spike.What}");
+        var sorted = samples.Order().ToArray();
+        Report("median", sorted[sorted.Length / 2], "ms");
+        Report("p99", sorted[(int)(sorted.Length * 0.99)], "ms");
+        Report("worst", sorted[^1], "ms");
+        Report("frames_over_16_7ms", samples.Count(ms => ms > 1000.0 / 60), "frames");
+        foreach (var group in spikes.GroupBy(x => x.What).OrderBy(g => g.Key))
+            Report($"worst_{FigureName(group.Key)}", group.Max(x => x.Ms), "ms");
+        return 0;
+    }
+
+    static string FigureName(string what) => new(what.Select(c => char.IsAsciiLetterOrDigit(c) ? char.ToLowerInvariant(c) : '_').ToArray());
+
+    /// <summary>Where the level stands after a frame, to tell what a slow frame did.</summary>
+    readonly record struct LevelMoment(string? State, int Section, int Wave, int Enemies, int Collections, int FullCollections)
+    {
+        public static LevelMoment Of(CoreController core) =>
+            new(core.CurrentState?.Name, core.CurrentSectionIndex, core.CurrentSectionWaveIdx, core.CurrentAIs.Count,
+                GC.CollectionCount(0), GC.CollectionCount(2));
+
+        public string WhatChangedSince(LevelMoment before)
+        {
+            var what = new List<string>();
+            if (State != before.State) what.Add($"state {State}");
+            if (Section != before.Section) what.Add("section change");
+            if (Wave != before.Wave || Enemies > before.Enemies) what.Add("wave spawn");
+            if (FullCollections != before.FullCollections) what.Add("full collection");
+            else if (Collections != before.Collections) what.Add("collection");
+            return what.Count == 0 ? "play" : string.Join(", ", what);
+        }
+    }
+}
