@@ -21,12 +21,12 @@ public static class MainMenuScreen
         var menu = new UIMainMenu { versionName = versionName, wheelLandedHold = def.wheelLandedHold };
         var title = UIScreens.Title;
 
-        shell.Child("Top band").Anchor(0.5f, 1).Size(4000, 500).Image(Band, takesClicks: false);
+        shell.Child("Top band").Anchor(0.5f, 1).Size(4000, 600).Image(Band, takesClicks: false);
         shell.Child("Bottom band").Anchor(0.5f, 0).Size(4000, 170).Image(Band, takesClicks: false);
-        shell.Child("Title").Anchor(0.5f, 1).At(0, -60).Size(1600, 220).LocText("menu_title", 180, title);
-        menu.level = shell.Child("Level").Anchor(0.5f, 1).At(0, -290).Size(1200, 130).Counter(110, title, "menu_level", localized: true);
-        menu.bestScore = shell.Child("Best score").Anchor(0.5f, 1).At(0, -420).Size(1200, 90).Counter(64, ScreenParts.Dim, "menu_best_score", localized: true);
-        menu.currency = shell.Child("Coins").Anchor(1, 1).At(-420, -80).Size(700, 120).Counter(80, ScreenParts.Gold, "menu_coins", localized: true, align: TextAnchor.MiddleRight);
+        // Under the level strip of the HUD, whose counter shows the coins here too.
+        shell.Child("Title").Anchor(0.5f, 1).At(0, -200).Size(1600, 170).LocText("menu_title", 140, title);
+        menu.level = shell.Child("Level").Anchor(0.5f, 1).At(0, -370).Size(1200, 120).Counter(100, title, "menu_level", localized: true);
+        menu.bestScore = shell.Child("Best score").Anchor(0.5f, 1).At(0, -490).Size(1200, 80).Counter(60, ScreenParts.Dim, "menu_best_score", localized: true);
 
         var play = shell.LocButton("Start", "menu_play", menu.StartGame, style with { FontSize = 96, Face = ColorRGBA.FromHex("#22C55E") });
         new UiNode(play.GetComponent<RectTransform>()!).Anchor(0.5f, 0).At(0, 300).Size(760, 220);

@@ -20,7 +20,6 @@ public sealed class UIMainMenu : UIMenu
     public TextWrapper? version;
     public UIIncrementableCounter? level;
     public UIIncrementableCounter? bestScore;
-    public UIIncrementableCounter? currency;
     public Toggle? vibrationToggle;
     public Toggle? soundsToggle;
     public Toggle? joystickToggle;
@@ -61,7 +60,6 @@ public sealed class UIMainMenu : UIMenu
         appController?.WeaponController.onChanged.AddListener(OnWeaponChanged);
         localization = LocalizationManager.Of(Scene);
         localization?.OnLangChanged.AddListener(Retext);
-        appController?.onCurrenciesChanged.AddListener(RefreshCurrency);
     }
 
     /// <summary>The toggle shows the stored setting and stores what the player sets.</summary>
@@ -83,7 +81,6 @@ public sealed class UIMainMenu : UIMenu
         if (appController == null) return;
         bestScore?.Init(appController.GetBestScore());
         level?.Init(appController.GetPlayerLevel() + 1);
-        RefreshCurrency();
         ShowWeaponBlock(appController);
         Kelpin.ShowBanner(null);
     }
@@ -212,12 +209,10 @@ public sealed class UIMainMenu : UIMenu
     /// <summary>The player's choice of language, kept for the next starts.</summary>
     public void ChooseLanguage(SystemLanguage language) => LocalizationManager.Of(Scene)?.ChooseLanguage(language);
 
-    void RefreshCurrency() => currency?.Init(appController?.GetCurrencies() ?? 0);
-
     /// <summary>The counters write their localized formats again in the new language.</summary>
     void Retext()
     {
-        foreach (var counter in new[] { level, bestScore, currency })
+        foreach (var counter in new[] { level, bestScore })
             counter?.SetCurrentValue(counter.currentValue);
         CurrentWeaponThumbnail?.Show(CurrentWeaponThumbnail.Weapon);
     }
@@ -225,6 +220,5 @@ public sealed class UIMainMenu : UIMenu
     protected override void OnDestroyed()
     {
         localization?.OnLangChanged.RemoveListener(Retext);
-        appController?.onCurrenciesChanged.RemoveListener(RefreshCurrency);
     }
 }

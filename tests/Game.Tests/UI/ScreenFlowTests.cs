@@ -61,7 +61,7 @@ public class ScreenFlowTests
         Assert.Equal((Core.GS_WARMUP, 1L), (Core.CurrentState, Core.CurrentLevelIdx));
         Assert.True(Screens.MainMenu.IsShown);
         Assert.False(victory.SceneObject.ActiveSelf);
-        Assert.Equal((2L, 120L, 40L), (Screens.MainMenu.level!.currentValue, Screens.MainMenu.bestScore!.currentValue, Screens.MainMenu.currency!.currentValue));
+        Assert.Equal((2L, 120L, 40L), (Screens.MainMenu.level!.currentValue, Screens.MainMenu.bestScore!.currentValue, Screens.CoreGame.hud!.coinsCounter!.currentValue));
         var saved = Reloaded().inventory;
         Assert.Equal((1L, 120L, 40L), (saved.GetCount(SavedDataTUType.LEVEL_IDX), saved.GetCount(SavedDataTUType.BEST_SCORE_DEFAULT), saved.GetCount(SavedDataTUType.CURRENCY)));
     }
