@@ -43,6 +43,7 @@ public sealed record UIScreens(UIRootController Root, UIMenusController Menus, U
         var notification = UIMissionScreens.BuildNotification(root, pictures);
         mainMenu.missionsPopup = UIMissionScreens.BuildList(root, pictures, style);
         mainMenu.skinsMenu = UISkinsScreen.Build(root, pictures, style, mainMenu);
+        mainMenu.skinsMenu.hud = hud;
         var message = BuildMessagePopup(root, pictures, style);
         var menus = root.Object.AddComponent(new UIMenusController());
         var rootController = root.Object.AddComponent(new UIRootController

@@ -8,7 +8,7 @@ using Engine.Rendering;
 public sealed class UISkins : UIMenu
 {
     public UIMainMenu? mainMenu;
-    public SceneObject? hud;
+    public UIHUD? hud;
     public UICharacPanel? characPanel;
     public UIWeaponsPanel? weaponPanel;
     public UIVictoryDancePanel? victoryDancePanel;
@@ -42,7 +42,7 @@ public sealed class UISkins : UIMenu
     public override void Show()
     {
         base.Show();
-        hud?.SetActive(false);
+        hud?.SetProgressionvisible(false);
         if (cam != null) cam.Enabled = true;
         if (levelCam != null && levelCam.cullingMask != 0) (levelCamMask, levelCam.cullingMask) = (levelCam.cullingMask, 0);
         scene?.SetActive(true);
@@ -78,7 +78,7 @@ public sealed class UISkins : UIMenu
     public void Close()
     {
         Hide();
-        hud?.SetActive(true);
+        hud?.SetProgressionvisible(true);
         appController?.Quit(false);
         mainMenu?.Show();
     }
