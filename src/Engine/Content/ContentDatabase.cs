@@ -19,6 +19,7 @@ public sealed class ContentDatabase
     readonly Dictionary<string, Template> templates = new();
     readonly Dictionary<string, Material> materials = new();
     readonly Dictionary<string, AudioClip> clips = new();
+    readonly HashSet<string> clipsAskedFor = new(StringComparer.Ordinal);
     readonly Dictionary<(Type, string), DataAsset> assets = new();
     readonly HashSet<(Type, string)> loading = new();
     readonly JsonSerializerOptions options;
@@ -136,7 +137,18 @@ public sealed class ContentDatabase
     /// <summary>The clip sounds/&lt;name&gt;.wav, read on first use and shared after.</summary>
     public AudioClip GetClip(string name)
     {
-        lock (gate) return GetClipLocked(name);
+        lock (gate)
+        {
+            clipsAskedFor.Add(name);
+            return GetClipLocked(name);
+        }
+    }
+
+    /// <summary>The clips something has asked for by name; reading every sound up front asks for none,
+    /// so a shipped sound missing here is one nothing plays.</summary>
+    public IReadOnlyList<string> ClipsAskedFor
+    {
+        get { lock (gate) return clipsAskedFor.Order(StringComparer.Ordinal).ToArray(); }
     }
 
     AudioClip GetClipLocked(string name)
@@ -218,7 +230,8 @@ public sealed class ContentDatabase
         }
         var sounds = Path.Combine(Root, "sounds");
         if (Directory.Exists(sounds))
-            foreach (var name in FileNames(sounds, "*.wav")) GetClip(name);
+            lock (gate)
+                foreach (var name in FileNames(sounds, "*.wav")) GetClipLocked(name);
         foreach (var name in TemplateNames.Order(StringComparer.Ordinal)) GetTemplate(name);
     }
 

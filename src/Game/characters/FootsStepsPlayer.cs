@@ -5,13 +5,14 @@ using Engine.Logging;
 using Sorvane.Toolkit;
 
 /// <summary>Writes one "PlayStep" event per footstep into the walk clip and plays a footstep, with its
-/// own pitch range and pan, each time the animation passes one.</summary>
+/// own pitch range and pan and one of the step clips at random, each time the animation passes one.</summary>
 public sealed class FootsStepsPlayer : Component
 {
     public const string StepEvent = "PlayStep";
 
     public Character? character;
     public AudioSource? audioSource;
+    public AudioClip[] stepClips = [];
     public AnimationClip? clipForEvents;
     public StepDef[] stepsTimes = [];
 
@@ -34,10 +35,11 @@ public sealed class FootsStepsPlayer : Component
             Log.Warning($"footstep {idx} on \"{Name}\" is outside its {stepsTimes.Length} steps");
             return;
         }
-        if (audioSource is not { IsDestroyed: false } source) return;
+        if (audioSource is not { IsDestroyed: false } source || stepClips.Length == 0) return;
         var step = stepsTimes[idx];
-        source.pitch = SharedRandom.For(LiveScene).MinMax(step.pitchMin, step.pitchMax);
+        var random = SharedRandom.For(LiveScene);
+        source.pitch = random.MinMax(step.pitchMin, step.pitchMax);
         source.panStereo = step.stereoPan;
-        source.PlayOneShot(source.clip);
+        source.PlayOneShot(stepClips[random.ListIndex(stepClips.Length)]);
     }
 }

@@ -321,6 +321,25 @@ public sealed class ContentDatabaseTests : IDisposable
     }
 
     [Fact]
+    public void Only_clips_asked_for_by_name_count_as_played_not_those_read_up_front()
+    {
+        WriteRule("Good", ValidRule);
+        WriteSound("coin");
+        WriteSound("chime");
+        var content = new ContentDatabase(root);
+        content.RegisterTemplate("Bell", c =>
+        {
+            c.GetClip("chime");
+            return new Template("Bell");
+        });
+
+        content.LoadEvery([typeof(RuleDef)]);
+        content.GetClip("chime");
+
+        Assert.Equal(["chime"], content.ClipsAskedFor);
+    }
+
+    [Fact]
     public void Every_sound_and_template_is_read_with_the_assets_so_none_breaks_in_play()
     {
         WriteRule("Good", ValidRule);

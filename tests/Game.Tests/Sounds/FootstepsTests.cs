@@ -19,7 +19,7 @@ public class FootstepsTests
 
     /// <summary>A walker as character templates make one: the character on the root, its animator on a
     /// model child playing the walk, and the footsteps player with its source on the root.</summary>
-    FootsStepsPlayer Walker(StepDef[] steps, bool withSource = true)
+    FootsStepsPlayer Walker(StepDef[] steps, bool withSource = true, AudioClip[]? clips = null)
     {
         var template = new Template("Walker");
         var root = template.Root;
@@ -33,7 +33,7 @@ public class FootstepsTests
         if (withSource)
         {
             player.audioSource = root.AddComponent<AudioSource>();
-            player.audioSource.clip = step;
+            player.stepClips = clips ?? [step];
         }
         player.clipForEvents = walk;
         player.stepsTimes = steps;
@@ -53,6 +53,18 @@ public class FootstepsTests
         Assert.All(heard.Where(v => v.Started.Pan < 0), v => Assert.InRange(v.Started.Pitch, 0.9f, 0.95f));
         Assert.All(heard.Where(v => v.Started.Pan > 0), v => Assert.InRange(v.Started.Pitch, 1.05f, 1.1f));
         Assert.InRange(heard[1].StartedAt - heard[0].StartedAt, 0.5 - PresentationScene.FrameDelta, 0.5 + PresentationScene.FrameDelta);
+    }
+
+    [Fact]
+    public void Steps_draw_their_clip_from_all_of_the_walker_s_clips()
+    {
+        AudioClip[] clips = [PresentationScene.Clip("step_a", 0.05f), PresentationScene.Clip("step_b", 0.05f), PresentationScene.Clip("step_c", 0.05f)];
+        Walker(LeftRight, clips: clips);
+
+        s.Host.StepSeconds(20.05f);
+
+        Assert.Equal(40, s.Heard.Voices.Count);
+        Assert.Equal(clips.Select(c => c.Name), s.Heard.Voices.Select(v => v.Clip.Name).Distinct().Order());
     }
 
     [Fact]

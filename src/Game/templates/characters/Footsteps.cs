@@ -6,15 +6,15 @@ using Sorvane.Toolkit;
 /// <summary>The patter of a walker's feet: two steps per walk cycle, left then right.</summary>
 static class Footsteps
 {
-    public static void Add(SceneObject root, Character character, AnimationClip? walkClip, ContentDatabase content, string clip)
+    public static void Add(SceneObject root, Character character, AnimationClip? walkClip, ContentDatabase content, params string[] clips)
     {
         var source = root.AddComponent<AudioSource>();
-        source.clip = content.GetClip(clip);
         source.outputAudioMixerGroup = content.GetMixerGroup(GameMixer.EffectsGroup);
         source.volume = 0.35f;
         var steps = root.AddComponent<FootsStepsPlayer>();
         steps.character = character;
         steps.audioSource = source;
+        steps.stepClips = clips.Select(content.GetClip).ToArray();
         steps.clipForEvents = walkClip;
         var half = (walkClip?.length ?? 1) / 2;
         steps.stepsTimes =

@@ -47,7 +47,7 @@ static class PlayerTemplate
 
         HumanoidBody.AddShadow(root, def.shadowRadius);
         // The player's joystick gait is the run.
-        Footsteps.Add(root, character, controller.FindClip(HumanoidAnimations.RunClip), content, "footstep_1");
+        Footsteps.Add(root, character, controller.FindClip(HumanoidAnimations.RunClip), content, "footstep_1", "footstep_2", "footstep_3");
         return template;
     }
 
