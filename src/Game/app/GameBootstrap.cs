@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Audio;
+using Engine.Content;
 using Engine.Physics;
 using Engine.Hosting;
 using Engine.Storage;
@@ -11,7 +12,7 @@ using Sorvane.Toolkit.Pooling;
 
 /// <summary>The main scene: the core controller on the shipped tuning with its dynamic container, the
 /// saved progress with the application controller and the settings over it, the toolkit singletons, the
-/// camera rig, the touch input with its joystick, the debug overlay and the screens. The saved level is
+/// camera rig, the tutorial, the touch input with its joystick, the debug overlay and the screens. The saved level is
 /// warmed up at once, behind the main menu.</summary>
 public sealed class GameBootstrap
 {
@@ -58,6 +59,7 @@ public sealed class GameBootstrap
         core.cam = rig;
         core.dynamicCont = scene.CreateObject("Dynamic").Transform;
         core.crowdSoundManager = scene.Instantiate(content.GetTemplate(CrowdSoundTemplates.FallingCrowd)).GetComponent<FallingCrowdSoundManager>();
+        AddTutorial(scene, content, core);
 
         var canvas = scene.CreateObject("Canvas").AddComponent<Canvas>();
         var input = scene.CreateObject("Input").AddComponent<InputController>();
@@ -109,6 +111,15 @@ public sealed class GameBootstrap
 
         app.AppQUit();
         return new GameBootstrap(core, app, input, overlay, screens);
+    }
+
+    /// <summary>The scripted first levels. The core controller was created before it, so it is set up here.</summary>
+    static void AddTutorial(Scene scene, ContentDatabase content, CoreController core)
+    {
+        var tuto = scene.CreateObject("Tuto").AddComponent<TutoController>();
+        tuto.def = content.Load<TutoDef>(GameContent.TutoDefName);
+        core.tutoController = tuto;
+        tuto.Setup(core);
     }
 
     /// <summary>The UI font and the texts, in the language the player chose last or the device's.</summary>

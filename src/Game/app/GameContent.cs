@@ -16,6 +16,7 @@ public sealed record GameContent(ContentDatabase Content, CoreDef Core, MetaDef 
     public const string RatingConfName = "Rating";
     public const string LocalesListName = "Locales";
     public const string MissionsDefName = "Missions";
+    public const string TutoDefName = "Tuto";
 
     public const string FontFile = "SorvaneSans-Bold.ttf";
 

@@ -21,6 +21,7 @@ public static class UIHudBuilder
     static readonly ColorRGBA GoldEdge = ColorRGBA.FromHex("#CA8A04");
     static readonly ColorRGBA Combo = ColorRGBA.FromHex("#FB923C");
     static readonly ColorRGBA Cleaned = ColorRGBA.FromHex("#4ADE80");
+    static readonly ColorRGBA HintBand = ColorRGBA.FromHex("#0F172AC8");
     static readonly ColorRGBA Arrow = ColorRGBA.FromHex("#EF4444");
     static readonly ColorRGBA Chip = new(0.06f, 0.07f, 0.14f, 0.55f);
 
@@ -60,6 +61,7 @@ public static class UIHudBuilder
         var popping = shell.Child("Popping").Anchor(0.5f, 0.5f).At(0, 330).Size(10, 10);
         var arrowsNode = shell.Child("Arrows").Stretch();
         var arrows = Enumerable.Range(0, ArrowCount).Select(i => BuildArrow(arrowsNode, i)).ToArray();
+        BuildTutoHint(shell);
         foreach (var text in shell.Object.GetComponentsInChildren<Graphic>(includeInactive: true)) text.raycastTarget = false;
         return shell.AddMenu(new UICoreGame
         {
@@ -68,6 +70,19 @@ public static class UIHudBuilder
             poppingSizeUp = PoppingText(templates, "Size up", 120, Combo, "weapon_size_up").Object.Transform,
             poppingWave = PoppingText(templates, "Wave", 110, White, null).Get<TextWrapper>(),
         });
+    }
+
+    /// <summary>The tutorial's hint: a dark band low on the screen, clear of the score and the strip.</summary>
+    static void BuildTutoHint(UiNode shell)
+    {
+        var holder = shell.Child("Tuto hint").Anchor(0.5f, 0).At(0, 330).Size(1700, 170);
+        var panel = holder.Child("Band").Stretch().Image(HintBand, Sprite.RoundedRect(40), takesClicks: false);
+        var line = panel.Child("Text").Stretch(new UiPadding(40, 10, 40, 10)).Text("", 84, White);
+        WriteTo(line);
+        var text = line.Add<LocalizedText>();
+        text.key = "tuto_move"; // any hint's key: the band shows only once a step names its own
+        holder.Object.AddComponent(new UITutoHint { panel = panel.Object, text = text });
+        panel.Object.SetActive(false);
     }
 
     /// <summary>The holder of the templates: never shown.</summary>

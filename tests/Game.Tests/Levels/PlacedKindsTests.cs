@@ -18,6 +18,7 @@ public class PlacedKindsTests
         referenced.UnionWith(core.ais.Select(a => a.Name));
         referenced.UnionWith(core.spawnGroups.Select(g => g.Name));
         referenced.UnionWith(core.sections.Select(s => s.Name));
+        referenced.UnionWith(Game.Content.LoadAll<TutoDef>().SelectMany(t => t.overrideLevels).SelectMany(l => l.forcedSections).Select(s => s.Name));
         foreach (var section in Game.Content.LoadAll<SectionDef>())
         {
             var placed = section.hazards.Concat(section.pickups).SelectMany(p => new[] { p.template, p.scatter })

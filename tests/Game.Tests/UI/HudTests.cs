@@ -84,6 +84,8 @@ public class HudTests
     [Fact]
     public void An_interstitial_is_asked_for_after_every_section_but_the_last()
     {
+        // The tutorial's levels have one section each.
+        Core.Warmup(ShippedGame.Shared.Content.Load<TutoDef>(GameContent.TutoDefName).overrideLevels.Count);
         Play();
         var interstitial = KelpinAds.Of(host.Scene)!.ads!.provider as FakeAdsProvider;
         Core.CurrentSectionIndex = Core.CurrentLevel.Count - 1;

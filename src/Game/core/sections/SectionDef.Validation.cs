@@ -57,6 +57,17 @@ public sealed partial class SectionDef
             errors.RequireSet($"decorations[{i}].position", decorations[i].position);
             errors.RequireAbove($"decorations[{i}].scale", decorations[i].scale, 0);
         }
+        for (var i = 0; i < tutoHints.Count; i++)
+        {
+            if (tutoHints[i].id.Length == 0) errors.Add($"tutoHints[{i}].id", "must not be empty");
+            RequireOnTop(errors, $"tutoHints[{i}].position", tutoHints[i].position);
+        }
+        for (var i = 0; i < tutoZones.Count; i++)
+        {
+            if (tutoZones[i].id.Length == 0) errors.Add($"tutoZones[{i}].id", "must not be empty");
+            RequireOnTop(errors, $"tutoZones[{i}].position", tutoZones[i].position);
+            if (tutoZones[i].size is not { X: > 0, Y: > 0, Z: > 0 }) errors.Add($"tutoZones[{i}].size", "must be set and above 0 on every axis");
+        }
         for (var i = 0; i < rewards.Count; i++)
         {
             errors.RequireSet($"rewards[{i}].template", rewards[i].template);

@@ -24,4 +24,8 @@ public sealed partial class SectionDef : DataAsset
     /// <summary>Drawn-only scenery (pillars, towers) that the level can hide as a whole.</summary>
     [Optional] public List<LevelBox> buildings = new();
     [Optional] public List<RewardPlacement> rewards = new();
+    /// <summary>The tutorial's hints, hidden until a tutorial step shows one by its id.</summary>
+    [Optional] public List<TutoHintPlacement> tutoHints = new();
+    /// <summary>Volumes that move the tutorial on when the player walks in.</summary>
+    [Optional] public List<TutoZonePlacement> tutoZones = new();
 }

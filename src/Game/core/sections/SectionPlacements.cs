@@ -77,3 +77,20 @@ public sealed class RewardPlacement
     [Optional] public float yaw;
     [Optional] public float spawnDuration = 0.4f;
 }
+
+/// <summary>A tutorial hint; its id is also the key of its text.</summary>
+[Serializable]
+public sealed class TutoHintPlacement
+{
+    public string id = "";
+    public Vec3? position;
+}
+
+/// <summary>A tutorial zone: a box standing on the floor at its position.</summary>
+[Serializable]
+public sealed class TutoZonePlacement
+{
+    public string id = "";
+    public Vec3? position;
+    public Vec3? size;
+}

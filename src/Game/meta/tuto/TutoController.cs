@@ -20,6 +20,10 @@ public sealed class TutoController : UniqueInstance<TutoController>
 
     public TutoDef? CurrentDef => def;
 
+    /// <summary>The id of the hint a step showed last and no step has hidden since, for the screen to
+    /// show its text; none outside a tutorial step.</summary>
+    public string? ShownHint { get; private set; }
+
     public TutoStep? CurrentStep =>
         CurrentLevelDef is { } level && CurrentStepIdx >= 0 && CurrentStepIdx < level.steps.Count ? level.steps[CurrentStepIdx] : null;
 
@@ -48,6 +52,7 @@ public sealed class TutoController : UniqueInstance<TutoController>
     {
         this.levelRoot = levelRoot;
         CurrentStepIdx = -1;
+        ShownHint = null;
         CurrentLevelDef = LevelScript(levelIdx);
         if (CurrentLevelDef != null && IsEnabled) DoActions(CurrentLevelDef.warmupActions);
         foreach (var hint in levelRoot.GetComponentsInChildren<TutoLevelObj>())
@@ -100,7 +105,13 @@ public sealed class TutoController : UniqueInstance<TutoController>
         foreach (var ai in core.CurrentAIs) ai.Charac.CanMove = canMove;
     }
 
-    public void SetTutoObjVisible(string id, bool visible) => GetTuToLevelObj(id)?.SceneObject.SetActive(visible);
+    public void SetTutoObjVisible(string id, bool visible)
+    {
+        if (GetTuToLevelObj(id) is not { } hint) return;
+        hint.SceneObject.SetActive(visible);
+        if (visible) ShownHint = id;
+        else if (ShownHint == id) ShownHint = null;
+    }
 
     /// <summary>The first hint under the level root with that id, hidden ones included.</summary>
     public TutoLevelObj? GetTuToLevelObj(string id) =>

@@ -29,24 +29,24 @@ public enum TutoStepValidateConditionType
 public sealed class TutoAction
 {
     public TutoStepActionType action;
-    public string actionData = "";
+    [Optional] public string actionData = "";
 }
 
 public sealed class TutoStep
 {
     /// <summary>For designers.</summary>
-    public string id = "";
-    public List<TutoAction> startActions = new();
-    public List<TutoAction> leaveActions = new();
-    public TutoStepValidateConditionType validateCondition;
+    [Optional] public string id = "";
+    [Optional] public List<TutoAction> startActions = new();
+    [Optional] public List<TutoAction> leaveActions = new();
+    [Optional] public TutoStepValidateConditionType validateCondition;
     /// <summary>The zone id, for a step that waits for a zone.</summary>
-    public string validateConditionData = "";
+    [Optional] public string validateConditionData = "";
 }
 
 /// <summary>The script of one tutorial level.</summary>
 public sealed class TutoLevelOverride
 {
-    public List<TutoAction> warmupActions = new();
+    [Optional] public List<TutoAction> warmupActions = new();
     /// <summary>Played instead of generated sections.</summary>
     public List<Section> forcedSections = new();
     public List<TutoStep> steps = new();

@@ -37,6 +37,7 @@ public static class SectionBuilder
         foreach (var hazard in def.hazards) Place(hazards, hazard);
         AddDecorations(root, def);
         AddRewards(root, def);
+        AddTutorial(root, def);
         return template;
     }
 
@@ -84,6 +85,21 @@ public static class SectionBuilder
             var slot = root.AddChild($"Decoration{i}", placement.position!.Value, VecMath.Euler(0, placement.yaw, 0));
             slot.Transform.LocalScale = new Vec3(placement.scale);
             slot.AddComponent<AmbianceTemplateSpawner>().templateId = placement.slot;
+        }
+    }
+
+    static void AddTutorial(SceneObject root, SectionDef def)
+    {
+        foreach (var hint in def.tutoHints)
+            root.AddChild($"Tuto hint {hint.id}", hint.position!.Value).AddComponent<TutoLevelObj>().objId = hint.id;
+        foreach (var zone in def.tutoZones)
+        {
+            var o = root.AddChild($"Tuto zone {zone.id}", zone.position!.Value);
+            var trigger = o.AddComponent<BoxCollider>();
+            trigger.IsTrigger = true;
+            trigger.Size = zone.size!.Value;
+            trigger.Center = new Vec3(0, zone.size.Value.Y / 2, 0);
+            o.AddComponent<TutoTriggerZone>().id = zone.id;
         }
     }
 
