@@ -4,16 +4,19 @@ using Engine.Storage;
 
 // The game; --frames N quits after N frames, --screenshot PATH saves the last of them, and
 // --press FRAME:KEY presses a key on a frame (--press 30:Back opens the quit confirmation).
-// --record FILE [--level N] [--seed S] records a level's input, --replay FILE plays one back.
+// --record FILE [--level N] [--seed S] records a level's input, --replay FILE plays one back;
+// --bot lets the bot play through the screens, --level N alone starts at level N.
 Console.OutputEncoding = System.Text.Encoding.UTF8;
 
 GameContent game;
 RunCommand? run;
+BotPlay play;
 // Broken content or a recording that can't be read stops the start before a window opens.
 try
 {
     game = GameContent.Load(GameContent.CreateDatabase(ContentDatabase.FindDefaultRoot()));
     run = RunCommand.Parse(args);
+    play = BotPlay.Parse(args);
 }
 catch (Exception e) when (e is ContentException or FormatException or IOException or UnauthorizedAccessException)
 {
@@ -29,7 +32,7 @@ if (run is null)
     var store = DataStore.ForCurrentUser();
     var windowPreferences = new Preferences(store, WindowPlacement.FileName);
     host.Window.Apply(WindowPlacement.Load(windowPreferences, settings));
-    LoadingScreen.Build(host.Scene, game, store, new DesktopUrlOpener());
+    LoadingScreen.Build(host.Scene, game, play.Store(store), new DesktopUrlOpener(), main => play.Apply(host.Scene, main));
     host.Run(RunOptions.Parse(args));
     host.Window.Placement.Save(windowPreferences);
     return 0;

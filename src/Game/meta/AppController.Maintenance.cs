@@ -18,9 +18,9 @@ public sealed partial class AppController
         AppQUit();
     }
 
-    public void DebugNextLevel()
+    public void DebugNextLevel(long levels = 1)
     {
-        Inventory.AddReward(SavedDataTUType.LEVEL_IDX, 1);
+        Inventory.AddReward(SavedDataTUType.LEVEL_IDX, levels);
         savedDataController.SaveData();
         onLevelChanged.Invoke();
         AppQUit();

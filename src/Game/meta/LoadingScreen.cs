@@ -11,8 +11,9 @@ public static class LoadingScreen
     static readonly ColorRGBA VersionColor = ColorRGBA.FromHex("#7A8894");
     static readonly UiStyle BarStyle = UiStyle.Default with { Track = ColorRGBA.FromHex("#2A3540"), Fill = ColorRGBA.FromHex("#F5A623") };
 
-    /// <summary>The loading screen, then the main scene over <paramref name="store"/>.</summary>
-    public static LoadScene Build(Scene scene, GameContent game, DataStore store, IUrlOpener? urlOpener = null)
+    /// <summary>The loading screen, then the main scene over <paramref name="store"/>, handed to
+    /// <paramref name="built"/> once made.</summary>
+    public static LoadScene Build(Scene scene, GameContent game, DataStore store, IUrlOpener? urlOpener = null, Action<GameBootstrap>? built = null)
     {
         scene.Ui.DefaultFont ??= game.Font;
         var root = UiNode.Canvas(scene, "Loading", reference: new Vec2(1280, 720), sortOrder: 100);
@@ -29,7 +30,8 @@ public static class LoadingScreen
         loading.loadScene = _ => SceneLoad.Start(scene, game.Content.TemplateNames.Select(name => (Action)(() => game.Content.GetTemplate(name))), () =>
         {
             scene.Destroy(root.Object);
-            GameBootstrap.Build(scene, game, store, urlOpener);
+            var main = GameBootstrap.Build(scene, game, store, urlOpener);
+            built?.Invoke(main);
         });
         return loading;
     }

@@ -20,7 +20,7 @@ public sealed class RunCommand
     {
         if (Option(args, "--replay") is { } replayFile) return new RunCommand(replayFile, RunRecording.Load(replayFile), 0, 0);
         if (Option(args, "--record") is not { } recordFile) return null;
-        var level = Option(args, "--level") is { } l ? long.TryParse(l, CultureInfo.InvariantCulture, out var n) && n >= 0 ? n : throw new FormatException($"--level {l}: not a level") : 0;
+        var level = LevelOption(args) ?? 0;
         var seed = Option(args, "--seed") is { } s ? ulong.TryParse(s, CultureInfo.InvariantCulture, out var x) ? x : throw new FormatException($"--seed {s}: not a seed")
             : (ulong)new RandomGenerator().Next();
         return new RunCommand(recordFile, null, seed, level);
@@ -58,6 +58,9 @@ public sealed class RunCommand
         else Console.WriteLine($"replayed {end}");
     }
 
+    /// <summary>The level of <c>--level N</c> (0 the first), none unless given; throws <see cref="FormatException"/> for a bad one.</summary>
+    public static long? LevelOption(string[] args) =>
+        Option(args, "--level") is { } l ? long.TryParse(l, CultureInfo.InvariantCulture, out var n) && n >= 0 ? n : throw new FormatException($"--level {l}: not a level") : null;
 
     static string? Option(string[] args, string name)
     {
