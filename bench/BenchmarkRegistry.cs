@@ -22,5 +22,6 @@ public static class BenchmarkRegistry
         new WeaponsTickBenchmark(),
         new WarmupBenchmark(),
         new SaveBenchmark(),
+        new SessionBenchmark(),
     };
 }
