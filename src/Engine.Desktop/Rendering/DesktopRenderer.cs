@@ -26,6 +26,8 @@ public sealed class DesktopRenderer : IDisposable
         ui = new RaylibUiDrawer(uiTextureFolder);
     }
 
+    /// <summary>Draws the frame rate over the picture together with the frame's debug lines; a frame
+    /// with no debug lines shows none, so players see a clean screen until a debug key asks.</summary>
     public bool ShowOverlay { get; set; } = true;
 
     /// <summary>Draw batches of equal items in one call each (the default), or every item on its own.</summary>
@@ -48,7 +50,7 @@ public sealed class DesktopRenderer : IDisposable
         if (width > 0 && height > 0) DrawWorld(frame, width, height);
         // The UI lays out in screen coordinates (the input's), which raylib's 2D space also uses.
         ui.Draw(frame.Ui, Raylib.GetScreenHeight());
-        if (ShowOverlay) Overlay.Draw(frame.DebugLines);
+        if (ShowOverlay && frame.DebugLines.Count > 0) Overlay.Draw(frame.DebugLines);
         if (screenshotPath is not null) SaveScreenshot(screenshotPath);
         Raylib.EndDrawing();
     }

@@ -25,6 +25,10 @@ public sealed class Canvas : Component
     public float matchWidthOrHeight = 1;
     public float scaleFactor = 1;
     public int sortOrder;
+    /// <summary>A modal canvas (an overlay such as a playing video) keeps the keyboard focus to itself
+    /// while any of its panels shows: canvases below it take no focus, as its backdrop takes their
+    /// clicks.</summary>
+    public bool modal;
 
     /// <summary>Pixels per canvas unit on a screen of this size.</summary>
     public float ScaleFor(Vec2 screenSize)
@@ -43,6 +47,19 @@ public sealed class Canvas : Component
 
     /// <summary>The canvas's size in canvas units.</summary>
     public Vec2 Size => ScreenSize / ScaleFactor;
+
+    /// <summary>Whether this canvas is modal and one of its panels is active.</summary>
+    public bool HoldsFocus
+    {
+        get
+        {
+            if (!modal) return false;
+            var panels = Transform.Children;
+            for (var i = 0; i < panels.Count; i++)
+                if (panels[i].SceneObject.ActiveSelf) return true;
+            return false;
+        }
+    }
 
     public bool IsRoot => Transform.Parent?.SceneObject.GetComponentInParent<Canvas>() == null;
 

@@ -18,6 +18,8 @@ public static class AdScreens
     public static KelpinAds Build(Scene scene, UIPictures pictures, KelpinAdsDef def)
     {
         var root = UiNode.Canvas(scene, "Ads", sortOrder: SortOrder);
+        // A playing ad keeps Tab and Enter from the screen beneath, as its backdrop keeps the clicks.
+        root.Get<Canvas>().modal = true;
         var style = UIScreens.ButtonStyle(pictures);
         var rewarded = BuildVideo(root, pictures, style, "Rewarded video", "ad_video_title", "ad_collect", def.rewardedVideoSeconds);
         var interstitial = BuildVideo(root, pictures, style, "Interstitial", "ad_interstitial_title", "continue", def.interstitialSeconds);

@@ -114,6 +114,36 @@ public class WidgetTests
     }
 
     [Fact]
+    public void A_modal_canvas_showing_a_panel_keeps_the_focus_from_the_canvases_beneath()
+    {
+        var (ui, root) = Fixture();
+        var pressed = new List<string>();
+        var below = root.Child("Menu").Stretch().Column().Button("Continue", "Continue", () => pressed.Add("Continue"));
+        var overlay = UiNode.Canvas(ui.Scene, "Overlay", sortOrder: 10);
+        overlay.Get<Canvas>().modal = true;
+        var panel = overlay.Child("Panel").Stretch();
+        var close = panel.Column().Button("Close", "Close", () => pressed.Add("Close"));
+        var focus = ui.Scene.Ui.Focus;
+
+        foreach (var key in new[] { Key.Tab, Key.Tab, Key.Down })
+        {
+            ui.Finger.PressKey(key);
+            ui.Host.Step();
+            Assert.Same(close, focus.Selected);
+        }
+        ui.Finger.PressKey(Key.Enter);
+        ui.Host.Step(2);
+
+        panel.Object.SetActive(false);
+        ui.Finger.PressKey(Key.Tab);
+        ui.Host.Step();
+        Assert.Same(below, focus.Selected);
+        ui.Finger.PressKey(Key.Enter);
+        ui.Host.Step(2);
+        Assert.Equal(new[] { "Close", "Continue" }, pressed);
+    }
+
+    [Fact]
     public void Toggles_flip_show_their_check_only_while_on_and_a_group_keeps_one_on()
     {
         var (ui, root) = Fixture();

@@ -64,13 +64,21 @@ public sealed class UiFocus
 
     static readonly Key[] EditingKeys = [Key.Enter, Key.Backspace, Key.Delete, Key.Left, Key.Right, Key.Up, Key.Down, Key.Home, Key.End, Key.Space];
 
-    /// <summary>The widgets the focus may go to, in draw order.</summary>
+    /// <summary>The widgets the focus may go to, in draw order; nothing under a modal canvas that
+    /// shows a panel.</summary>
     public void Candidates(List<Selectable> into)
     {
         into.Clear();
         var canvases = ui.Canvases;
-        for (var i = 0; i < canvases.Count; i++)
+        for (var i = LowestFocusable(canvases); i < canvases.Count; i++)
             if (canvases[i].IsActiveAndEnabled && canvases[i].IsRoot) Collect(canvases[i].SceneObject, into);
+    }
+
+    static int LowestFocusable(IReadOnlyList<Canvas> canvases)
+    {
+        for (var i = canvases.Count - 1; i >= 0; i--)
+            if (canvases[i].IsActiveAndEnabled && canvases[i].IsRoot && canvases[i].HoldsFocus) return i;
+        return 0;
     }
 
     static void Collect(SceneObject o, List<Selectable> into)
