@@ -105,10 +105,12 @@ public sealed class LevelBot : Component
         _ => blowStandOff + 1,
     };
 
-    /// <summary>An enemy in reach in front, and the weapon ready.</summary>
+    /// <summary>An enemy in reach in front, and the weapon ready; held in place (a lesson waiting for an
+    /// attack), any release with the weapon ready.</summary>
     bool ShouldRelease(Character hero, AI? enemy, float reach)
     {
         if (hero.weaponHandler?.weapon is not { CanAttack: true }) return false;
+        if (!hero.CanMove) return true;
         var facing = VecMath.SafeNormalize(VecMath.Flat(hero.Transform.Forward));
         var minCos = MathF.Cos(blowAimAngle * VecMath.Deg2Rad);
         foreach (var ai in core!.CurrentAIs)
