@@ -146,4 +146,88 @@ static class Effects
             }
         return loop.Normalize(0.7f);
     }
+
+    /// <summary>A short, bright swish of a bat cutting the air.</summary>
+    public static Signal BatSwing()
+    {
+        var noise = new Noise(21);
+        var band = new Filter();
+        return Signal.Render(0.3f, (_, t) =>
+            band.BandPass(noise.Next(), Shape.Glide(t, 1200, 4200, 0.12f), 1.6f) * Shape.Swell(t, 0.3f, 0.08f, 0.18f)).FadeEdges().Normalize(0.7f);
+    }
+
+    /// <summary>A heavy head landing: a low thump, a dull clank and grit.</summary>
+    public static Signal HammerSlam()
+    {
+        var thump = new Oscillator();
+        var clank = new Oscillator();
+        var noise = new Noise(22);
+        var grit = new Filter();
+        return Signal.Render(0.6f, (_, t) =>
+        {
+            var low = thump.Sine(Shape.Glide(t, 120, 40, 0.2f)) * Shape.Hit(t, 0.002f, 0.16f);
+            var metal = clank.Triangle(340) * Shape.Hit(t, 0.001f, 0.05f);
+            var dirt = grit.LowPass(noise.Next(), 1800) * Shape.Hit(t, 0.002f, 0.1f);
+            return MathF.Tanh(1.7f * (low + 0.5f * metal + 0.6f * dirt));
+        }).FadeEdges(outSeconds: 0.05f).Normalize(0.85f);
+    }
+
+    /// <summary>A hollow tube pop as a bomb leaves, and a short hiss of fuse.</summary>
+    public static Signal BombThrow()
+    {
+        var tube = new Oscillator();
+        var noise = new Noise(23);
+        var hiss = new Filter();
+        return Signal.Render(0.45f, (_, t) =>
+        {
+            var pop = tube.Sine(Shape.Glide(t, 260, 110, 0.06f)) * Shape.Hit(t, 0.001f, 0.05f);
+            var fuse = hiss.HighPass(noise.Next(), 4000) * Shape.Swell(t, 0.45f, 0.05f, 0.3f);
+            return MathF.Tanh(1.5f * pop) + 0.35f * fuse;
+        }).FadeEdges().Normalize(0.75f);
+    }
+
+    /// <summary>A rising whirl as a tornado spins out of the drum.</summary>
+    public static Signal TornadoLaunch()
+    {
+        var noise = new Noise(24);
+        Filter whirl = new(), body = new();
+        return Signal.Render(0.55f, (_, t) =>
+        {
+            var n = noise.Next();
+            var spin = 0.7f + 0.3f * MathF.Sin(2 * MathF.PI * Shape.Glide(t, 8, 22, 0.5f) * t);
+            var air = whirl.BandPass(n, Shape.Glide(t, 400, 1600, 0.45f), 2.5f) + 0.6f * body.LowPass(n, 250);
+            return air * spin * Shape.Swell(t, 0.55f, 0.1f, 0.3f);
+        }).FadeEdges().Normalize(0.7f);
+    }
+
+    /// <summary>A wooden creak and a whoosh as a swinging hammer lets go.</summary>
+    public static Signal TrapHammer()
+    {
+        var creak = new Oscillator();
+        var noise = new Noise(25);
+        var swing = new Filter();
+        return Signal.Render(0.6f, (_, t) =>
+        {
+            var wood = creak.Pulse(90 + 30 * MathF.Sin(2 * MathF.PI * 7 * t), 0.2f) * Shape.Hit(t, 0.005f, 0.08f);
+            var air = swing.BandPass(noise.Next(), Shape.Glide(t, 300, 1400, 0.4f), 1.2f) * Shape.Swell(t, 0.6f, 0.2f, 0.3f);
+            return 0.4f * wood + air;
+        }).FadeEdges().Normalize(0.75f);
+    }
+
+    /// <summary>A grinding slab coming down and a stone boom.</summary>
+    public static Signal TrapCrusher()
+    {
+        var boom = new Oscillator();
+        var noise = new Noise(26);
+        Filter grind = new(), rubble = new();
+        return Signal.Render(0.8f, (_, t) =>
+        {
+            var n = noise.Next();
+            var scrape = grind.BandPass(n, 600, 3) * Shape.Swell(t, 0.3f, 0.05f, 0.2f);
+            var s = t - 0.25f;
+            var land = s < 0 ? 0 : boom.Sine(Shape.Glide(s, 80, 35, 0.3f)) * Shape.Hit(s, 0.002f, 0.25f)
+                + rubble.LowPass(n, 900) * Shape.Hit(s, 0.002f, 0.12f);
+            return MathF.Tanh(1.6f * (0.6f * scrape + land));
+        }).FadeEdges(outSeconds: 0.08f).Normalize(0.85f);
+    }
 }

@@ -11,6 +11,7 @@ public class ShippedSoundsTests
     static readonly string[] All =
     [
         "blow", "blow_fever", "kick", "shock_wave", "explosion", "projectile_shot", "shield_hit", "trap_trigger", "tornado",
+        "bat_swing", "hammer_slam", "bomb_throw", "tornado_launch", "trap_hammer", "trap_crusher",
         "fall_scream_1", "fall_scream_2", "fall_scream_3", "footstep_1", "footstep_2", "footstep_3",
         "coin", "size_up", "gate_open", "follower_rescued", "victory", "game_over", "ui_click", "music_loop",
     ];

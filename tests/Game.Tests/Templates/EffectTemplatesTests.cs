@@ -28,12 +28,14 @@ public class EffectTemplatesTests
         { EffectTemplates.Thaw, "shield_hit" },
         { EffectTemplates.Rescue, "follower_rescued" },
         { EffectTemplates.TrapSnap, "trap_trigger" },
+        { EffectTemplates.TrapSwing, "trap_hammer" },
+        { EffectTemplates.TrapSlam, "trap_crusher" },
         { WeaponEffectTemplates.Explosion, "explosion" },
         { WeaponEffectTemplates.ShockWave, "shock_wave" },
         { WeaponEffectTemplates.ShockWaveFever, "shock_wave" },
-        { WeaponEffectTemplates.BombLaunch, "projectile_shot" },
+        { WeaponEffectTemplates.BombLaunch, "bomb_throw" },
         { WeaponEffectTemplates.MuzzleFlash, null },
-        { WeaponEffectTemplates.TornadoLaunch, null },
+        { WeaponEffectTemplates.TornadoLaunch, "tornado_launch" },
         { WeaponEffectTemplates.ShieldHit, "shield_hit" },
     };
 

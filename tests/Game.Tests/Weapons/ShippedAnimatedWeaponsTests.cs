@@ -166,7 +166,7 @@ public class ShippedAnimatedWeaponsTests
         Assert.All(crowd, e => Assert.True(e.Charac.Fallen));
         Assert.False(beyond.Charac.Fallen);
         Assert.Equal(0, s.Count<Projectile>());
-        Assert.Contains("projectile_shot", s.Heard());
+        Assert.Contains("bomb_throw", s.Heard());
         Assert.Contains("explosion", s.Heard());
     }
 

@@ -32,8 +32,10 @@ public static class EffectTemplates
     public const string Rescue = "FX_Rescue";
     /// <summary>Dust and grit thrown up by a trap going off, with its clank.</summary>
     public const string TrapSnap = "FX_TrapSnap";
+    public const string TrapSwing = "FX_TrapSwing";
+    public const string TrapSlam = "FX_TrapSlam";
 
-    public static IReadOnlyList<string> Names { get; } = [Hit, Poof, Coin, SizeUp, Smoke, Blow, BlowFever, FrostBeam, Thaw, Rescue, TrapSnap];
+    public static IReadOnlyList<string> Names { get; } = [Hit, Poof, Coin, SizeUp, Smoke, Blow, BlowFever, FrostBeam, Thaw, Rescue, TrapSnap, TrapSwing, TrapSlam];
 
     /// <summary>Past the last particle, so none vanishes when the effect goes back to its pool.</summary>
     const float ReleaseMargin = 0.1f;
@@ -54,6 +56,8 @@ public static class EffectTemplates
         content.RegisterTemplate(Thaw, c => Build(c, Thaw, "shield_hit", Upwards, IceShards, Dust));
         content.RegisterTemplate(Rescue, c => Build(c, Rescue, "follower_rescued", Upwards, CyanSparkles, CyanRing));
         content.RegisterTemplate(TrapSnap, c => Build(c, TrapSnap, "trap_trigger", Upwards, Grit, Debris));
+        content.RegisterTemplate(TrapSwing, c => Build(c, TrapSwing, "trap_hammer", Upwards, Splinters, Grit));
+        content.RegisterTemplate(TrapSlam, c => Build(c, TrapSlam, "trap_crusher", Upwards, StoneDust, Debris));
     }
 
     /// <summary>A pooled effect of particle layers turned by <paramref name="direction"/>, with an optional sound.</summary>
@@ -112,6 +116,11 @@ public static class EffectTemplates
         Color = new(0.45f, 0.36f, 0.28f), Bursts = [new(0, 8)], Cone = 60, Speed = 3.5f, Life = 0.6f,
         Size = 0.1f, Gravity = 1.2f, Duration = 0.05f,
     };
+
+    static readonly ParticleLook Splinters = Debris with { Color = new(0.7f, 0.52f, 0.3f), Bursts = [new(0, 12)], Size = 0.07f, Speed = 4.5f };
+
+    // Heavier and wider than the spikes' grit: a slab landing.
+    static readonly ParticleLook StoneDust = Grit with { Color = new(0.5f, 0.48f, 0.46f, 0.9f), Radius = 1.5f, Speed = 3.2f, Life = 0.8f };
 
     static readonly ParticleLook Glitter = new()
     {

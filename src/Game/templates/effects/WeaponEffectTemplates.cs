@@ -33,9 +33,9 @@ public static class WeaponEffectTemplates
         content.RegisterTemplate(ShockWave, c => EffectTemplates.Build(c, ShockWave, "shock_wave", up, Rings(DustColor, 4, 1f, 0.05f)));
         content.RegisterTemplate(ShockWaveFever, c => EffectTemplates.Build(c, ShockWaveFever, "shock_wave", up,
             [.. Rings(HotColor, 6, 1.15f, 0.045f), Embers]));
-        content.RegisterTemplate(BombLaunch, c => EffectTemplates.Build(c, BombLaunch, "projectile_shot", Quat.Identity, Puff, Flash(new ColorRGBA(1f, 0.85f, 0.5f, 0.9f), 0.7f)));
+        content.RegisterTemplate(BombLaunch, c => EffectTemplates.Build(c, BombLaunch, "bomb_throw", Quat.Identity, Puff, Flash(new ColorRGBA(1f, 0.85f, 0.5f, 0.9f), 0.7f)));
         content.RegisterTemplate(MuzzleFlash, c => EffectTemplates.Build(c, MuzzleFlash, null, Quat.Identity, Flash(new ColorRGBA(1f, 0.25f, 0.2f, 0.9f), 0.45f), RedSparks));
-        content.RegisterTemplate(TornadoLaunch, c => EffectTemplates.Build(c, TornadoLaunch, null, up, Swirl));
+        content.RegisterTemplate(TornadoLaunch, c => EffectTemplates.Build(c, TornadoLaunch, "tornado_launch", up, Swirl));
         content.RegisterTemplate(ShieldHit, c => EffectTemplates.Build(c, ShieldHit, "shield_hit", up, BlueSparks, Flash(new ColorRGBA(0.55f, 0.85f, 1f, 0.9f), 0.9f)));
     }
 

@@ -40,7 +40,7 @@ public static class TrapTemplates
         var strike = new AnimationClip(Spikes + " strike", spikes.strikeDuration);
         strike.AddCurve("SpikesPose", CurveProperty.PositionY,
             Linear((0, hidden), (spikes.peekAt, peek), (spikes.peekUntil, peek), (spikes.outAt, Out), (spikes.outUntil, Out), (spikes.strikeDuration, hidden)));
-        var (template, trap) = NewTrap(content, Spikes, strike, def);
+        var (template, trap) = NewTrap(content, Spikes, strike, def, EffectTemplates.TrapSnap);
         var root = trap.SceneObject;
 
         // A painted warning square on the floor, thin enough not to trip anyone.
@@ -72,7 +72,7 @@ public static class TrapTemplates
         var strike = new AnimationClip(Hammer + " strike", hammer.strikeDuration);
         strike.AddCurve("HammerPose", CurveProperty.RotationZ,
             Smooth((0, raised), (hammer.windUpAt, raised + hammer.windUp), (hammer.downAt, -raised), (hammer.downUntil, -raised), (hammer.strikeDuration, raised)));
-        var (template, trap) = NewTrap(content, Hammer, strike, def);
+        var (template, trap) = NewTrap(content, Hammer, strike, def, EffectTemplates.TrapSwing);
         var root = trap.SceneObject;
 
         PropParts.Frame(root, content, LevelPalette.Wood, hammer.frameHalfWidth, frameHeight, new Vec2(0.4f, 0.4f));
@@ -107,7 +107,7 @@ public static class TrapTemplates
         strike.AddCurve("CrusherPose", CurveProperty.PositionY,
             Linear((0, raised), (crusher.liftAt, lifted), (crusher.liftUntil, lifted), (crusher.landAt, crusher.landed), (crusher.landedUntil, crusher.landed),
                 (crusher.strikeDuration, raised)));
-        var (template, trap) = NewTrap(content, Crusher, strike, def);
+        var (template, trap) = NewTrap(content, Crusher, strike, def, EffectTemplates.TrapSlam);
         var root = trap.SceneObject;
 
         PropParts.Frame(root, content, LevelPalette.Rock, width / 2 + 0.35f, raised + height + 0.5f, new Vec2(0.45f, 0.6f));
@@ -148,8 +148,8 @@ public static class TrapTemplates
     }
 
     /// <summary>A trap root whose animator strikes once per "Trigger" and rests again at the clip's end;
-    /// "Reset" puts it at rest from anywhere.</summary>
-    static (Template, Trap) NewTrap(ContentDatabase content, string name, AnimationClip strike, TrapDef def)
+    /// "Reset" puts it at rest from anywhere; each kind sounds its own <paramref name="effect"/>.</summary>
+    static (Template, Trap) NewTrap(ContentDatabase content, string name, AnimationClip strike, TrapDef def, string effect)
     {
         var controller = new AnimatorController { name = name, defaultState = ArmedState };
         controller.AddParameter(Trap.TriggerParameter, AnimatorParameterType.Trigger);
@@ -170,7 +170,7 @@ public static class TrapTemplates
         trap.canReTrigger = true;
         // Never before the strike is over, so a trigger can't wait in the animator and strike unasked.
         trap.minReTriggerDelay = MathF.Max(def.reTriggerDelay, strike.length);
-        trap.triggerFx = content.GetTemplate(EffectTemplates.TrapSnap).GetComponent<FX>();
+        trap.triggerFx = content.GetTemplate(effect).GetComponent<FX>();
         return (template, trap);
     }
 

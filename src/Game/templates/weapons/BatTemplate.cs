@@ -29,7 +29,7 @@ static class BatTemplate
         barrel.AddComponent<WeaponCollider>();
         b.Weapon.hitImpulse = tuning.hitImpulse;
 
-        b.Weapon.attackSfx = WhooshSound(b, "blow", pitch: 1.7f);
+        b.Weapon.attackSfx = b.Sound("bat_swing");
         b.Weapon.feverPushSfx = WhooshSound(b, "blow_fever", pitch: 1.3f);
         b.Weapon.feverPushFx = Particles(barrel, "FeverTrail", FeverTrail);
         return b.Finish(SwingClip(tuning.swing!), SpinClip(tuning.spin!));

@@ -33,7 +33,7 @@ static class ShockwaveHammerTemplate
         Blast(b, impact, FeverSlamId, tuning.feverSlam!, WeaponEffectTemplates.ShockWaveFever);
         // The hammer's own slam reads best from an arm at rest.
         b.Weapon.specialAttackAnim = false;
-        b.Weapon.attackSfx = b.Sound("blow");
+        b.Weapon.attackSfx = b.Sound("hammer_slam");
         b.Weapon.feverPushFx = Particles(b.Model, "FeverGlow", FeverGlow);
         b.Weapon.feverPushSfx = b.Sound("blow_fever");
         return b.Finish(SlamClip("Slam", SlamId, tuning.slam!), SlamClip("SlamFever", FeverSlamId, tuning.feverSlam!));
