@@ -18,4 +18,19 @@ public class ShippedSoundsTests
 
         Assert.Empty(shipped.Except(game.Content.ClipsAskedFor).Order());
     }
+
+    [Fact]
+    public void Each_trap_kind_and_the_shooter_sound_a_clip_of_their_own()
+    {
+        var content = ShippedGame.Shared.Content;
+        var traps = new[] { TrapTemplates.Spikes, TrapTemplates.Hammer, TrapTemplates.Crusher }
+            .Select(name => content.GetTemplate(name).GetComponent<Trap>()!.triggerFx!.soundFx!.clip!.Name);
+        var shooters = content.AssetNames<ShooterKindDef>()
+            .Select(name => content.GetTemplate(name).GetComponentInChildren<EnemyShooter>()!.shootSfx!.clip!.Name).Distinct();
+
+        var clips = traps.Concat(shooters).ToList();
+
+        Assert.Equal(4, clips.Count);
+        Assert.Equal(clips.Count, clips.Distinct().Count());
+    }
 }
