@@ -16,7 +16,8 @@ public sealed class UITutoHint : Component
         panel?.SetActive(false);
     }
 
-    protected override void FrameTick()
+    // After the frame's events, so the band changes on the frame its step does.
+    protected override void LateFrameTick()
     {
         var hint = TutoController.Of(Scene)?.ShownHint;
         if (hint == shown) return;
