@@ -10,27 +10,39 @@ public class BotPlaysTutorialTests
 {
     const ulong Seed = 7;
 
-    /// <summary>The steps in the order they ran and the hint band's texts in the order it showed them
-    /// ("" when hidden), from the first step on; and what held back the player and the enemies in each step.</summary>
-    sealed class Watch(HeadlessRun run)
+    /// <summary>The steps in the order they ran with the hint each showed, and what held back the player
+    /// and the enemies as each began; and the hint band's texts in the order the screen showed them ("" when
+    /// hidden), frame by frame from the first step on.</summary>
+    sealed class Watch
     {
-        readonly UITutoHint hint = run.Host.Scene.AllObjects().Select(o => o.GetComponent<UITutoHint>()).OfType<UITutoHint>().Single();
+        readonly HeadlessRun run;
+        readonly UITutoHint hint;
         public readonly List<string> Steps = new();
+        public readonly List<string> Hints = new();
         public readonly List<string> Band = new();
         public readonly Dictionary<string, (bool PlayerCanMove, bool AisCanMove, float Fever)> AtStepStart = new();
+
+        public Watch(HeadlessRun run)
+        {
+            this.run = run;
+            hint = run.Host.Scene.AllObjects().Select(o => o.GetComponent<UITutoHint>()).OfType<UITutoHint>().Single();
+            Tuto.onStepChanged.AddListener(OnStep);
+        }
 
         TutoController Tuto => TutoController.Of(run.Host.Scene)!;
         CoreController Core => run.Driver.Core;
 
+        void OnStep()
+        {
+            var step = Tuto.CurrentStep?.id ?? "-";
+            Steps.Add(step);
+            Hints.Add(Tuto.ShownHint ?? "");
+            AtStepStart[step] = (Core.CurrentPlayer?.charac?.CanMove ?? false, Core.CurrentAIs.All(ai => ai.Charac.CanMove), Core.FeverRatio);
+        }
+
         public void Look()
         {
             if (Tuto.CurrentStepIdx < 0) return; // not started yet
-            var step = Tuto.CurrentStep?.id ?? "-";
-            if (Steps.LastOrDefault() != step)
-            {
-                Steps.Add(step);
-                AtStepStart[step] = (Core.CurrentPlayer?.charac?.CanMove ?? false, Core.CurrentAIs.All(ai => ai.Charac.CanMove), Core.FeverRatio);
-            }
             var band = hint.panel!.ActiveSelf ? hint.text!.text!.text : "";
             if (Band.Count == 0 || Band[^1] != band) Band.Add(band);
         }
@@ -58,25 +70,30 @@ public class BotPlaysTutorialTests
         Assert.True(ended, $"level {level} still {run.Driver.Core.CurrentState} in steps {string.Join(", ", watch.Steps)}");
         Assert.Equal(run.Driver.Core.GS_WON, run.Driver.Core.CurrentState);
         Assert.Equal(steps, watch.Steps);
-        Assert.Equal(hints.Select(Text), watch.Band);
+        Assert.Equal(hints, watch.Hints);
+        // A step the bot is done with on the frame it starts never reaches the screen; the rest do, in order, and the band ends hidden.
+        var shown = hints.Select(Text).ToList();
+        Assert.Equal("", watch.Band[^1]);
+        Assert.True(watch.Band.Count >= 3, string.Join(" / ", watch.Band));
+        Assert.Equal(watch.Band.OrderBy(shown.IndexOf), watch.Band);
     }
 
     [Fact]
     public void The_first_level_holds_the_player_and_the_enemies_until_the_blow_and_the_third_gives_a_full_fever()
     {
-        var first = Played(0);
+        var (first, _) = Played(0);
         Assert.Equal((false, false), (first["stand and blow"].PlayerCanMove, first["stand and blow"].AisCanMove));
         Assert.Equal((true, true), (first["push them off the sides"].PlayerCanMove, first["push them off the sides"].AisCanMove));
-        var third = Played(2);
+        var (third, feversUsed) = Played(2);
         Assert.Equal(1, third["free fever"].Fever);
-        Assert.True(third["pick the size-up"].Fever < 1, "the fever attack spends it");
+        Assert.True(feversUsed >= 1, "the free fever is spent");
     }
 
-    static Dictionary<string, (bool PlayerCanMove, bool AisCanMove, float Fever)> Played(int level)
+    static (Dictionary<string, (bool PlayerCanMove, bool AisCanMove, float Fever)> AtStepStart, int FeversUsed) Played(int level)
     {
         using var run = HeadlessRun.WithBot(ShippedGame.Shared, Seed, level);
         var watch = new Watch(run);
         run.PlayToEnd(240, watch.Look);
-        return watch.AtStepStart;
+        return (watch.AtStepStart, run.Driver.Core.UsedFeverCount);
     }
 }

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Events;
 using Sorvane.Toolkit;
 using Sorvane.Toolkit.ABTests;
 
@@ -26,6 +27,9 @@ public sealed class TutoController : UniqueInstance<TutoController>
 
     public TutoStep? CurrentStep =>
         CurrentLevelDef is { } level && CurrentStepIdx >= 0 && CurrentStepIdx < level.steps.Count ? level.steps[CurrentStepIdx] : null;
+
+    /// <summary>After a step's start actions ran, and once after the last step left.</summary>
+    public GameEvent onStepChanged = new();
 
     public bool IsEnabled => ABFeaturesController.Of(LiveScene)?.IsFeatureActive(ABFeatures.FEAT_TUTO, useCache: true) == true;
 
@@ -74,6 +78,7 @@ public sealed class TutoController : UniqueInstance<TutoController>
         if (CurrentLevelDef == null || CurrentStepIdx >= CurrentLevelDef.steps.Count) return;
         CurrentStepIdx++;
         if (CurrentStep is { } entering) DoActions(entering.startActions);
+        onStepChanged.Invoke();
     }
 
     public void DoActions(List<TutoAction> actions)
