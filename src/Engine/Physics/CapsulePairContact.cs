@@ -41,7 +41,7 @@ internal static class CapsulePairContact
         return true;
     }
 
-    internal static (Vec3, Vec3) CoreSegment(PrimitiveProxy<CapsulePrimitive> capsule)
+    static (Vec3, Vec3) CoreSegment(PrimitiveProxy<CapsulePrimitive> capsule)
     {
         var body = capsule.RigidBody;
         var rotation = body.Orientation.ToQuat();

@@ -20,7 +20,7 @@ internal sealed class CollisionFilter : IBroadPhaseFilter
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not ShapeProxy a || proxyB is not ShapeProxy b || !Allows(a, b)) return false;
-        return !(CapsulePairContact.TryRegister(world, a, b) || CapsuleBoxContact.TryRegister(world, a, b));
+        return !CapsulePairContact.TryRegister(world, a, b);
     }
 
     public bool Allows(ShapeProxy a, ShapeProxy b) => !a.IsTrigger && !b.IsTrigger && MayTouch(a, b);
