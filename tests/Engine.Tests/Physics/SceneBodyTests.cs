@@ -84,6 +84,30 @@ public class SceneBodyTests
         Assert.Equal(new Vec3(1, 0, 0), ball.Velocity);
     }
 
+    [Fact]
+    public void Every_static_collider_on_one_object_follows_its_parent_when_it_moves()
+    {
+        // Like a gate frame's two posts, placed in a section that is moved into the level afterwards.
+        var f = new SceneFixture();
+        var section = f.Create("section", Vec3.Zero);
+        var frame = f.Create("frame", Vec3.Zero, section.Transform);
+        var left = frame.AddComponent<BoxCollider>();
+        left.Center = new Vec3(-4, 0, 0);
+        var right = frame.AddComponent<BoxCollider>();
+        right.Center = new Vec3(4, 0, 0);
+        f.Frames(1);
+
+        section.Transform.Position = new Vec3(0, 0, 100);
+        f.Frames(1);
+
+        foreach (var (post, x) in new[] { (left, -4f), (right, 4f) })
+        {
+            Assert.False(f.Physics.Raycast(new Vec3(x, 5, 0), -Vec3.UnitY, out _), $"post at {x} left behind");
+            Assert.True(f.Physics.Raycast(new Vec3(x, 5, 100), -Vec3.UnitY, out var hit), $"post at {x} not moved");
+            Assert.Same(post, hit.Collider);
+        }
+    }
+
     [Theory]
     [InlineData("move object", 3.5f)]     // the box's top follows its object up
     [InlineData("turn object", 3.5f)]     // a long box stood on end

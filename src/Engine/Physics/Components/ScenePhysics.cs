@@ -168,11 +168,11 @@ public sealed class ScenePhysics : SceneSystem
     {
         foreach (var rb in rigidbodies)
             if (rb.Transform.HasChanged && !OnlyTurnedAboutItsAxis(rb)) rb.Body!.Teleport(rb.Transform.Position, rb.Transform.Rotation);
-        // A collider whose object moved may have moved under another rigidbody, too.
+        // A collider whose object moved may have moved under another rigidbody, too. Marks are cleared
+        // only once every collider has looked: colliders sharing an object all need the move.
         foreach (var c in colliders)
         {
             if (!c.Transform.HasChanged) continue;
-            c.Transform.HasChanged = false;
             // On its body's own object a collider keeps its pose on the body; only a new scale resizes it.
             if (c.Attached is { } own && own.Transform == c.Transform && c.PlacedScale == Vec3.Abs(c.Transform.LossyScale)) continue;
             if (FindRigidbody(c) != c.Attached) rehoming.Add(c);
@@ -184,6 +184,7 @@ public sealed class ScenePhysics : SceneSystem
             Attach(c);
         }
         rehoming.Clear();
+        foreach (var c in colliders) c.Transform.HasChanged = false;
         movedKinematic.Clear();
         foreach (var rb in rigidbodies)
         {
