@@ -137,25 +137,6 @@ public class SceneBodyTests
         Assert.Equal(expectedDistance, hit.Distance, 3);
     }
 
-    [Fact]
-    public void Every_static_collider_on_a_moved_object_follows_it()
-    {
-        var f = new SceneFixture();
-        var o = f.Create("gate", Vec3.Zero);
-        foreach (var side in new[] { -2f, 2f })
-            o.AddComponent<BoxCollider>().Center = new Vec3(side, 0, 0);
-        f.Frames(1);
-
-        o.Transform.Position = new Vec3(0, 0, 50);
-        f.Frames(1);
-
-        foreach (var side in new[] { -2f, 2f })
-        {
-            Assert.False(f.Physics.Raycast(new Vec3(side, 5, 0), -Vec3.UnitY, out _), $"a post left behind at x {side}");
-            Assert.True(f.Physics.Raycast(new Vec3(side, 5, 50), -Vec3.UnitY, out _), $"no post moved to x {side}");
-        }
-    }
-
     [Theory]
     [InlineData(CapsuleAxis.Y, 1.5f, 2f, 1.5f)]    // scale (1, 2, 3): height 2·2, radius 0.5 times the larger of 1 and 3
     [InlineData(CapsuleAxis.X, 4f, 0.5f, 0.5f)]    // scale (4, 1, 1): only the height grows

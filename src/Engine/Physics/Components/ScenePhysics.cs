@@ -178,8 +178,6 @@ public sealed class ScenePhysics : SceneSystem
             if (FindRigidbody(c) != c.Attached) rehoming.Add(c);
             else Place(c);
         }
-        // Cleared only once all are placed: an object may carry several colliders.
-        foreach (var c in colliders) c.Transform.HasChanged = false;
         foreach (var c in rehoming)
         {
             Detach(c);
