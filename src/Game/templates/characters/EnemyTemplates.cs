@@ -54,7 +54,6 @@ public static class EnemyTemplates
         var ai = root.AddComponent<AI>();
         ai.difficulty = kind.difficulty;
         ai.activateRadius = kind.activateRadius;
-        ai.pathUpdateDelay = 1;
         // The animated figure comes first: the character finds its animator before the still one's.
         ai.skinnedMesh = Figure(root, SkinnedFigure, kind, look, controller);
         ai.simpleMesh = Figure(root, StillFigure, kind, look, null);
