@@ -24,13 +24,13 @@ catch (Exception e) when (e is ContentException or FormatException or IOExceptio
     return 1;
 }
 
-var settings = new WindowSettings { Title = "Sorvane", UiTextureFolder = UIPictures.FolderIn(game.Content.Root) };
+var store = DataStore.ForCurrentUser();
+var windowPreferences = new Preferences(store, WindowPlacement.FileName);
+var settings = new WindowSettings { Title = "Sorvane", UiTextureFolder = UIPictures.FolderIn(game.Content.Root) }.WithPreferences(windowPreferences);
 using var host = DesktopHost.Open(settings);
 if (host is null) return 1;
 if (run is null)
 {
-    var store = DataStore.ForCurrentUser();
-    var windowPreferences = new Preferences(store, WindowPlacement.FileName);
     host.Window.Apply(WindowPlacement.Load(windowPreferences, settings));
     LoadingScreen.Build(host.Scene, game, play.Store(store), new DesktopUrlOpener(), main => play.Apply(host.Scene, main));
     host.Run(RunOptions.Parse(args));
