@@ -104,6 +104,7 @@ public sealed class GameBootstrap
         app.uiCoreGame = screens.CoreGame;
         screens.CoreGame.virtualJoystick = joystick;
         var ads = AdScreens.Build(scene, game.Pictures, content.Load<KelpinAdsDef>(AdScreens.DefName));
+        ads.holdBack = () => TutoController.Of(scene) is { IsTutoLevelRunning: true };
         AddAnalytics(scene, game, app, screens, store);
         GameSounds.Build(scene, content, core, screens, ads.SceneObject);
         scene.CreateObject("Video key").AddComponent<DebugVideoKey>();

@@ -12,6 +12,9 @@ public sealed class KelpinAds : UniqueInstance<KelpinAds>
     /// <summary>Off: no video is ever available.</summary>
     public bool videosAvailable = true;
     public float interstitialMinInterval;
+    /// <summary>The game's say on when an interstitial would spoil play: while it answers true none is
+    /// shown (the teaching levels), unless conditions are ignored.</summary>
+    public Func<bool>? holdBack;
 
     float? lastInterstitialAt;
 
@@ -25,15 +28,15 @@ public sealed class KelpinAds : UniqueInstance<KelpinAds>
         else ads!.ShowRewardedAd(result => answer(result == AdResult.Finished));
     }
 
-    /// <summary>Shown unless one was shown less than <see cref="interstitialMinInterval"/> unscaled
-    /// seconds ago (unless <paramref name="ignoreConditions"/>); the completion comes either way.</summary>
+    /// <summary>Shown unless the game holds it back or one was shown less than
+    /// <see cref="interstitialMinInterval"/> unscaled seconds ago (unless <paramref name="ignoreConditions"/>);
+    /// the completion comes either way.</summary>
     public void ShowInterstitial(Action? onComplete, bool ignoreConditions, string? tag)
     {
         var answer = OnceLater<AdResult>(_ => onComplete?.Invoke());
         var now = Time.UnscaledNow;
-        if (!ignoreConditions && now - lastInterstitialAt < interstitialMinInterval)
+        if (!ignoreConditions && (holdBack?.Invoke() == true || now - lastInterstitialAt < interstitialMinInterval))
         {
-            Log.Info($"interstitial \"{tag}\" not shown: the last one was {now - lastInterstitialAt:0.#} s ago");
             answer(AdResult.Skipped);
             return;
         }

@@ -110,7 +110,7 @@ public sealed class UICoreGame : UIMenu
 
     public void OnSectionComplete()
     {
-        if (Core is not { } core) return;
+        if (Core is not { } core || TutoController.Of(Scene) is { IsTutoLevelRunning: true }) return;
         if (core.CurrentSectionIndex < core.CurrentLevel.Count - 1) Kelpin.ShowInterstitial(null, false, null);
     }
 

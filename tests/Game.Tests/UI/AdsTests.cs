@@ -23,6 +23,8 @@ public class AdsTests
         host.Scene.Input.Source = finger;
         game = GameBootstrap.Build(host.Scene, ShippedGame.Shared, MemoryFileSystem.Store());
         host.Step();
+        // Past the teaching levels, which hold interstitials back.
+        game.Core.Warmup(ShippedGame.Shared.Content.Load<TutoDef>(GameContent.TutoDefName).overrideLevels.Count);
         ads = KelpinAds.Instance!;
     }
 

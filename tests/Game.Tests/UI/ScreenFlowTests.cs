@@ -1,5 +1,6 @@
 using Engine.Storage;
 using Game.Tests.Fixtures;
+using Sorvane.Toolkit.ABTests;
 using Sorvane.Toolkit.Inventory;
 
 namespace Game.Tests.UI;
@@ -163,5 +164,26 @@ public class ScreenFlowTests
             game.PassInterstitial();
             game.StepSeconds(0.5f);
         }
+    }
+
+    /// <summary>A player learning the game is not interrupted by ads; the same level played as an
+    /// ordinary one (the cohort without the tutorial) ends on an interstitial.</summary>
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_won_teaching_level_returns_to_the_menu_without_an_interstitial(bool tutorial, bool interstitial)
+    {
+        ABFeaturesController.Of(game.Host.Scene)!.CacheValue(ABFeatures.FEAT_TUTO, tutorial);
+        Core.Warmup(0);
+        WinAfterPushing(2, 2);
+        game.StepSeconds(4);
+
+        game.Press(Screens.Victory, "Continue");
+        game.Host.Step(2);
+
+        Assert.Equal(interstitial, game.Interstitial.SceneObject.ActiveSelf);
+        game.PassInterstitial();
+        game.StepSeconds(0.5f);
+        Assert.True(Screens.MainMenu.IsShown);
     }
 }

@@ -33,6 +33,9 @@ public sealed class TutoController : UniqueInstance<TutoController>
 
     public bool IsEnabled => ABFeaturesController.Of(LiveScene)?.IsFeatureActive(ABFeatures.FEAT_TUTO, useCache: true) == true;
 
+    /// <summary>The level warmed up last is one of the scripted first levels, played as such.</summary>
+    public bool IsTutoLevelRunning => CurrentLevelDef != null && IsEnabled;
+
     /// <summary>Once, when the core controller is created.</summary>
     public void Setup(CoreController core)
     {
