@@ -6,13 +6,24 @@ namespace Engine.Desktop;
 /// <c>--frames N</c> quits after N frames (none or 0: run until the window closes),
 /// <c>--screenshot PATH</c> saves the last of them, and each <c>--press FRAME:KEY</c> presses a key
 /// (a <see cref="Key"/> name, Back for Escape, or Click for a click in the middle of the window) on that
-/// frame, counted from 0.</summary>
-public sealed record RunOptions(int Frames, string? Screenshot, IReadOnlyList<(int Frame, string Key)> Presses)
+/// frame, counted from 0. <c>--size WxH</c> opens the window at that size instead of where the player left
+/// it.</summary>
+public sealed record RunOptions(int Frames, string? Screenshot, IReadOnlyList<(int Frame, string Key)> Presses, (int Width, int Height)? Size = null)
 {
     public RunOptions(int frames, string? screenshot) : this(frames, screenshot, []) { }
 
     public static RunOptions Parse(string[] args) =>
-        new(int.TryParse(Option(args, "--frames"), out var frames) ? frames : 0, Option(args, "--screenshot"), ParsePresses(args));
+        new(int.TryParse(Option(args, "--frames"), out var frames) ? frames : 0, Option(args, "--screenshot"), ParsePresses(args), ParseSize(args));
+
+    static (int, int)? ParseSize(string[] args)
+    {
+        if (Option(args, "--size") is not { } size) return null;
+        var parts = size.Split('x');
+        if (parts.Length == 2 && int.TryParse(parts[0], out var width) && int.TryParse(parts[1], out var height)
+            && width >= WindowPlacement.MinWidth && height >= WindowPlacement.MinHeight)
+            return (width, height);
+        throw new FormatException($"--size {size}: expected WIDTHxHEIGHT, at least {WindowPlacement.MinWidth}x{WindowPlacement.MinHeight}");
+    }
 
     static string? Option(string[] args, string name)
     {

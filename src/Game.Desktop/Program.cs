@@ -5,20 +5,23 @@ using Engine.Storage;
 // The game; --frames N quits after N frames, --screenshot PATH saves the last of them, and
 // --press FRAME:KEY presses a key on a frame (--press 30:Back opens the quit confirmation).
 // --record FILE [--level N] [--seed S] records a level's input, --replay FILE plays one back;
-// --bot lets the bot play through the screens, --level N alone starts at level N.
+// --bot lets the bot play through the screens, --level N alone starts at level N; --size WxH opens the
+// window at that size.
 Console.OutputEncoding = System.Text.Encoding.UTF8;
 
 GameContent game;
 RunCommand? run;
 BotPlay play;
+RunOptions options;
 // Broken content or a recording that can't be read stops the start before a window opens.
 try
 {
     game = GameContent.Load(GameContent.CreateDatabase(ContentDatabase.FindDefaultRoot()));
     run = RunCommand.Parse(args);
     play = BotPlay.Parse(args);
+    options = RunOptions.Parse(args);
 }
-catch (Exception e) when (e is ContentException or FormatException or IOException or UnauthorizedAccessException)
+catch (Exception e) when (e is ContentException or FormatException or ArgumentException or IOException or UnauthorizedAccessException)
 {
     Console.Error.WriteLine(e.Message);
     return 1;
@@ -27,19 +30,22 @@ catch (Exception e) when (e is ContentException or FormatException or IOExceptio
 var store = DataStore.ForCurrentUser();
 var windowPreferences = new Preferences(store, WindowPlacement.FileName);
 var settings = new WindowSettings { Title = "Sorvane", UiTextureFolder = UIPictures.FolderIn(game.Content.Root) }.WithPreferences(windowPreferences);
+if (options.Size is { } size) settings = settings with { Width = size.Width, Height = size.Height };
 using var host = DesktopHost.Open(settings);
 if (host is null) return 1;
 if (run is null)
 {
-    host.Window.Apply(WindowPlacement.Load(windowPreferences, settings));
+    // A size asked for on the command line is a look at the game at that size, not where the player keeps it.
+    var keepsPlacement = options.Size is null;
+    if (keepsPlacement) host.Window.Apply(WindowPlacement.Load(windowPreferences, settings));
     LoadingScreen.Build(host.Scene, game, play.Store(store), new DesktopUrlOpener(), main => play.Apply(host.Scene, main));
-    host.Run(RunOptions.Parse(args));
-    host.Window.Placement.Save(windowPreferences);
+    host.Run(options);
+    if (keepsPlacement) host.Window.Placement.Save(windowPreferences);
     return 0;
 }
 // A recorded run starts at once, every frame as long as the next.
 host.FixedFrameDelta = HeadlessRun.FrameDelta;
 var driver = run.Start(host.Scene, game);
-host.Run(RunOptions.Parse(args), () => run.Done(driver));
+host.Run(options, () => run.Done(driver));
 run.Close(driver);
 return 0;

@@ -13,6 +13,15 @@ public enum CanvasScaleMode
     ScaleWithScreenSize,
 }
 
+public enum ScreenMatchMode
+{
+    /// <summary>By <see cref="Canvas.matchWidthOrHeight"/>.</summary>
+    MatchWidthOrHeight,
+    /// <summary>The whole reference resolution fits on any screen: the canvas grows beyond it along the
+    /// screen's longer side, never shrinks below it.</summary>
+    Expand,
+}
+
 /// <summary>The root of a screen-space UI tree. It covers the whole screen with its pivot at the
 /// centre; canvases with a higher <see cref="sortOrder"/> draw on top and take touches first. A canvas
 /// under another canvas is a plain element of its parent's tree.</summary>
@@ -23,6 +32,7 @@ public sealed class Canvas : Component
     public Vec2 referenceResolution = new(1080, 1920);
     /// <summary>0 scales with the screen's width, 1 with its height; between, a logarithmic blend.</summary>
     public float matchWidthOrHeight = 1;
+    public ScreenMatchMode screenMatchMode;
     public float scaleFactor = 1;
     public int sortOrder;
     /// <summary>A modal canvas (an overlay such as a playing video) keeps the keyboard focus to itself
@@ -35,6 +45,8 @@ public sealed class Canvas : Component
     {
         if (scaleMode == CanvasScaleMode.ConstantPixelSize || referenceResolution.X <= 0 || referenceResolution.Y <= 0)
             return scaleFactor;
+        if (screenMatchMode == ScreenMatchMode.Expand)
+            return MathF.Min(screenSize.X / referenceResolution.X, screenSize.Y / referenceResolution.Y);
         // Blending in log space keeps a 2x wider and 2x shorter screen at scale 1 with a 0.5 match.
         var logWidth = MathF.Log2(screenSize.X / referenceResolution.X);
         var logHeight = MathF.Log2(screenSize.Y / referenceResolution.Y);
@@ -47,6 +59,9 @@ public sealed class Canvas : Component
 
     /// <summary>The canvas's size in canvas units.</summary>
     public Vec2 Size => ScreenSize / ScaleFactor;
+
+    /// <summary>Taller than wide: the layouts for a phone held upright apply.</summary>
+    public bool IsPortrait => ScreenSize.X < ScreenSize.Y;
 
     /// <summary>Whether this canvas is modal and one of its panels is active.</summary>
     public bool HoldsFocus

@@ -32,10 +32,10 @@ public static class EndScreens
         victory.pushedAiRatioCounter = gaugeRow.Child("Percent").Anchor(1, 0.5f).Size(150, 100)
             .Counter(60, Ink, "{0}%", delay: def.pushedDelay, roll: def.rollSeconds, align: TextAnchor.MiddleRight);
 
-        var next = card.Child("Next weapon").Preferred(1200, 160).Row(spacing: 30, align: TextAnchor.MiddleLeft);
+        var next = card.Child("Next weapon").Preferred(1200, 220).Row(spacing: 30, align: TextAnchor.MiddleLeft);
         victory.futureWeaponReward = next.Object;
-        victory.futureWeaponRewardThumbnail = next.Child("Thumbnail").Preferred(150, 150).Thumbnail(28);
-        next.Child("Label").Preferred(380, 80).LocText("next_weapon_progress", 52, Ink, TextAnchor.MiddleLeft);
+        victory.futureWeaponRewardThumbnail = next.Child("Thumbnail").Preferred(220, 220).Thumbnail(40);
+        next.Child("Label").Preferred(310, 80).LocText("next_weapon_progress", 52, Ink, TextAnchor.MiddleLeft);
         victory.futureWeaponRewardGauge = next.Child("Gauge").Preferred(420, 50).Gauge(def.gaugeSpeed, Purple);
         victory.futureWeaponRewardRatio = next.Child("Percent").Preferred(160, 80).Text("", 52, Ink, TextAnchor.MiddleRight).Add<TextWrapper>();
 
@@ -83,7 +83,7 @@ public static class EndScreens
 
     static UiNode Card(UiNode shell, UIPictures pictures, string titleKey, float height)
     {
-        var card = shell.Child("Card").Size(1500, height).Image(UIScreens.Card, pictures.Panel)
+        var card = shell.Child("Card").Size(1500, height).ShrinkToFit(UIScreens.CardMargin).Image(UIScreens.Card, pictures.Panel)
             .Column(spacing: 26, padding: new UiPadding(80, 80, 60, 60), align: TextAnchor.UpperCenter, expandWidth: false).FitContent();
         card.Child("Title").Preferred(1300, 130).LocText(titleKey, 100, Ink);
         return card;

@@ -14,6 +14,9 @@ public static class UIHudBuilder
     const float ArrowBottomMargin = 0.08f;
     const float PopSeconds = 1.1f;
     const float CoinFlightSeconds = 0.6f;
+    /// <summary>How much lower the coins and what lies under them sit on an upright screen, where the level
+    /// strip takes the whole top row.</summary>
+    public const float PortraitDrop = -120;
 
     static readonly ColorRGBA Ink = UIScreens.Ink;
     static readonly ColorRGBA White = ColorRGBA.FromHex("#FFFFFF");
@@ -30,13 +33,13 @@ public static class UIHudBuilder
     {
         var node = root.Child("HUD").Stretch();
         var strip = BuildStrip(node, templates);
-        var currency = node.Child("Currency").Anchor(0, 1).At(60, -110).Size(460, 130).Image(Chip, Sprite.RoundedRect(65), takesClicks: false);
+        var currency = node.Child("Currency").Anchor(0, 1).At(60, -110).Size(460, 130).InPortrait(n => n.At(60, PortraitDrop - 110)).Image(Chip, Sprite.RoundedRect(65), takesClicks: false);
         currency.Child("Amount").Stretch(new UiPadding(150, 30, 0, 0)).Text("0", 80, White, TextAnchor.MiddleLeft).Add<TextWrapper>();
         var counter = currency.Add<UIIncrementableCounter>();
         counter.text = currency.Object.GetComponentInChildren<TextWrapper>();
         counter.incDuration = 0.25f;
         // Where coins land: over the currency's coin, as a direct child of the overlay like the coins.
-        var target = node.Child("Coin target").Anchor(0, 1).At(85, -125).Size(100, 100);
+        var target = node.Child("Coin target").Anchor(0, 1).At(85, -125).Size(100, 100).InPortrait(n => n.At(85, PortraitDrop - 125));
         Coin(target);
         var flying = node.Child("Flying coins").Stretch();
         var hud = node.Object.AddComponent(new UIHUD
@@ -51,10 +54,10 @@ public static class UIHudBuilder
     /// <summary>Fills the in-game screen's shell: score and combo under the strip, the popping layer, the arrows.</summary>
     public static UICoreGame BuildCoreGame(UiNode shell, UiNode templates, UIConfirmPopup quit, UIHUD hud)
     {
-        var score = shell.Child("Score").Anchor(0.5f, 1).At(0, -240).Size(1000, 150).Text("0", 130, White).Add<UIIncrementableCounter>();
+        var score = shell.Child("Score").Anchor(0.5f, 1).At(0, -240).Size(1000, 150).InPortrait(n => n.At(0, PortraitDrop - 260)).Text("0", 130, White).Add<UIIncrementableCounter>();
         score.text = score.SceneObject.AddComponent<TextWrapper>();
         score.incDuration = 0.3f;
-        var comboNode = shell.Child("Combo").Anchor(0.5f, 1).At(0, -390).Size(600, 110).Text("", 90, Combo);
+        var comboNode = shell.Child("Combo").Anchor(0.5f, 1).At(0, -390).Size(600, 110).InPortrait(n => n.At(0, PortraitDrop - 410)).Text("", 90, Combo);
         var combo = comboNode.Add<UIIncrementableCounter>();
         combo.text = comboNode.Add<TextWrapper>();
         (combo.strFormat, combo.localized, combo.incDuration) = ("combo_count", true, 0.15f);
@@ -72,10 +75,11 @@ public static class UIHudBuilder
         });
     }
 
-    /// <summary>The tutorial's hint: a dark band low on the screen, clear of the score and the strip.</summary>
+    /// <summary>The tutorial's hint: a dark band low on the screen, clear of the score and the strip; upright,
+    /// across the screen in up to two lines.</summary>
     static void BuildTutoHint(UiNode shell)
     {
-        var holder = shell.Child("Tuto hint").Anchor(0.5f, 0).At(0, 330).Size(1700, 170);
+        var holder = shell.Child("Tuto hint").Anchor(0.5f, 0).At(0, 330).Size(1700, 170).InPortrait(n => n.Across(0, 260, 40).At(0, 330));
         var panel = holder.Child("Band").Stretch().Image(HintBand, Sprite.RoundedRect(40), takesClicks: false);
         var line = panel.Child("Text").Stretch(new UiPadding(40, 10, 40, 10)).Text("", 84, White);
         WriteTo(line);

@@ -9,6 +9,8 @@ public sealed record UIScreens(UIRootController Root, UIMenusController Menus, U
     UIMessagePopup MessagePopup, UIVictory Victory, UIGameOver GameOver, UIWeaponChoice Wheel, UIWeaponReward Reward, UIWeaponChange WeaponChange)
 {
     public const int SortOrder = 10;
+    /// <summary>The least room around a card that the screen is too narrow (or short) for.</summary>
+    public const float CardMargin = 40;
 
     public static readonly ColorRGBA Ink = ColorRGBA.FromHex("#1E2340");
     public static readonly ColorRGBA Card = ColorRGBA.FromHex("#FFF8EC");
@@ -61,7 +63,7 @@ public sealed record UIScreens(UIRootController Root, UIMenusController Menus, U
     public static (UiNode Card, UiNode Buttons, UiNode Message) Dialog(UiNode shell, UIPictures pictures, string titleKey, string? messageKey,
         Action<UiNode>? body = null)
     {
-        var card = shell.Child("Card").Size(1400, 760).Image(Card, pictures.Panel).Column(spacing: 40, padding: new UiPadding(80, 80, 70, 70), align: TextAnchor.MiddleCenter);
+        var card = shell.Child("Card").Size(1400, 760).ShrinkToFit(CardMargin).Image(Card, pictures.Panel).Column(spacing: 40, padding: new UiPadding(80, 80, 70, 70), align: TextAnchor.MiddleCenter);
         card.Child("Title").Preferred(height: 120).LocText(titleKey, 92, Ink);
         var message = card.Child("Message").Preferred(height: 200);
         if (messageKey != null) message.LocText(messageKey, 60, Ink);

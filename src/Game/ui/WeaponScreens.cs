@@ -19,8 +19,9 @@ public static class WeaponScreens
     public static UIWeaponChoice BuildWheel(UiNode root, ScreensDef def)
     {
         var shell = root.MenuShell("Weapon wheel", UIScreens.Backdrop);
-        shell.Child("Title").Anchor(0.5f, 1).At(0, -60).Size(1600, 160).LocText("weapon_wheel_title", 120, UIScreens.Title);
-        var rim = shell.Child("Rim").At(0, -60).Size(WheelSize + 60, WheelSize + 60).Image(WheelRim, Sprite.Circle, takesClicks: false);
+        // Under the main menu's level strip, which stays up (upright, under the coins too).
+        shell.Child("Title").Across(1, 160, UIScreens.CardMargin).At(0, -230).InPortrait(n => n.At(0, UIHudBuilder.PortraitDrop - 260)).LocText("weapon_wheel_title", 120, UIScreens.Title);
+        var rim = shell.Child("Rim").At(0, -150).Size(WheelSize + 60, WheelSize + 60).ShrinkToFit(UIScreens.CardMargin).Image(WheelRim, Sprite.Circle, takesClicks: false);
         var wheel = rim.Child("Wheel").Size(WheelSize, WheelSize).Image(WheelFace, Sprite.Circle, takesClicks: false);
         var choice = new UIWeaponChoice
         {
@@ -62,7 +63,7 @@ public static class WeaponScreens
     {
         var shell = root.MenuShell("Weapon change", UIScreens.Backdrop);
         var change = new UIWeaponChange { hideOnBack = true, isPopup = true, hidesLevelStrip = true };
-        var card = shell.Child("Card").Size(2400, 1500).Image(UIScreens.Card, pictures.Panel).Column(spacing: 40, padding: UiPadding.All(70), align: TextAnchor.UpperCenter, expandWidth: false);
+        var card = shell.Child("Card").Size(2400, 1500).ShrinkToFit(UIScreens.CardMargin).Image(UIScreens.Card, pictures.Panel).Column(spacing: 40, padding: UiPadding.All(70), align: TextAnchor.UpperCenter, expandWidth: false);
         card.Child("Title").Preferred(height: 120).LocText("weapon_change_title", 92, UIScreens.Ink);
         change.slotsCont = card.Child("Slots").Preferred(1840, 1000).Grid(new Vec2(440, 460), new Vec2(40, 40), columns: 4).Rect;
         change.slotTemplate = parent => BuildChangeSlot(parent);

@@ -22,6 +22,21 @@ public class CanvasScalingTests
         Assert.Equal(screenH / expected, ui.Canvas.Size.Y, 1);
     }
 
+    /// <summary>Expanding, the whole reference shows on any screen: the canvas only grows past it.</summary>
+    [Theory]
+    [InlineData(1280, 720, 1920, 3413.33f)] // landscape: as tall as the reference, wider
+    [InlineData(720, 1280, 1920, 1080)] // the reference's own shape
+    [InlineData(500, 1200, 2592, 1080)] // narrower than it: as wide as the reference, taller
+    [InlineData(3840, 2160, 1920, 3413.33f)]
+    public void Expanding_keeps_the_whole_reference_on_screen(int screenW, int screenH, float height, float width)
+    {
+        var ui = new UiFixture(new Vec2(screenW, screenH), new Vec2(1080, 1920));
+        ui.Canvas.screenMatchMode = ScreenMatchMode.Expand;
+
+        Assert.Equal(width, ui.Canvas.Size.X, 1);
+        Assert.Equal(height, ui.Canvas.Size.Y, 1);
+    }
+
     [Fact]
     public void Matching_height_keeps_the_reference_height_and_anchors_follow_the_width()
     {

@@ -14,11 +14,13 @@ namespace Game.Tests.Fixtures;
 sealed class GameScreens
 {
     public readonly HeadlessHost Host = new(1f / 50);
-    public readonly ScriptedInputSource Finger = new();
+    public readonly ScriptedInputSource Finger;
     public readonly GameBootstrap Game;
 
-    public GameScreens(DataStore? store = null)
+    /// <param name="screen">The window's size in pixels; 1280 × 720 unless given.</param>
+    public GameScreens(DataStore? store = null, (int Width, int Height)? screen = null)
     {
+        Finger = screen is { } size ? new ScriptedInputSource(size.Width, size.Height) : new ScriptedInputSource();
         Host.Scene.Input.Source = Finger;
         Game = GameBootstrap.Build(Host.Scene, ShippedGame.Shared, store ?? MemoryFileSystem.Store());
         Host.Step();

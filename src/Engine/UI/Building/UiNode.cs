@@ -19,11 +19,13 @@ public readonly record struct UiNode(RectTransform Rect)
     public SceneObject Object => Rect.SceneObject;
     public Scene Scene => Object.Scene ?? throw new InvalidOperationException($"\"{Object.Name}\" is not in a scene");
 
-    /// <summary>A root canvas laid out for <paramref name="reference"/> (matched by height).</summary>
+    /// <summary>A root canvas laid out for <paramref name="reference"/>, which fits whole on any screen
+    /// (the canvas grows along the screen's longer side).</summary>
     public static UiNode Canvas(Scene scene, string name, Vec2? reference = null, int sortOrder = 0, Transform? parent = null)
     {
         var o = scene.CreateObject(name, parent);
         var canvas = o.AddComponent<Canvas>();
+        canvas.screenMatchMode = ScreenMatchMode.Expand;
         if (reference is { } r) canvas.referenceResolution = r;
         canvas.sortOrder = sortOrder;
         return new UiNode(o.AddComponent<RectTransform>());
@@ -70,6 +72,32 @@ public readonly record struct UiNode(RectTransform Rect)
     public UiNode Anchor(float x, float y)
     {
         Rect.anchorMin = Rect.anchorMax = Rect.pivot = new Vec2(x, y);
+        return this;
+    }
+
+    /// <summary>Placed by <paramref name="place"/> instead on a portrait screen (see <see cref="PortraitPlacement"/>);
+    /// what this node has been given so far is its landscape placement.</summary>
+    public UiNode InPortrait(Action<UiNode> place)
+    {
+        var landscape = RectPlacement.Of(Rect);
+        place(this);
+        var portrait = RectPlacement.Of(Rect);
+        landscape.ApplyTo(Rect);
+        return With<PortraitPlacement>(p => (p.landscape, p.portrait) = (landscape, portrait));
+    }
+
+    /// <summary>Shrinks evenly to fit its parent less <paramref name="margin"/> (see <see cref="Layout.ShrinkToFit"/>).</summary>
+    public UiNode ShrinkToFit(float margin = 0) => With<ShrinkToFit>(f => f.margin = margin);
+
+    /// <summary>A strip across the parent's whole width, less <paramref name="inset"/> at each side, at the
+    /// height <paramref name="anchorY"/> (0 the bottom, 1 the top) of the parent, as tall as given.</summary>
+    public UiNode Across(float anchorY, float height, float inset = 0)
+    {
+        Rect.anchorMin = new Vec2(0, anchorY);
+        Rect.anchorMax = new Vec2(1, anchorY);
+        Rect.pivot = new Vec2(0.5f, anchorY);
+        Rect.sizeDelta = new Vec2(-2 * inset, height);
+        Rect.anchoredPosition = Vec2.Zero;
         return this;
     }
 

@@ -18,6 +18,9 @@ public sealed class RectTransform : Component
     public Vec2 anchoredPosition;
     public Vec2 sizeDelta = new(100, 100);
     public Vec2 scale = Vec2.One;
+    /// <summary>The layout's own shrinking (<see cref="ShrinkToFit"/>), on top of <see cref="scale"/>,
+    /// which is left to animations.</summary>
+    public float layoutScale = 1;
     /// <summary>Counter-clockwise turn about the pivot, in degrees.</summary>
     public float rotation;
 
@@ -56,7 +59,7 @@ public sealed class RectTransform : Component
         var area = AnchoredArea(parent.Rect);
         var size = area.Size + sizeDelta;
         var rect = new UiRect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
-        var local = Matrix3x2.CreateScale(scale) * Matrix3x2.CreateRotation(rotation * VecMath.Deg2Rad) *
+        var local = Matrix3x2.CreateScale(scale * layoutScale) * Matrix3x2.CreateRotation(rotation * VecMath.Deg2Rad) *
                     Matrix3x2.CreateTranslation(PivotPosition(parent.Rect));
         return new UiFrame(rect, local * parent.LocalToScreen);
     }

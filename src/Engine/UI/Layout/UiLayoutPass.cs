@@ -3,9 +3,10 @@ using Engine.UI;
 
 namespace Engine.UI.Layout;
 
-/// <summary>Lays out the UI once per frame: first up the tree, each layout group finding the size its
-/// children need and each size fitter taking it; then down the tree, each group placing its children
-/// in its (now known) rect. Allocates nothing.</summary>
+/// <summary>Lays out the UI once per frame: first up the tree, each element taking its placement for the
+/// screen's orientation on the way down, each layout group finding the size its children need and each
+/// size fitter taking it on the way up; then down the tree, each element shrinking to fit its parent
+/// where asked and each group placing its children in its (now known) rect. Allocates nothing.</summary>
 internal static class UiLayoutPass
 {
     public static void Run(IReadOnlyList<Canvas> canvases)
@@ -14,16 +15,18 @@ internal static class UiLayoutPass
         {
             var canvas = canvases[i];
             if (!canvas.IsActiveAndEnabled || !canvas.IsRoot) continue;
-            Measure(canvas.SceneObject);
+            Measure(canvas.SceneObject, canvas.IsPortrait);
             Place(canvas.SceneObject);
         }
     }
 
-    static void Measure(SceneObject o)
+    static void Measure(SceneObject o, bool isPortrait)
     {
+        if (o.GetComponent<PortraitPlacement>() is { Enabled: true } placement && o.GetComponent<RectTransform>() is { } placed)
+            placement.Place(placed, isPortrait);
         var children = o.Transform.Children;
         for (var i = 0; i < children.Count; i++)
-            if (children[i].SceneObject.ActiveSelf) Measure(children[i].SceneObject);
+            if (children[i].SceneObject.ActiveSelf) Measure(children[i].SceneObject, isPortrait);
         if (o.GetComponent<LayoutGroup>() is { Enabled: true } group) group.PreferredSize = group.CalculatePreferredSize();
         if (o.GetComponent<ContentSizeFitter>() is { Enabled: true } fitter && o.GetComponent<RectTransform>() is { } rect) Fit(fitter, rect);
     }
@@ -40,6 +43,7 @@ internal static class UiLayoutPass
 
     static void Place(SceneObject o)
     {
+        if (o.GetComponent<ShrinkToFit>() is { Enabled: true } shrink && o.GetComponent<RectTransform>() is { } rect) shrink.Fit(rect);
         if (o.GetComponent<LayoutGroup>() is { Enabled: true } group) group.Arrange(UiLayout.FrameOf(o).Rect);
         var children = o.Transform.Children;
         for (var i = 0; i < children.Count; i++)

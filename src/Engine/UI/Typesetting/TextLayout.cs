@@ -1,5 +1,6 @@
 using Engine.UI.Drawing;
 using Engine.UI.Fonts;
+using Engine.UI.Layout;
 
 namespace Engine.UI.Typesetting;
 
@@ -18,9 +19,10 @@ public readonly record struct TextLine(string Text, float Width, float Baseline)
 /// bottom-left corner, in the box's units.</summary>
 public sealed class TextBlock
 {
-    public TextBlock(float fontSize, IReadOnlyList<TextLine> lines, IReadOnlyList<UiGlyph> glyphs, bool fits, float height = 0)
+    public TextBlock(float fontSize, IReadOnlyList<TextLine> lines, IReadOnlyList<UiGlyph> glyphs, bool fits, float height = 0, UiRect extent = default)
     {
         Height = height;
+        Extent = extent;
         FontSize = fontSize;
         Lines = lines;
         Glyphs = glyphs;
@@ -29,6 +31,10 @@ public sealed class TextBlock
 
     /// <summary>From the first line's ascender to the last line's descender.</summary>
     public float Height { get; }
+
+    /// <summary>What the lines cover, from the box's bottom-left corner: the widest line's width by the
+    /// block's height.</summary>
+    public UiRect Extent { get; }
 
     /// <summary>The size used; smaller than asked when best fit shrank it.</summary>
     public float FontSize { get; }
@@ -74,6 +80,7 @@ public static class TextLayout
         var lines = new List<TextLine>(ranges.Count);
         var glyphs = new List<UiGlyph>(codepoints.Length);
         var widest = 0f;
+        var left = float.PositiveInfinity;
         for (var i = 0; i < ranges.Count; i++)
         {
             var (start, length, width) = ranges[i];
@@ -85,6 +92,7 @@ public static class TextLayout
                 1 => (box.X - width) / 2,
                 _ => box.X - width,
             };
+            left = MathF.Min(left, x);
             for (var k = start; k < start + length; k++)
             {
                 var c = codepoints[k];
@@ -94,7 +102,8 @@ public static class TextLayout
             lines.Add(new TextLine(ToText(codepoints, start, length), width, baseline));
         }
         var fits = !brokeWord && widest <= box.X + 1e-3f && blockHeight <= box.Y + 1e-3f;
-        return new TextBlock(fontSize, lines, glyphs, fits, blockHeight);
+        var extent = ranges.Count == 0 ? default : new UiRect(left, top - blockHeight, widest, blockHeight);
+        return new TextBlock(fontSize, lines, glyphs, fits, blockHeight, extent);
     }
 
     /// <summary>Line ranges (trailing spaces excluded from length and width).</summary>

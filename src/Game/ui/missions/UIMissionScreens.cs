@@ -22,7 +22,7 @@ public static class UIMissionScreens
     public static UIMissionsList BuildList(UiNode root, UIPictures pictures, UiStyle style)
     {
         var shell = root.MenuShell("Missions", UIScreens.Backdrop);
-        var card = shell.Child("Card").Size(1500, 1400).Image(UIScreens.Card, pictures.Panel)
+        var card = shell.Child("Card").Size(1500, 1400).ShrinkToFit(UIScreens.CardMargin).Image(UIScreens.Card, pictures.Panel)
             .Column(spacing: 30, padding: new UiPadding(70, 70, 60, 60), align: TextAnchor.UpperCenter);
         card.Child("Title").Preferred(height: 120).LocText("missions_title", 92, UIScreens.Ink);
         var timer = card.Child("Timer").Preferred(height: 70).Text("", 52, ColorRGBA.FromHex("#64748B"));

@@ -22,17 +22,19 @@ public static class UISkinsScreen
     {
         var (stage, cam, turning, turntable) = BuildStage(root.Scene);
         var shell = root.MenuShell("Shop", ColorRGBA.FromHex("#1E2340F2"));
-        shell.Child("Title").Anchor(0.5f, 1).At(0, -110).Size(1600, 160).LocText("skins_title", 110, UIScreens.Title);
-        var previewCard = shell.Child("Preview card").At(-760, -40).Size(PreviewWidth + 60, PreviewHeight + 60).Image(UIScreens.Card, pictures.Panel);
+        shell.Child("Title").Across(1, 160, UIScreens.CardMargin).At(0, -110).InPortrait(n => n.At(0, -50)).LocText("skins_title", 110, UIScreens.Title);
+        // Upright, the preview stands above the tabs and panels, which shrink to the screen's width.
+        var previewCard = shell.Child("Preview card").At(-760, -40).Size(PreviewWidth + 60, PreviewHeight + 60)
+            .InPortrait(n => n.Anchor(0.5f, 1).At(0, -230).Size(540, 680)).Image(UIScreens.Card, pictures.Panel);
         previewCard.Child("Preview").Stretch(30).Image(ColorRGBA.White, Sprite.FromTexture(cam.targetTexture!.Name), takesClicks: false);
 
         var shop = new UISkins
         {
             mainMenu = mainMenu, scene = stage, cam = cam, skinsContainer = turning, anim = turntable, stageLayer = GameLayers.Preview,
         };
-        var right = shell.Child("Right").At(420, -40).Size(1500, 1300);
+        var right = shell.Child("Right").At(420, -40).Size(1500, 1300).InPortrait(n => n.Anchor(0.5f, 0).At(0, 40)).ShrinkToFit(UIScreens.CardMargin);
         var tabs = right.Child("Tabs").Anchor(0.5f, 1).At(0, -70).Size(1500, 130).Row(spacing: 30);
-        var panels = right.Child("Panels").Stretch(new UiPadding(0, 0, 170, 0));
+        var panels = right.Child("Panels").Stretch(new UiPadding(0, 0, 220, 0));
         var charac = BuildPanel<UICharacPanel, UICharacSlot, PlayerSkinDef, PlayerSkinData>(panels, "Skins panel", pictures, style);
         var weapons = BuildPanel<UIWeaponsPanel, UIWeaponSlot, WeaponDef, WeaponsSavedData>(panels, "Weapons panel", pictures, style);
         var dances = BuildPanel<UIVictoryDancePanel, UIVictoryDanceSlot, PlayerVictoryDanceDef, PlayerVictoryDanceData>(panels, "Dances panel", pictures, style);
@@ -49,7 +51,7 @@ public static class UISkinsScreen
             if (panel == weapons) shop.weaponTab = tab.SceneObject;
         }
         var close = shell.LocButton("Close", "close", shop.Close, style with { Face = ColorRGBA.FromHex("#64748B") });
-        new UiNode(close.GetComponent<RectTransform>()!).Anchor(1, 1).At(-260, -110).Size(360, 130);
+        new UiNode(close.GetComponent<RectTransform>()!).Anchor(1, 1).At(-260, -110).Size(360, 130).InPortrait(n => n.At(-40, -60).Size(300, 120));
         shell.Object.SetActive(false);
         shop.hideOnBack = false;
         shell.Object.AddComponent<SkinThumbnails>();
