@@ -10,7 +10,7 @@ internal static class RaylibKeys
     {
         >= Key.A and <= Key.Z => [KeyboardKey.A + (key - Key.A)],
         >= Key.Digit0 and <= Key.Digit9 => [KeyboardKey.Zero + (key - Key.Digit0)],
-        >= Key.F1 and <= Key.F4 => [KeyboardKey.F1 + (key - Key.F1)],
+        >= Key.F1 and <= Key.F5 => [KeyboardKey.F1 + (key - Key.F1)],
         Key.Tab => [KeyboardKey.Tab],
         Key.Space => [KeyboardKey.Space],
         Key.Enter => [KeyboardKey.Enter, KeyboardKey.KpEnter],

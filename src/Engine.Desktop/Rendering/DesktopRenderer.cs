@@ -30,12 +30,9 @@ public sealed class DesktopRenderer : IDisposable
     /// with no debug lines shows none, so players see a clean screen until a debug key asks.</summary>
     public bool ShowOverlay { get; set; } = true;
 
-    /// <summary>Draw batches of equal items in one call each (the default), or every item on its own.</summary>
-    public bool Instancing
-    {
-        get => surfaces.Instancing;
-        set => surfaces.Instancing = value;
-    }
+    /// <summary>Draw batches of equal items in one call each (the default), or every item on its own; a
+    /// frame that asks for no instancing is drawn item by item either way.</summary>
+    public bool Instancing { get; set; } = true;
 
     /// <summary>Saves the next drawn frame as a PNG at <paramref name="path"/>.</summary>
     public void RequestScreenshot(string path) => screenshotPath = path;
@@ -81,6 +78,7 @@ public sealed class DesktopRenderer : IDisposable
 
         batches.Gather(frame.Items, new DetailPicker(frame.Camera, height));
         surfaces.SetFrame(frame);
+        surfaces.Instancing = Instancing && frame.Instancing;
         surfaces.Draw(batches.Opaque);
 
         // Everything after the opaque surfaces blends and leaves the depth buffer alone.

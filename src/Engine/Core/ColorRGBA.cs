@@ -23,6 +23,21 @@ public readonly record struct ColorRGBA(float R, float G, float B, float A = 1f)
         return FromBytes(Part(0), Part(1), Part(2), s.Length == 8 ? Part(3) : (byte)255);
     }
 
+    /// <summary>Reads an HTML colour: "#RGB", "#RGBA", "#RRGGBB" or "#RRGGBBAA"; anything else is refused.</summary>
+    public static bool TryParseHtml(string? html, out ColorRGBA color)
+    {
+        color = default;
+        if (html is not ['#', .. var digits] || digits.Length is not (3 or 4 or 6 or 8) || !digits.All(Uri.IsHexDigit)) return false;
+        if (digits.Length <= 4) digits = string.Concat(digits.Select(d => new string(d, 2)));
+        color = FromHex(digits);
+        return true;
+    }
+
+    /// <summary>"RRGGBB", alpha left out.</summary>
+    public string ToHexRgb() => $"{Byte(R):X2}{Byte(G):X2}{Byte(B):X2}";
+
+    static byte Byte(float v) => (byte)MathF.Round(Math.Clamp(v, 0, 1) * 255);
+
     public static ColorRGBA Lerp(ColorRGBA a, ColorRGBA b, float t) =>
         new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
 

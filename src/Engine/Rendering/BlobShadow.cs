@@ -21,8 +21,7 @@ public sealed class BlobShadow : Component, IRenderContributor
 
     public void Contribute(RenderFrame frame)
     {
-        var physics = Scene?.GetSystem<ScenePhysics>();
-        if (physics == null) return;
+        if (Scene is not { Rendering.Shadows: true } scene || scene.GetSystem<ScenePhysics>() is not { } physics) return;
         var origin = Transform.Position - new Vec3(0, startBelow, 0);
         if (!physics.Raycast(origin, -Vec3.UnitY, out var hit, fadeHeight, groundMask, QueryTriggers.Ignore)) return;
         var fade = 1 - hit.Distance / fadeHeight;

@@ -70,6 +70,8 @@ public sealed class RenderFrame
     /// <summary>Colour and strength of the directional light.</summary>
     public ColorRGBA LightColor = LightingDefaults.LightColor;
     public ColorRGBA Ambient = LightingDefaults.Ambient;
+    /// <summary>Batches of equal items drawn in one call each; off, each item on its own.</summary>
+    public bool Instancing = true;
     /// <summary>Text lines of the debug overlay, drawn top-left after the FPS.</summary>
     public readonly List<string> DebugLines = new();
     /// <summary>The screen UI, drawn over the 3D view and under the debug overlay.</summary>

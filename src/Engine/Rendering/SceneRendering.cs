@@ -19,6 +19,10 @@ public sealed class SceneRendering
     public Vec3 LightDirection { get; set; } = LightingDefaults.LightDirection;
     public ColorRGBA LightColor { get; set; } = LightingDefaults.LightColor;
     public readonly List<string> DebugLines = new();
+    /// <summary>Off: the light casts no shadows (no blob shadow is drawn).</summary>
+    public bool Shadows { get; set; } = true;
+    /// <summary>Off: the backend draws each item of a batch of equals with a call of its own.</summary>
+    public bool Instancing { get; set; } = true;
 
     public int RendererCount => renderers.Count;
 
@@ -72,6 +76,7 @@ public sealed class SceneRendering
         frame.Clear();
         frame.Camera = MainCamera?.View ?? CameraView.Default;
         frame.Background = Background;
+        frame.Instancing = Instancing;
         GatherItems(frame, MainCamera?.cullingMask ?? Camera.AllLayers);
         foreach (var c in contributors) c.Contribute(frame);
         frame.DebugLines.AddRange(DebugLines);

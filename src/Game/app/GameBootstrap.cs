@@ -9,10 +9,12 @@ using Sorvane.Toolkit;
 using Sorvane.Toolkit.ABTests;
 using Sorvane.Toolkit.Localization;
 using Sorvane.Toolkit.Pooling;
+using Sorvane.Toolkit.UI;
+using Engine.Rendering;
 
 /// <summary>The main scene: the core controller on the shipped tuning with its dynamic container, the
 /// saved progress with the application controller and the settings over it, the toolkit singletons, the
-/// camera rig, the tutorial, the touch input with its joystick, the debug overlay and the screens. The saved level is
+/// camera rig, the tutorial, the touch input with its joystick, the debug lines, the screens and the debug panel. The saved level is
 /// warmed up at once, behind the main menu.</summary>
 public sealed class GameBootstrap
 {
@@ -36,6 +38,8 @@ public sealed class GameBootstrap
     public InputController Input { get; }
     public CoreDebugOverlay Overlay { get; }
     public UIScreens Screens { get; }
+    /// <summary>The debug panel's toggle, locked behind the machine's password.</summary>
+    public UIDebugToggle Debug { get; private init; } = null!;
 
     /// <param name="store">Where the progress and the preferences are kept.</param>
     /// <param name="urlOpener">Opens the store page for rating the game; none opens nothing.</param>
@@ -111,7 +115,17 @@ public sealed class GameBootstrap
         scene.CreateObject("Level keys").AddComponent<DebugLevelKeys>().core = core;
 
         app.AppQUit();
-        return new GameBootstrap(core, app, input, overlay, screens);
+        var debug = AddDebugPanel(scene, game, app, rig.cam, screens, store);
+        return new GameBootstrap(core, app, input, overlay, screens) { Debug = debug };
+    }
+
+    /// <summary>Built once the first level stands: its colour rows take the characters' shared materials.</summary>
+    static UIDebugToggle AddDebugPanel(Scene scene, GameContent game, AppController app, Camera cam, UIScreens screens, DataStore store)
+    {
+        var content = game.Content;
+        var gameUi = screens.Root.SceneObject.AddComponent<CanvasGroup>();
+        var colors = content.Load<DebugPanelDef>(DebugPanelDef.DefName).Resolve(content);
+        return DebugPanelScreen.Build(scene, new DebugPanelSetup(app, cam, gameUi, VersionUtils.GetVersionData(content), colors, DebugPassword.Read(store)));
     }
 
     /// <summary>The scripted first levels. The core controller was created before it, so it is set up here.</summary>

@@ -1,8 +1,8 @@
 using Engine.Input;
 using Sorvane.Toolkit;
 
-/// <summary>F1 shows or hides the debug lines (state, counters, settings and weapon keys) over the HUD,
-/// until the debug panel exists. Hidden at start.</summary>
+/// <summary>F3 shows or hides the debug lines (the frame rate, state, counters, settings and weapon keys)
+/// over the HUD, for developers without the debug panel's password. Hidden at start.</summary>
 public sealed class DebugOverlayKey : UniqueInstance<DebugOverlayKey>
 {
     public bool shown;
@@ -11,6 +11,6 @@ public sealed class DebugOverlayKey : UniqueInstance<DebugOverlayKey>
 
     protected override void FrameTick()
     {
-        if (LiveScene.Input.KeyPressed(Key.F1)) shown = !shown;
+        if (LiveScene.Input.KeyPressed(Key.F3)) shown = !shown;
     }
 }

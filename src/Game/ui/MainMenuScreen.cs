@@ -86,11 +86,8 @@ public static class MainMenuScreen
 
     static Toggle SettingToggle(UiNode panel, string name, string key, UiStyle style)
     {
-        var toggle = panel.Toggle(name, "", style: style with { Track = ColorRGBA.FromHex("#334155"), Fill = ScreenParts.GaugeFill });
-        var node = new UiNode(toggle.GetComponent<RectTransform>()!).Preferred(height: 90);
-        var label = new UiNode(node.Object.Transform.Find("Label")!.SceneObject.GetComponent<RectTransform>()!);
-        label.Add<Sorvane.Toolkit.Localization.TextWrapper>();
-        label.Add<Sorvane.Toolkit.Localization.LocalizedText>().key = key;
+        var toggle = panel.LocToggle(name, key, style with { Track = ColorRGBA.FromHex("#334155"), Fill = ScreenParts.GaugeFill });
+        new UiNode(toggle.GetComponent<RectTransform>()!).Preferred(height: 90);
         return toggle;
     }
 

@@ -13,6 +13,7 @@ public class RaylibKeysTests
     [InlineData(Key.Digit9, KeyboardKey.Nine)]
     [InlineData(Key.F1, KeyboardKey.F1)]
     [InlineData(Key.F4, KeyboardKey.F4)]
+    [InlineData(Key.F5, KeyboardKey.F5)]
     [InlineData(Key.Tab, KeyboardKey.Tab)]
     [InlineData(Key.Space, KeyboardKey.Space)]
     [InlineData(Key.Backspace, KeyboardKey.Backspace)]

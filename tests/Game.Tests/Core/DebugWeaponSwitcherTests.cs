@@ -7,7 +7,7 @@ namespace Game.Tests.Core;
 public class DebugWeaponSwitcherTests
 {
     [Fact]
-    public void Number_keys_hand_over_the_weapons_by_unlock_level_and_the_overlay_shown_by_F1_names_the_one_held()
+    public void Number_keys_hand_over_the_weapons_by_unlock_level_and_the_overlay_shown_by_F3_names_the_one_held()
     {
         using var f = new CoreFixture();
         var content = RepositoryContent.WithTemplates(new PresentationScene());
@@ -28,8 +28,8 @@ public class DebugWeaponSwitcherTests
         var frame = new RenderFrame();
         var linesKey = f.Host.Scene.CreateObject("Debug lines key").AddComponent<DebugOverlayKey>();
         f.Host.Scene.Rendering.Gather(frame);
-        Assert.Empty(frame.DebugLines); // behind F1 at first
-        keys.PressKey(Key.F1);
+        Assert.Empty(frame.DebugLines); // behind F3 at first
+        keys.PressKey(Key.F3);
         f.Step();
         Assert.True(linesKey.shown);
         frame = new RenderFrame();

@@ -64,4 +64,14 @@ public static class UIMenuBuilder
         label.Add<LocalizedText>().key = key;
         return button;
     }
+
+    /// <summary>A toggle whose label is a locale key.</summary>
+    public static Toggle LocToggle(this UiNode parent, string name, string key, UiStyle? style = null)
+    {
+        var toggle = parent.Toggle(name, "", style: style);
+        var label = new UiNode(toggle.SceneObject.Transform.Find("Label")!.SceneObject.GetComponent<RectTransform>()!);
+        label.Add<TextWrapper>();
+        label.Add<LocalizedText>().key = key;
+        return toggle;
+    }
 }
