@@ -45,4 +45,21 @@ public class GatherTests
         Assert.Equal((byHand.Background, byHand.Ambient, byHand.LightColor, byHand.LightDirection),
             (gathered.Background, gathered.Ambient, gathered.LightColor, gathered.LightDirection));
     }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void Blob_shadows_and_instancing_reach_the_frame_only_while_the_scene_has_them_on(bool on, int shadows)
+    {
+        var f = new Engine.Tests.Physics.SceneFixture();
+        f.Floor();
+        f.Create("caster", new Vec3(0, 1, 0)).AddComponent<BlobShadow>();
+        (f.Scene.Rendering.Shadows, f.Scene.Rendering.Instancing) = (on, on);
+        f.Frames(1);
+
+        var frame = new RenderFrame();
+        f.Scene.Rendering.Gather(frame);
+
+        Assert.Equal((shadows, on), (frame.Shadows.Count, frame.Instancing));
+    }
 }

@@ -34,10 +34,10 @@ sealed class GameScreens
     public static Button ButtonOf(Component menu, string name) =>
         menu.SceneObject.GetComponentsInChildren<Button>(includeInactive: true).Single(b => b.Name == name);
 
-    /// <summary>A press and a release on the button's middle, then a few frames.</summary>
-    public void Press(Button button, int frames = 3)
+    /// <summary>A press and a release on the widget's middle, then a few frames.</summary>
+    public void Press(Component widget, int frames = 3)
     {
-        Finger.Press(button.GetComponent<RectTransform>()!.ScreenRect.Center).Release();
+        Finger.Press(widget.GetComponent<RectTransform>()!.ScreenRect.Center).Release();
         Host.Step(frames);
     }
 
