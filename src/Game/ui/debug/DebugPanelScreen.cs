@@ -26,7 +26,6 @@ public static class DebugPanelScreen
     public static UIDebugToggle Build(Scene scene, DebugPanelSetup setup)
     {
         var root = UiNode.Canvas(scene, "Debug", Reference, SortOrder);
-        root.Add<UICanvasFit>();
         var panel = root.Child("Debug panel").Stretch().Image(Shade);
         panel.Add<UIInputBlocker>();
         var toggle = new UIDebugToggle { password = setup.Password, nonLockedPanel = panel.Object };
