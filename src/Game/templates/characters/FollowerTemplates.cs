@@ -49,7 +49,8 @@ public static class FollowerTemplates
         follower.maxFollowTeleportDistance = def.maxFollowTeleportDistance;
         follower.teleportBehindTargetDist = def.teleportBehindTargetDist;
         follower.waitingMat = waiting;
-        follower.followingMat = content.SharedMaterial("Captive following", ColorRGBA.FromHex("#12B5CC"));
+        // Followers keep a cyan glow, so in every theme they read apart from the player and the enemies.
+        follower.followingMat = content.SharedMaterial("Captive following", ColorRGBA.FromHex("#12B5CC"), new ColorRGBA(0.03f, 0.25f, 0.3f));
         follower.renderers = root.GetComponentsInChildren<MeshRenderer>().Where(r => r.material == waiting).ToArray();
         follower.activationCollider = RescueZone(root, def.rescueRadius);
 
