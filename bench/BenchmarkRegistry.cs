@@ -20,6 +20,7 @@ public static class BenchmarkRegistry
         new NavigationBenchmark(),
         new CrowdTickBenchmark(),
         new WeaponsTickBenchmark(),
+        new LevelTickBenchmark(),
         new WarmupBenchmark(),
         new SaveBenchmark(),
         new SessionBenchmark(),

@@ -67,23 +67,4 @@ sealed class LevelFrameBenchmark : Benchmark
     }
 
     static string FigureName(string what) => new(what.Select(c => char.IsAsciiLetterOrDigit(c) ? char.ToLowerInvariant(c) : '_').ToArray());
-
-    /// <summary>Where the level stands after a frame, to tell what a slow frame did.</summary>
-    readonly record struct LevelMoment(string? State, int Section, int Wave, int Enemies, int Collections, int FullCollections)
-    {
-        public static LevelMoment Of(CoreController core) =>
-            new(core.CurrentState?.Name, core.CurrentSectionIndex, core.CurrentSectionWaveIdx, core.CurrentAIs.Count,
-                GC.CollectionCount(0), GC.CollectionCount(2));
-
-        public string WhatChangedSince(LevelMoment before)
-        {
-            var what = new List<string>();
-            if (State != before.State) what.Add($"state {State}");
-            if (Section != before.Section) what.Add("section change");
-            if (Wave != before.Wave || Enemies > before.Enemies) what.Add("wave spawn");
-            if (FullCollections != before.FullCollections) what.Add("full collection");
-            else if (Collections != before.Collections) what.Add("collection");
-            return what.Count == 0 ? "play" : string.Join(", ", what);
-        }
-    }
 }

@@ -31,6 +31,8 @@ sealed class SoakLevelWatch
         hazards = core.dynamicCont.SceneObject.GetComponentsInChildren<Hazard>(includeInactive: true);
     }
 
+    /// <summary>SOAK_TRACE=N prints where the player is every N frames; read once, not every frame.</summary>
+    readonly int traceEvery = int.TryParse(Environment.GetEnvironmentVariable("SOAK_TRACE"), out var every) ? every : 0;
     int traceFrame;
 
     public bool Over()
@@ -39,7 +41,7 @@ sealed class SoakLevelWatch
         if (core.CurrentPlayer?.charac is not { } hero) return false;
         if (Stalled(hero.Scene!.Time.Now)) return true;
         var at = hero.Transform.Position;
-        if (Environment.GetEnvironmentVariable("SOAK_TRACE") is { } every && ++traceFrame % int.Parse(every) == 0)
+        if (traceEvery > 0 && ++traceFrame % traceEvery == 0)
             Console.WriteLine($"  t {hero.Scene!.Time.Now:F1} s{core.CurrentSectionIndex} {core.CurrentState?.Name} at {at} v {hero.body?.Velocity} target {hero.OnTarget?.SceneObject.Name} f {core.CurrentPlayer!.Followers.Count}");
         if (hero.Scene is { } scene && ScenePhysics.Of(scene).Raycast(at + new Vec3(0, 0.5f, 0), -Vec3.UnitY, out _, 0.7f, GameLayers.GroundMask, QueryTriggers.Ignore))
         {

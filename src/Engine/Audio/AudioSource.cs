@@ -31,7 +31,8 @@ public sealed class AudioSource : Component
     /// <summary>Seconds into the clip of the main play; 0 when it is not playing.</summary>
     public float PlaybackTime => (float)(main?.Position ?? 0);
 
-    internal IReadOnlyList<Voice> Voices => voices;
+    /// <summary>The list itself, so the audio system's walk every frame takes no boxed enumerator.</summary>
+    internal List<Voice> Voices => voices;
 
     /// <summary>Plays <see cref="clip"/> from its start, cutting short an earlier play (one-shots go on).</summary>
     public void Play()

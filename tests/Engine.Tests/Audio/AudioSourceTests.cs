@@ -1,5 +1,6 @@
 using Engine.Audio;
 using Engine.Logging;
+using Engine.Tests.Physics;
 
 namespace Engine.Tests.Audio;
 
@@ -183,5 +184,23 @@ public class AudioSourceTests
         Assert.False(source.IsPlaying);
         Assert.Empty(f.Heard.Voices);
         Assert.Contains("audio source on \"source\" is not active and enabled: Play ignored", log.Messages(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void Frames_with_sounds_playing_allocate_nothing()
+    {
+        var f = new AudioFixture();
+        var music = f.Source(AudioFixture.Clip("theme", 5f), "music");
+        music.loop = true;
+        music.Play();
+        var effects = f.Source(AudioFixture.Clip("hum", 5f), "effects");
+        effects.Play();
+        effects.PlayOneShot(AudioFixture.Clip("step", 5f));
+        f.Host.Step();
+
+        var allocated = Allocations.LeastPerRound(() => f.Host.Step(), iterations: 50);
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(2, f.Host.Scene.Audio.PlayingSourceCount);
     }
 }
