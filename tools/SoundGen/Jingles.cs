@@ -89,6 +89,38 @@ static class Jingles
             .FadeEdges(0.0005f, 0.01f).Normalize(0.5f);
     }
 
+    /// <summary>A short bright tick over a soft thump: an enemy knocked off its feet.</summary>
+    public static Signal HitPing()
+    {
+        var tick = new Oscillator();
+        var thump = new Oscillator();
+        return Signal.Render(0.14f, (_, t) =>
+            tick.Triangle(Shape.Glide(t, 2400, 1700, 0.05f)) * Shape.Hit(t, 0.001f, 0.025f) +
+            0.6f * thump.Sine(Shape.Glide(t, 300, 140, 0.06f)) * Shape.Hit(t, 0.002f, 0.03f))
+            .FadeEdges(0.001f, 0.02f).Normalize(0.55f);
+    }
+
+    /// <summary>A clear bell: an enemy gone over the edge for good.</summary>
+    public static Signal KillPing()
+    {
+        (float Ratio, float Level, float Tau)[] partials = [(1, 1f, 0.18f), (2.76f, 0.35f, 0.08f), (5.4f, 0.15f, 0.04f)];
+        var tones = partials.Select(_ => new Oscillator()).ToArray();
+        var root = Shape.Note(88);
+        return Signal.Render(0.4f, (_, t) =>
+        {
+            var ring = 0f;
+            for (var p = 0; p < partials.Length; p++)
+                ring += tones[p].Sine(root * partials[p].Ratio) * partials[p].Level * Shape.Hit(t, 0.001f, partials[p].Tau);
+            return ring;
+        }).FadeEdges(outSeconds: 0.05f).Normalize(0.6f);
+    }
+
+    /// <summary>One plucked note, tuned to be pitched up a scale as a combo climbs.</summary>
+    public static Signal ComboNote() =>
+        Tone.Sequence(0.3f, Timbre.Pulse25, [(0, 0.12f, 72)], decayTau: 0.09f, sustain: 0.2f)
+            .Mix(Tone.Sequence(0.3f, Timbre.Triangle, [(0, 0.12f, 84)], decayTau: 0.06f, sustain: 0), gain: 0.4f)
+            .Map(Soften(6500)).FadeEdges(outSeconds: 0.04f).Normalize(0.6f);
+
     /// <summary>A gentle low-pass that takes the edge off square waves.</summary>
     public static Func<float, float> Soften(float cutoff)
     {

@@ -35,6 +35,9 @@ var sounds = new List<(string Name, Func<Signal> Make)>
     ("victory", Jingles.Victory),
     ("game_over", Jingles.GameOver),
     ("ui_click", Jingles.UiClick),
+    ("hit_ping", Jingles.HitPing),
+    ("kill_ping", Jingles.KillPing),
+    ("combo_note", Jingles.ComboNote),
     ("music_loop", Music.Loop),
 };
 

@@ -111,6 +111,7 @@ public sealed class GameBootstrap
         ads.holdBack = () => TutoController.Of(scene) is { IsTutoLevelRunning: true };
         AddAnalytics(scene, game, app, screens, store);
         GameSounds.Build(scene, content, core, screens, ads.SceneObject);
+        FeelSounds.Build(scene, content, content.Load<FeelDef>(FeelDef.DefName), core);
         scene.CreateObject("Video key").AddComponent<DebugVideoKey>();
         scene.CreateObject("Level keys").AddComponent<DebugLevelKeys>().core = core;
 

@@ -19,15 +19,18 @@ public sealed partial class Character
     }
 
     /// <summary>Knocked down, facing <paramref name="dir"/> (tilted too) when it is not zero; the frame
-    /// ticks stand the body upright again.</summary>
+    /// ticks stand the body upright again. Only a character that was up raises
+    /// <see cref="onKnockedDown"/>: a blow keeps knocking down what it already holds down.</summary>
     public void Fall(Vec3 dir)
     {
         if (Dead) return;
+        var wasUp = !Fallen;
         if (body != null) body.Mass = defaultMass;
         Fallen = true;
         fallTime = Time.Now;
         anim?.SetBool(FallenId, true);
         if (dir != Vec3.Zero) BodyTransform.Forward = dir;
+        if (wasUp) onKnockedDown.Invoke();
     }
 
     /// <summary>In the second half of a knock-down the get-up clip plays at the speed that makes it end

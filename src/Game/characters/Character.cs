@@ -63,6 +63,7 @@ public sealed partial class Character : Component
     public float riseShockWaveForceRadius;
 
     public GameEvent onDie = new();
+    public GameEvent onKnockedDown = new();
     public GameEvent onReachTarget = new();
     public GameEvent onLeaveTarget = new();
 

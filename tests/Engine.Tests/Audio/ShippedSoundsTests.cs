@@ -14,6 +14,7 @@ public class ShippedSoundsTests
         "bat_swing", "hammer_slam", "bomb_throw", "tornado_launch", "trap_hammer", "trap_crusher",
         "fall_scream_1", "fall_scream_2", "fall_scream_3", "footstep_1", "footstep_2", "footstep_3",
         "coin", "size_up", "gate_open", "follower_rescued", "victory", "game_over", "ui_click", "music_loop",
+        "hit_ping", "kill_ping", "combo_note",
     ];
 
     public static TheoryData<string> Names => new(All);

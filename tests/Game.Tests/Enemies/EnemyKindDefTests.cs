@@ -21,6 +21,8 @@ public class EnemyKindDefTests
                          "fallForce": 30, "fallenDuration": 0.5, "riseDefaultDuration": 0, "dieDestroyDelay": 4 }
             }
             """);
+        folder.Write<FeelDef>(FeelDef.DefName, File.ReadAllText(Path.Combine(RepositoryContent.Root, "data", nameof(FeelDef), FeelDef.DefName + ".json"))
+            .Replace("\"seconds\": 0.09", "\"seconds\": 0.3"));
         var content = new ContentDatabase(folder.Root);
         EnemyTemplates.Register(content);
 
@@ -36,5 +38,6 @@ public class EnemyKindDefTests
         Assert.Equal(2f, giant.GetComponent<NavMeshAgent>()!.Speed);
         Assert.Equal(new Vec3(1.5f, 1, 1.4f), ai.skinnedMesh!.Transform.LocalScale);
         Assert.Equal(ColorRGBA.FromHex("#204080"), ai.bodyMaterial!.Color);
+        Assert.Equal(0.3f, giant.GetComponent<HitFeedback>()!.flashSeconds);
     }
 }

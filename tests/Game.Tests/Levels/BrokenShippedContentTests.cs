@@ -37,6 +37,12 @@ public sealed class BrokenShippedContentTests : IDisposable
     /// for what a JSON tree cannot hold (a key given twice).</summary>
     [Theory]
     [InlineData("CoreDef/CoreDef.json", "remove deathY", "field \"deathY\": is missing")]
+    [InlineData("FeelDef/Feel.json", "set flash.seconds 0", "field \"flash.seconds\": must be above 0 (is 0)")]
+    [InlineData("FeelDef/Feel.json", "set pings.voices 0", "field \"pings.voices\": must be at least 1 (is 0)")]
+    [InlineData("FeelDef/Feel.json", "remove scorePop.rise", "field \"scorePop.rise\": is missing")]
+    [InlineData("FeelDef/Feel.json", "set combo.scale [2, 0, 1]", "field \"combo.scale[1]\": must be above 0 (is 0)")]
+    [InlineData("FeelDef/Feel.json", "set combo.colors []", "field \"combo.colors\": must not be empty")]
+    [InlineData("FeelDef/Feel.json", "set coins.maxPieces 2", "field \"coins.maxPieces\": must be at least minPieces 6 (is 2)")]
     [InlineData("CoreDef/CoreDef.json", "remove feverStartScore", "field \"feverStartScore\": is missing")]
     [InlineData("CoreDef/CoreDef.json", "remove levelsHard[2].levelCount", "field \"levelsHard[2].levelCount\": is missing")]
     [InlineData("CoreDef/CoreDef.json", "set maxAIPerSection 0", "field \"maxAIPerSection\": must be above 0 (is 0)")]

@@ -65,11 +65,27 @@ public static class EnemyTemplates
 
         root.AddComponent<NavMeshAgent>().Speed = kind.drive.maxSpeed;
 
+        AddHitFeedback(content, root, character);
+
         var shadow = root.AddComponent<BlobShadow>();
         shadow.radius = kind.radius * kind.shadowScale;
         // Just under the feet: low enough to miss the body when it flies, high enough to land on the floor.
         shadow.startBelow = 0.02f;
         return template;
+    }
+
+    /// <summary>The flash lights every part drawn under <paramref name="root"/> (built by then) in one unlit
+    /// colour, shared by the whole crowd.</summary>
+    internal static void AddHitFeedback(ContentDatabase content, SceneObject root, Character character)
+    {
+        var flash = content.Load<FeelDef>(FeelDef.DefName).flash;
+        var material = content.SharedMaterial("Hit flash", flash.color);
+        material.Unlit = true;
+        root.AddComponent(new HitFeedback
+        {
+            character = character, renderers = root.GetComponentsInChildren<MeshRenderer>(includeInactive: true).ToArray(),
+            flashMaterial = material, flashSeconds = flash.seconds,
+        });
     }
 
     static SceneObject Figure(SceneObject root, string name, EnemyKindDef kind, RigLook look, RuntimeAnimatorController? controller)

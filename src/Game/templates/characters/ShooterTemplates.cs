@@ -54,6 +54,7 @@ public static class ShooterTemplates
         shooter.autoShootDelay = kind.autoShootDelay;
         shooter.shootSfx = Sound(content, "projectile_shot");
         shooter.launcher = Cannon(content, root);
+        EnemyTemplates.AddHitFeedback(content, root, character);
 
         var shadow = root.AddComponent<BlobShadow>();
         shadow.radius = kind.radius * kind.shadowScale;

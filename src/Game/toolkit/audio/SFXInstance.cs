@@ -34,14 +34,19 @@ public sealed class SFXInstance : Component
 
     public void RisingPitchShiftingSemiTone(int semitones)
     {
-        if (audioSource != null) audioSource.pitch = MathF.Pow(SemitoneRatio, semitones);
+        if (audioSource != null) audioSource.pitch = SemitonePitch(semitones);
     }
 
     /// <summary>The pitch of the <paramref name="count"/>th step up <paramref name="scale"/>, wrapping round it.</summary>
-    public void RisingPitchShiftingScale(IReadOnlyList<int> scale, int count)
+    public void RisingPitchShiftingScale(IReadOnlyList<int> scale, int count) => RisingPitchShiftingSemiTone(ScaleSemitones(scale, count));
+
+    public static float SemitonePitch(int semitones) => MathF.Pow(SemitoneRatio, semitones);
+
+    /// <summary>Semitones climbed by the first <paramref name="count"/> steps of <paramref name="scale"/>, wrapping round it.</summary>
+    public static int ScaleSemitones(IReadOnlyList<int> scale, int count)
     {
         var semitones = 0;
         for (var i = 0; i < count; i++) semitones += scale[i % scale.Count];
-        RisingPitchShiftingSemiTone(semitones);
+        return semitones;
     }
 }

@@ -1,0 +1,122 @@
+using Engine.Content;
+
+/// <summary>The numbers of what answers the player's hits, in data/FeelDef/Feel.json: the flash and ping
+/// of a knocked-down or fallen enemy, the points popping at a kill, the combo's pop, colours and rising
+/// note, and the burst of coins flying to the counter.</summary>
+public sealed class FeelDef : DataAsset
+{
+    public const string DefName = "Feel";
+
+    public HitFlashTuning flash = new();
+    public PingTuning pings = new();
+    public ScorePopTuning scorePop = new();
+    public ComboFeelTuning combo = new();
+    public CoinBurstTuning coins = new();
+
+    public override void Validate(ContentErrors errors)
+    {
+        flash.Validate(new TuningErrors(errors, nameof(flash)));
+        pings.Validate(new TuningErrors(errors, nameof(pings)));
+        scorePop.Validate(new TuningErrors(errors, nameof(scorePop)));
+        combo.Validate(new TuningErrors(errors, nameof(combo)));
+        coins.Validate(new TuningErrors(errors, nameof(coins)));
+    }
+}
+
+/// <summary>The whole figure lit in one colour for a moment.</summary>
+public sealed class HitFlashTuning : ITuning
+{
+    public ColorRGBA color = ColorRGBA.White;
+    public float seconds = 0.1f;
+
+    public void Validate(TuningErrors errors) => errors.RequireAbove(nameof(seconds), seconds, 0);
+}
+
+/// <summary>The pings of knock-downs and kills; a crowd knocked down at once pings once per gap.</summary>
+public sealed class PingTuning : ITuning
+{
+    public float volume = 1;
+    /// <summary>Seconds between two pings of one kind, at least.</summary>
+    public float minGap;
+    /// <summary>Sources reused in turn by the pings and the combo's note.</summary>
+    public int voices = 1;
+
+    public void Validate(TuningErrors errors)
+    {
+        errors.RequireWithin(nameof(volume), volume, 0, 1);
+        errors.RequireAtLeast(nameof(minGap), minGap, 0);
+        errors.RequireAtLeast(nameof(voices), voices, 1);
+    }
+}
+
+/// <summary>The points of a kill, rising from the enemy and fading.</summary>
+public sealed class ScorePopTuning : ITuning
+{
+    public float seconds = 1;
+    /// <summary>World units risen over the whole pop.</summary>
+    public float rise;
+    /// <summary>World units above the enemy's feet where the pop starts.</summary>
+    public float height;
+    public float fontSize = 60;
+    public ColorRGBA color = ColorRGBA.White;
+    /// <summary>Pops made before play, so the first kills create none.</summary>
+    public int preload;
+
+    public void Validate(TuningErrors errors)
+    {
+        errors.RequireAbove(nameof(seconds), seconds, 0);
+        errors.RequireAtLeast(nameof(rise), rise, 0);
+        errors.RequireAtLeast(nameof(height), height, 0);
+        errors.RequireAbove(nameof(fontSize), fontSize, 0);
+        errors.RequireAtLeast(nameof(preload), preload, 0);
+    }
+}
+
+/// <summary>How the combo shows and sounds as it climbs.</summary>
+public sealed class ComboFeelTuning : ITuning
+{
+    /// <summary>Size of the counter at the peak of its pop, its rest size being 1.</summary>
+    public float popScale = 1;
+    public float popSeconds = 0.2f;
+    /// <summary>The counter's colour from a combo of 2 on, one step every <see cref="countsPerColor"/>;
+    /// the last stays.</summary>
+    public List<ColorRGBA> colors = [];
+    public int countsPerColor = 1;
+    /// <summary>Semitone steps the note climbs, one per count, wrapping round; each above 0.</summary>
+    public List<int> scale = [];
+    /// <summary>The note stops climbing after this many steps.</summary>
+    public int maxSteps;
+    public float volume = 1;
+
+    public void Validate(TuningErrors errors)
+    {
+        errors.RequireAtLeast(nameof(popScale), popScale, 1);
+        errors.RequireAbove(nameof(popSeconds), popSeconds, 0);
+        errors.RequireNotEmpty(nameof(colors), colors);
+        errors.RequireAtLeast(nameof(countsPerColor), countsPerColor, 1);
+        errors.RequireNotEmpty(nameof(scale), scale);
+        // The note climbs with the count: no step may hold or fall.
+        for (var i = 0; i < scale.Count; i++) errors.RequireAbove($"{nameof(scale)}[{i}]", scale[i], 0);
+        errors.RequireAtLeast(nameof(maxSteps), maxSteps, 0);
+        errors.RequireWithin(nameof(volume), volume, 0, 1);
+    }
+}
+
+/// <summary>Coins won: pieces thrown out round where they were won, then flying to the counter.</summary>
+public sealed class CoinBurstTuning : ITuning
+{
+    /// <summary>Pieces of one win, whatever its amount, at least and at most.</summary>
+    public int minPieces = 1;
+    public int maxPieces = 1;
+    /// <summary>Canvas units the pieces are thrown out to.</summary>
+    public float burstRadius;
+    public float burstSeconds = 0.2f;
+
+    public void Validate(TuningErrors errors)
+    {
+        errors.RequireAtLeast(nameof(minPieces), minPieces, 1);
+        if (maxPieces < minPieces) errors.Add(nameof(maxPieces), $"must be at least minPieces {minPieces} (is {maxPieces})");
+        errors.RequireAtLeast(nameof(burstRadius), burstRadius, 0);
+        errors.RequireAbove(nameof(burstSeconds), burstSeconds, 0);
+    }
+}
