@@ -4,10 +4,19 @@ namespace Engine.Logging;
 /// any capture opened on the current thread, so parallel tests each hear only their own lines.</summary>
 public static class Log
 {
-    static readonly List<ILogSink> globalSinks = new() { new ConsoleLogSink() };
+    static readonly ConsoleLogSink console = new();
+    static readonly List<ILogSink> globalSinks = new() { console };
     static readonly object gate = new();
     [ThreadStatic] static List<LogCapture>? captures;
 
+    /// <summary>The least level the console shows: info, unless a developer asks for the debug lines.</summary>
+    public static LogLevel ConsoleLevel
+    {
+        get => console.MinLevel;
+        set => console.MinLevel = value;
+    }
+
+    public static void Debug(string message) => Write(new LogEntry(LogLevel.Debug, message));
     public static void Info(string message) => Write(new LogEntry(LogLevel.Info, message));
     public static void Warning(string message) => Write(new LogEntry(LogLevel.Warning, message));
     public static void Error(string message) => Write(new LogEntry(LogLevel.Error, message));

@@ -2,6 +2,8 @@ namespace Engine.Logging;
 
 public enum LogLevel
 {
+    /// <summary>What only a developer looking into a run wants: off the console unless asked for.</summary>
+    Debug,
     Info,
     Warning,
     Error,

@@ -50,7 +50,7 @@ public static class Kelpin
 
     public static void ShowBanner(Action? onShown)
     {
-        Log.Info("publisher banner shown");
+        Log.Debug("publisher banner shown");
         onShown?.Invoke();
     }
 }

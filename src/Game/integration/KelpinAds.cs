@@ -22,7 +22,7 @@ public sealed class KelpinAds : UniqueInstance<KelpinAds>
 
     public void ShowRewardedVideo(Action<bool> onComplete, string? tag)
     {
-        Log.Info($"rewarded video \"{tag}\"");
+        Log.Debug($"rewarded video \"{tag}\"");
         var answer = OnceLater(onComplete);
         if (!IsRewardedVideoAvailable()) answer(false);
         else ads!.ShowRewardedAd(result => answer(result == AdResult.Finished));

@@ -4,7 +4,7 @@ namespace Zelkor;
 
 /// <summary>The distributor's ad placements on the desktop: its videos are the publisher's stand-in
 /// videos, its full-screen ads the stand-in interstitials (answered false: nothing is granted for them),
-/// and the rest (the banner, the ad beside the quit confirmation) are only logged.</summary>
+/// and the rest (the banner, the ad beside the quit confirmation) are only logged (debug lines).</summary>
 public static class ADManager
 {
     static readonly HashSet<string> Videos = ["revive_video", "rotary_mfzs", "fast_mfzs", "mission_mfzs", "dj_mfzs"];
@@ -19,7 +19,7 @@ public static class ADManager
         else if (Interstitials.Contains(placement)) Kelpin.ShowInterstitial(() => callback?.Invoke(false), false, placement);
         else
         {
-            Log.Info($"channel ad \"{placement}\" is not served on the desktop");
+            Log.Debug($"channel ad \"{placement}\" is not served on the desktop");
             callback?.Invoke(false);
         }
     }
@@ -60,10 +60,10 @@ public static class PayManager
     }
 }
 
-/// <summary>The channel's documents: the desktop has none to open, so the asks are only logged.</summary>
+/// <summary>The channel's documents: the desktop has none to open, so the asks are only logged (debug lines).</summary>
 public static class CoreManager
 {
-    public static void OpenPrivacyPolicy() => Log.Info("the channel's privacy policy is not served on the desktop");
+    public static void OpenPrivacyPolicy() => Log.Debug("the channel's privacy policy is not served on the desktop");
 
-    public static void OpenUserAgreementNoCompany() => Log.Info("the channel's user agreement is not served on the desktop");
+    public static void OpenUserAgreementNoCompany() => Log.Debug("the channel's user agreement is not served on the desktop");
 }

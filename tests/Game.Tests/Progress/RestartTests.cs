@@ -17,7 +17,7 @@ public class RestartTests
         using (var log = Log.Capture())
         {
             first.Step();
-            Assert.Contains("channel ad \"banner\" is not served on the desktop", log.Messages(LogLevel.Info));
+            Assert.Contains("channel ad \"banner\" is not served on the desktop", log.Messages(LogLevel.Debug));
         }
         game.App.Go();
         game.Core.WinCurrency(30, null);

@@ -141,7 +141,7 @@ public class AdsTests
         using var log = Log.Capture();
         Zelkor.ADManager.OpenAd("exit_game", answers.Add);
         Assert.Equal(new[] { true, false, false }, answers);
-        Assert.Contains("channel ad \"exit_game\" is not served on the desktop", log.Messages(LogLevel.Info));
+        Assert.Contains("channel ad \"exit_game\" is not served on the desktop", log.Messages(LogLevel.Debug));
     }
 
     [Fact]
