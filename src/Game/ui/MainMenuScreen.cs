@@ -67,14 +67,7 @@ public static class MainMenuScreen
             .Image(ColorRGBA.FromHex("#0F172AE6"), style.Panel).Column(spacing: 24, padding: UiPadding.All(40), align: TextAnchor.UpperLeft).Group();
         panel.Rect.pivot = new Vec2(1, 1);
         panel.Rect.scale = Vec2.Zero;
-        var toggleStyle = style with { FontSize = 64 };
-        menu.soundsToggle = SettingToggle(panel, "Sound", "settings_audio", toggleStyle);
-        menu.vibrationToggle = SettingToggle(panel, "Vibration", "settings_vibration", toggleStyle);
-        menu.joystickToggle = SettingToggle(panel, "Joystick", "settings_joystick", toggleStyle);
-        panel.Child("Language").Preferred(height: 70).LocText("settings_language", 52, ScreenParts.Dim, TextAnchor.MiddleLeft);
-        var languages = panel.Child("Languages").Preferred(height: 120).Row(spacing: 30, align: TextAnchor.MiddleLeft);
-        foreach (var (key, language) in UIScreens.Languages)
-            new UiNode(languages.LocButton(key, key, () => menu.ChooseLanguage(language), style).GetComponent<RectTransform>()!).Preferred(370, 110);
+        SettingsScreen.Fill(panel, style, ColorRGBA.White, ScreenParts.Dim);
         var animator = panel.Add<UiAnimator>();
         animator.AddBool(UIMainMenu.OpenParameter,
             new UiMotion("Opening", [new UiTween(panel.Rect, UiTweenProperty.Scale, null, new Vector4(1, 1, 0, 0), SettingsSeconds, Ease: UiEase.OutBack)]),
@@ -82,13 +75,6 @@ public static class MainMenuScreen
         menu.settingsAnim = animator;
         menu.settingsPanel = panel.Get<CanvasGroup>();
         menu.settingsPanel.interactable = menu.settingsPanel.blocksRaycasts = false;
-    }
-
-    static Toggle SettingToggle(UiNode panel, string name, string key, UiStyle style)
-    {
-        var toggle = panel.LocToggle(name, key, style with { Track = ColorRGBA.FromHex("#334155"), Fill = ScreenParts.GaugeFill });
-        new UiNode(toggle.GetComponent<RectTransform>()!).Preferred(height: 90);
-        return toggle;
     }
 
     /// <summary>The weapon held, with a respin by video (or the change screen, by A/B feature).</summary>

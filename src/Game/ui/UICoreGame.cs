@@ -114,12 +114,11 @@ public sealed class UICoreGame : UIMenu
         if (core.CurrentSectionIndex < core.CurrentLevel.Count - 1) Kelpin.ShowInterstitial(null, false, null);
     }
 
-    /// <summary>Asks whether to leave the level for the main menu.</summary>
-    /// <summary>The back key in play: the pause card, or back to play when it is open.</summary>
+    /// <summary>The back key in play: the pause card; on it, back to play, or out of its settings when they are open.</summary>
     public void TogglePause()
     {
         if (pauseMenu == null) return;
-        if (pauseMenu.IsShown) pauseMenu.Hide();
+        if (pauseMenu.IsShown) pauseMenu.Back();
         else pauseMenu.Show();
     }
 

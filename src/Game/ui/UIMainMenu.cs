@@ -20,9 +20,6 @@ public sealed class UIMainMenu : UIMenu
     public TextWrapper? version;
     public UIIncrementableCounter? level;
     public UIIncrementableCounter? bestScore;
-    public Toggle? vibrationToggle;
-    public Toggle? soundsToggle;
-    public Toggle? joystickToggle;
     public UIWeaponChoice? weaponChoice;
     public SceneObject? CurrentWeaponDisplay;
     public UIWeaponThumbnail? CurrentWeaponThumbnail;
@@ -49,28 +46,12 @@ public sealed class UIMainMenu : UIMenu
     LocalizationManager? localization;
     bool wheelStartPending;
 
-    AppSettings? Settings => AppSettings.Of(Scene);
-
     protected override void OnSetup()
     {
-        InitToggle(vibrationToggle, s => s.VibrationsEnabled, (s, on) => s.VibrationsEnabled = on);
-        InitToggle(soundsToggle, s => s.AudioEnabled, (s, on) => s.AudioEnabled = on);
-        InitToggle(joystickToggle, s => s.JoystickEnabled, (s, on) => s.JoystickEnabled = on);
         if (weaponChoice != null) weaponChoice.WheelDidStopEvent.AddListener(OnWheelDidStop);
         appController?.WeaponController.onChanged.AddListener(OnWeaponChanged);
         localization = LocalizationManager.Of(Scene);
         localization?.OnLangChanged.AddListener(Retext);
-    }
-
-    /// <summary>The toggle shows the stored setting and stores what the player sets.</summary>
-    void InitToggle(Toggle? toggle, Func<AppSettings, bool> read, Action<AppSettings, bool> write)
-    {
-        if (toggle == null) return;
-        if (Settings is { } settings) toggle.SetIsOnWithoutNotify(read(settings));
-        toggle.onValueChanged.AddListener(on =>
-        {
-            if (Settings is { } s) write(s, on);
-        });
     }
 
     public override void Show()
@@ -205,9 +186,6 @@ public sealed class UIMainMenu : UIMenu
 
     /// <summary>An expired batch is paid out and replaced while the player waits here.</summary>
     protected override void FrameTick() => appController?.missionsController?.CheckNewBatch();
-
-    /// <summary>The player's choice of language, kept for the next starts.</summary>
-    public void ChooseLanguage(SystemLanguage language) => LocalizationManager.Of(Scene)?.ChooseLanguage(language);
 
     /// <summary>The counters write their localized formats again in the new language.</summary>
     void Retext()

@@ -1,11 +1,14 @@
 using Engine.UI.Widgets;
 
 /// <summary>The pause card of a level in play, opened by the back key or by the window going away: the
-/// game clock stands still until the player resumes, or quits to the menu through the confirmation.</summary>
+/// game clock stands still until the player resumes, or quits to the menu through the confirmation. Its
+/// settings open over it and close back to it.</summary>
 public sealed class UIPauseMenu : UIMenu
 {
     public Button? resumeButton;
     public Button? quitButton;
+    public Button? settingsButton;
+    public UIMenu? settingsPopup;
     public UIConfirmPopup? quitConfirmPopup;
 
     public UIPauseMenu() => isPopup = true;
@@ -15,6 +18,14 @@ public sealed class UIPauseMenu : UIMenu
         base.OnCreated();
         resumeButton?.onClick.AddListener(Hide);
         quitButton?.onClick.AddListener(QuitThroughConfirmation);
+        settingsButton?.onClick.AddListener(() => settingsPopup?.Show());
+    }
+
+    /// <summary>The back key: the settings close first, then the card.</summary>
+    public void Back()
+    {
+        if (settingsPopup is { IsShown: true } settings) settings.Hide();
+        else Hide();
     }
 
     public override void Show()

@@ -94,10 +94,13 @@ public sealed record UIScreens(UIRootController Root, UIMenusController Menus, U
         var shell = root.MenuShell("Pause", Backdrop);
         var (card, buttons, _) = Dialog(shell, pictures, UIKeys.PauseTitle, UIKeys.PauseMessage);
         var quitButton = buttons.LocButton("Quit", UIKeys.PauseQuit, style: style with { Face = ColorRGBA.FromHex("#64748B") });
+        var settings = buttons.LocButton("Settings", "menu_settings", style: style with { Face = ColorRGBA.FromHex("#334155") });
         var resume = buttons.LocButton("Resume", UIKeys.PauseResume, style: style with { Face = ColorRGBA.FromHex("#22C55E") });
-        foreach (var b in new[] { quitButton, resume }) b.GetComponent<RectTransform>()!.sizeDelta = new Vec2(480, 150);
+        foreach (var b in new[] { quitButton, settings, resume }) b.GetComponent<RectTransform>()!.sizeDelta = new Vec2(370, 150);
         shell.Object.SetActive(false);
-        return shell.AddMenu(new UIPauseMenu { resumeButton = resume, quitButton = quitButton, quitConfirmPopup = quit }, card.Rect);
+        var pause = shell.AddMenu(new UIPauseMenu { resumeButton = resume, quitButton = quitButton, settingsButton = settings, quitConfirmPopup = quit }, card.Rect);
+        pause.settingsPopup = SettingsScreen.BuildPopup(root, pictures, style);
+        return pause;
     }
 
     static UIMessagePopup BuildMessagePopup(UiNode root, UIPictures pictures, UiStyle style)

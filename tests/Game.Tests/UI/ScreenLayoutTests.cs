@@ -54,7 +54,11 @@ public class ScreenLayoutTests
         See("play, with the first hint", 1);
         game.Finger.PressBack();
         See("pause");
-        game.Press(screens.CoreGame.pauseMenu!, "Resume");
+        var pause = screens.CoreGame.pauseMenu!;
+        game.Press(pause, "Settings");
+        See("pause settings");
+        game.Press(pause.settingsPopup!, "Close");
+        game.Press(pause, "Resume");
         game.Core.GameOver();
         See("game over", 1);
         game.Press(screens.GameOver, "No thanks");
