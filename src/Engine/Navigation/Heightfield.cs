@@ -53,8 +53,14 @@ internal sealed class Heightfield
     /// <summary>Adds the solid interval of a box to every column whose centre line it crosses.
     /// Boxes thinner than a column are widened to every column they touch, so thin walls can't
     /// slip between the centres.</summary>
+    public void Rasterize(in NavBox box) => Rasterize(box, unturnedAtOnce: true);
+
+    /// <summary>The same, visiting column by column even an unturned box, whose columns
+    /// <see cref="Rasterize(in NavBox)"/> finds a row and a column at a time.</summary>
+    internal void RasterizeEveryColumn(in NavBox box) => Rasterize(box, unturnedAtOnce: false);
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public void Rasterize(in NavBox box)
+    private void Rasterize(in NavBox box, bool unturnedAtOnce)
     {
         var grid = Grid;
         Span<Vec3> axes = [box.AxisX, box.AxisY, box.AxisZ];
@@ -75,6 +81,11 @@ internal sealed class Heightfield
         int x0 = Math.Max(0, grid.ColumnX(c.X - reachX) - 1), x1 = Math.Min(grid.Width - 1, grid.ColumnX(c.X + reachX) + 1);
         int z0 = Math.Max(0, grid.ColumnZ(c.Z - reachZ) - 1), z1 = Math.Min(grid.Depth - 1, grid.ColumnZ(c.Z + reachZ) + 1);
         float topNormalFactor = box.Kind == NavBoxKind.Walkable ? 1 : 0;
+        if (unturnedAtOnce && Unturned(axes, out int alongX, out int alongZ, out int up))
+        {
+            RasterizeUnturned(c, half[alongX], half[alongZ], half[up], topNormalFactor, x0, x1, z0, z1);
+            return;
+        }
         for (int z = z0; z <= z1; z++)
         {
             float dz = grid.CenterZ(z) - c.Z;
@@ -85,6 +96,39 @@ internal sealed class Heightfield
                     Add(grid.Column(x, z), c.Y + low, c.Y + high, topNormalY * topNormalFactor);
             }
         }
+    }
+
+    /// <summary>Which axis runs along world x, which along z and which straight up, when each is
+    /// exactly one of them (unturned boxes, mirrored or not).</summary>
+    private static bool Unturned(ReadOnlySpan<Vec3> axes, out int alongX, out int alongZ, out int up)
+    {
+        alongX = alongZ = up = -1;
+        for (int k = 0; k < 3; k++)
+        {
+            var a = axes[k];
+            if (MathF.Abs(a.X) == 1 && a.Y == 0 && a.Z == 0) alongX = k;
+            else if (a.X == 0 && MathF.Abs(a.Y) == 1 && a.Z == 0) up = k;
+            else if (a.X == 0 && a.Y == 0 && MathF.Abs(a.Z) == 1) alongZ = k;
+        }
+        return alongX != -1 && alongZ != -1 && up != -1;
+    }
+
+    /// <summary>An unturned box covers a rectangle of columns from its bottom to its top, every
+    /// column the same: what <see cref="CrossVertical"/> finds column by column, tested once a row and
+    /// once a column of the rectangle. The same arithmetic, so the same columns and heights.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void RasterizeUnturned(Vec3 c, float halfX, float halfZ, float halfUp, float topNormalFactor, int x0, int x1, int z0, int z1)
+    {
+        var grid = Grid;
+        // Column centres only grow along a row, so the columns within reach of the centre run unbroken.
+        while (x0 <= x1 && MathF.Abs(grid.CenterX(x0) - c.X) > halfX) x0++;
+        while (x1 >= x0 && MathF.Abs(grid.CenterX(x1) - c.X) > halfX) x1--;
+        while (z0 <= z1 && MathF.Abs(grid.CenterZ(z0) - c.Z) > halfZ) z0++;
+        while (z1 >= z0 && MathF.Abs(grid.CenterZ(z1) - c.Z) > halfZ) z1--;
+        float min = c.Y + -halfUp, max = c.Y + halfUp;
+        for (int z = z0; z <= z1; z++)
+            for (int x = x0; x <= x1; x++)
+                Add(grid.Column(x, z), min, max, topNormalFactor);
     }
 
     /// <summary>Where the vertical line at (dx, dz) from the box centre runs inside the box,

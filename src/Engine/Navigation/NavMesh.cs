@@ -61,15 +61,55 @@ public sealed class NavMesh
         field.Reset(grid);
         foreach (var box in usable) field.Rasterize(box);
         var surfaces = new NavSurface[types.Count];
-        // The agent types only read the field, so they bake side by side.
-        Parallel.For(0, types.Count, i => surfaces[i] = SurfaceBaker.Bake(field, types[i], settings, spare?.Cells(i)));
+        // The agent types only read the field, so groups of them bake side by side.
+        Parallel.ForEach(AlikeGroups(types, settings.CellSize), group => BakeGroup(field, types, group, settings, spare, surfaces));
         return new NavMesh(surfaces, warnings, field);
     }
 
-    /// <summary>What a retired mesh leaves to the next bake.</summary>
-    private sealed record Spare(Heightfield? Field, SurfaceCells?[] Surfaces)
+    /// <summary>Bakes the first type of a group once. The others share its cells unless the level has
+    /// a gap between their heights somewhere; then each bakes on its own.</summary>
+    private static void BakeGroup(Heightfield field, List<NavAgentType> types, List<int> group, NavBakeSettings settings,
+        Spare? spare, NavSurface[] surfaces)
     {
-        public SurfaceCells? Cells(int surface) => surface < Surfaces.Length ? Surfaces[surface] : null;
+        float lowest = float.PositiveInfinity, highest = float.NegativeInfinity;
+        foreach (int i in group)
+        {
+            lowest = MathF.Min(lowest, types[i].Height);
+            highest = MathF.Max(highest, types[i].Height);
+        }
+        int first = group[0];
+        var baked = surfaces[first] = SurfaceBaker.Bake(field, types[first], settings, new HeightRange(lowest, highest),
+            out bool alike, spare?.Cells(first), spare?.Search(first));
+        if (alike)
+        {
+            for (int k = 1; k < group.Count; k++) surfaces[group[k]] = baked.SharedWith(types[group[k]], spare?.Search(group[k]));
+            return;
+        }
+        Parallel.For(1, group.Count, k =>
+        {
+            int i = group[k];
+            surfaces[i] = SurfaceBaker.Bake(field, types[i], settings, HeightRange.None, out _, spare?.Cells(i), spare?.Search(i));
+        });
+    }
+
+    /// <summary>The types by index, those that can only differ by their height together, in order.</summary>
+    private static List<List<int>> AlikeGroups(List<NavAgentType> types, float cellSize)
+    {
+        var groups = new List<List<int>>();
+        for (int i = 0; i < types.Count; i++)
+        {
+            var group = groups.Find(g => SurfaceBaker.Alike(types[g[0]], types[i], cellSize));
+            if (group != null) group.Add(i);
+            else groups.Add([i]);
+        }
+        return groups;
+    }
+
+    /// <summary>What a retired mesh leaves to the next bake.</summary>
+    private sealed record Spare(Heightfield? Field, (SurfaceCells? Cells, PathSearch? Search)[] Surfaces)
+    {
+        public SurfaceCells? Cells(int surface) => surface < Surfaces.Length ? Surfaces[surface].Cells : null;
+        public PathSearch? Search(int surface) => surface < Surfaces.Length ? Surfaces[surface].Search : null;
     }
 
     private Spare Retire()

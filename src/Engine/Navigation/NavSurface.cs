@@ -15,6 +15,8 @@ public sealed class NavSurface
     public NavAgentType AgentType { get; }
     internal CellGrid Grid { get; private set; }
     private SurfaceCells? _cells;
+    /// <summary>False when the cells are another surface's, baked once for both: that one hands them on.</summary>
+    private readonly bool _ownsCells;
     // The cells' arrays again, read straight from the surface in the hot loops.
     private int[] _columnFirst;
     private float[] _height;
@@ -22,13 +24,18 @@ public sealed class NavSurface
     private int[] _links;
     private int[] _island;
     private PathSearch? _search;
+    /// <summary>A retired surface's search, taken over on the first path.</summary>
+    private PathSearch? _spareSearch;
 
     /// <summary>The arrays may run past the cell count: the baker hands over what it thinned.</summary>
-    internal NavSurface(NavAgentType agentType, CellGrid grid, SurfaceCells cells, int islandCount)
+    internal NavSurface(NavAgentType agentType, CellGrid grid, SurfaceCells cells, int islandCount,
+        PathSearch? spareSearch = null, bool ownsCells = true)
     {
         AgentType = agentType;
         Grid = grid;
         _cells = cells;
+        _ownsCells = ownsCells;
+        _spareSearch = spareSearch;
         CellCount = cells.Count;
         _columnFirst = cells.ColumnFirst;
         _height = cells.Height;
@@ -42,11 +49,15 @@ public sealed class NavSurface
     public int CellCount { get; private set; }
     public int IslandCount { get; private set; }
 
-    /// <summary>Empties the surface for good and hands its arrays to the next bake, so whatever
-    /// still holds it finds nothing walkable rather than another level's cells.</summary>
-    internal SurfaceCells? Retire()
+    /// <summary>The same cells for another agent type, which the bake found would come out alike.</summary>
+    internal NavSurface SharedWith(NavAgentType agentType, PathSearch? spareSearch) =>
+        new(agentType, Grid, _cells!, IslandCount, spareSearch, ownsCells: false);
+
+    /// <summary>Empties the surface for good and hands its arrays (those it owns) and its search to the
+    /// next bake, so whatever still holds it finds nothing walkable rather than another level's cells.</summary>
+    internal (SurfaceCells? Cells, PathSearch? Search) Retire()
     {
-        var cells = _cells;
+        var retired = (_ownsCells ? _cells : null, _search ?? _spareSearch);
         _cells = null;
         Grid = new CellGrid(Grid.CellSize, 0, 0, 0, 0);
         CellCount = 0;
@@ -54,8 +65,8 @@ public sealed class NavSurface
         _columnFirst = [0];
         _height = [];
         _x = _z = _links = _island = [];
-        _search = null;
-        return cells;
+        _search = _spareSearch = null;
+        return retired;
     }
 
     public float CellSize => Grid.CellSize;
@@ -77,14 +88,14 @@ public sealed class NavSurface
     internal int Link(int cell, int direction) => _links[cell * LinksPerCell + direction];
     /// <summary>Every cell's links in a row, for the loops that walk thousands of cells.</summary>
     internal int[] Links => _links;
-    /// <summary>Made on the first path; the one a retired surface left with the cells is taken over.</summary>
+    /// <summary>Made on the first path, from a retired surface's when there is one.</summary>
     internal PathSearch Search
     {
         get
         {
             if (_search != null) return _search;
-            _search = _cells?.Search?.Rebind(this) ?? new PathSearch(this);
-            if (_cells != null) _cells.Search = _search;
+            _search = _spareSearch?.Rebind(this) ?? new PathSearch(this);
+            _spareSearch = null;
             return _search;
         }
     }

@@ -10,21 +10,44 @@ internal static class SurfaceBaker
 {
     private const int Links = NavSurface.LinksPerCell;
 
-    public static NavSurface Bake(Heightfield field, NavAgentType type, NavBakeSettings settings, SurfaceCells? reuse = null)
+    /// <summary>Bakes one agent type, measuring every gap it checks for head room against
+    /// <paramref name="otherHeights"/> too: <paramref name="sameForOthers"/> tells whether a type
+    /// <see cref="Alike"/> this one, of a height in that range, comes out cell for cell the same.</summary>
+    public static NavSurface Bake(Heightfield field, NavAgentType type, NavBakeSettings settings, HeightRange otherHeights,
+        out bool sameForOthers, SurfaceCells? reuse = null, PathSearch? search = null)
     {
         var cells = reuse ?? new SurfaceCells();
-        FindStandable(field, type, cells);
-        Link(field.Grid, cells, type);
-        Erode(cells, type.Radius / field.Grid.CellSize);
+        bool telling = FindStandable(field, type, cells, otherHeights);
+        telling |= Link(field.Grid, cells, type, otherHeights);
+        Erode(cells, RadiusInCells(type, field.Grid));
         int minCells = (int)MathF.Ceiling(settings.MinIslandArea / (field.Grid.CellSize * field.Grid.CellSize));
         int islands = NumberIslands(cells, minCells);
         Compact(cells, (int)field.Grid.ColumnCount);
         LinkDiagonals(cells.Links, cells.Count);
-        return new NavSurface(type, field.Grid, cells, islands);
+        sameForOthers = !telling;
+        return new NavSurface(type, field.Grid, cells, islands, search);
     }
 
+    /// <summary>Types whose cells can only differ by their height: the same slope, step and, in
+    /// cells of this grid, the same disc eroded round every edge.</summary>
+    public static bool Alike(NavAgentType a, NavAgentType b, float cellSize)
+    {
+        if (a.MaxSlopeDegrees != b.MaxSlopeDegrees || a.MaxStepHeight != b.MaxStepHeight) return false;
+        float limitA = Square(a.Radius / cellSize), limitB = Square(b.Radius / cellSize);
+        int reach = (int)MathF.Ceiling(MathF.Sqrt(MathF.Max(limitA, limitB))) + 1;
+        for (int dx = 0; dx <= reach; dx++)
+            for (int dz = 0; dz <= reach; dz++)
+                if ((dx * dx + dz * dz >= limitA) != (dx * dx + dz * dz >= limitB)) return false;
+        return true;
+    }
+
+    private static float Square(float v) => v * v;
+
+    private static float RadiusInCells(NavAgentType type, CellGrid grid) => type.Radius / grid.CellSize;
+
+    /// <summary>Lists the tops in column order; true when a gap over one was within the other heights.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void FindStandable(Heightfield field, NavAgentType type, SurfaceCells found)
+    private static bool FindStandable(Heightfield field, NavAgentType type, SurfaceCells found, HeightRange otherHeights)
     {
         float minNormalY = MathF.Cos(type.MaxSlopeDegrees * MathF.PI / 180), headRoom = type.Height;
         var grid = field.Grid;
@@ -35,6 +58,7 @@ internal static class SurfaceBaker
         int[] columnFirst = found.ColumnFirst, xs = found.X, zs = found.Z;
         float[] height = found.Height, ceilings = found.Ceiling;
         int count = 0, column = 0;
+        bool telling = false;
         for (int z = 0; z < grid.Depth; z++)
         {
             for (int x = 0; x < grid.Width; x++, column++)
@@ -43,8 +67,11 @@ internal static class SurfaceBaker
                 for (int s = field.FirstSpan(column); s != -1; s = field[s].Next)
                 {
                     ref readonly var span = ref field[s];
+                    if (span.TopNormalY < minNormalY) continue;
                     float ceiling = span.Next == -1 ? float.PositiveInfinity : field[span.Next].Min;
-                    if (span.TopNormalY < minNormalY || ceiling - span.Max < headRoom) continue;
+                    float room = ceiling - span.Max;
+                    telling |= otherHeights.Holds(room);
+                    if (room < headRoom) continue;
                     height[count] = span.Max;
                     ceilings[count] = ceiling;
                     xs[count] = x;
@@ -55,40 +82,65 @@ internal static class SurfaceBaker
         }
         columnFirst[columns] = count;
         found.Count = count;
+        return telling;
     }
 
-    /// <summary>Joins each top to the closest one next door the body can step to and fit through.</summary>
+    /// <summary>Joins each top to the closest one next door the body can step to and fit through;
+    /// true when a gap between two was within the other heights. Between two columns of one top each
+    /// the link either way is the same test, so the first of the two to come sets both.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Link(CellGrid grid, SurfaceCells c, NavAgentType type)
+    private static bool Link(CellGrid grid, SurfaceCells c, NavAgentType type, HeightRange otherHeights)
     {
         float step = type.MaxStepHeight, headRoom = type.Height;
         int width = grid.Width, depth = grid.Depth;
         int[] columnFirst = c.ColumnFirst, xs = c.X, zs = c.Z, links = c.Links;
         float[] height = c.Height, ceiling = c.Ceiling;
+        bool telling = false;
         for (int i = 0; i < c.Count; i++)
         {
             int x = xs[i], z = zs[i], column = z * width + x, first = i * Links;
             float h = height[i], top = ceiling[i];
-            links[first] = x + 1 < width ? Closest(columnFirst, height, ceiling, column + 1, h, top, step, headRoom) : -1;
-            links[first + 1] = z + 1 < depth ? Closest(columnFirst, height, ceiling, column + width, h, top, step, headRoom) : -1;
-            links[first + 2] = x > 0 ? Closest(columnFirst, height, ceiling, column - 1, h, top, step, headRoom) : -1;
-            links[first + 3] = z > 0 ? Closest(columnFirst, height, ceiling, column - width, h, top, step, headRoom) : -1;
+            bool alone = columnFirst[column + 1] - columnFirst[column] == 1;
+            if (x + 1 < width)
+            {
+                int next = links[first] = Closest(columnFirst, height, ceiling, column + 1, h, top, step, headRoom, otherHeights, ref telling);
+                if (alone && Single(columnFirst, column + 1)) links[columnFirst[column + 1] * Links + 2] = next == -1 ? -1 : i;
+            }
+            else links[first] = -1;
+            if (z + 1 < depth)
+            {
+                int next = links[first + 1] = Closest(columnFirst, height, ceiling, column + width, h, top, step, headRoom, otherHeights, ref telling);
+                if (alone && Single(columnFirst, column + width)) links[columnFirst[column + width] * Links + 3] = next == -1 ? -1 : i;
+            }
+            else links[first + 1] = -1;
+            if (x == 0) links[first + 2] = -1;
+            else if (!alone || !Single(columnFirst, column - 1))
+                links[first + 2] = Closest(columnFirst, height, ceiling, column - 1, h, top, step, headRoom, otherHeights, ref telling);
+            if (z == 0) links[first + 3] = -1;
+            else if (!alone || !Single(columnFirst, column - width))
+                links[first + 3] = Closest(columnFirst, height, ceiling, column - width, h, top, step, headRoom, otherHeights, ref telling);
         }
+        return telling;
     }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool Single(int[] columnFirst, int column) => columnFirst[column + 1] - columnFirst[column] == 1;
 
     /// <summary>The top of a column nearest in height to one at <paramref name="h"/> under
     /// <paramref name="top"/> that is within a step and leaves head room between them; -1 for none.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static int Closest(int[] columnFirst, float[] height, float[] ceiling, int column, float h, float top,
-        float step, float headRoom)
+        float step, float headRoom, HeightRange otherHeights, ref bool telling)
     {
         int best = -1;
         float bestRise = float.PositiveInfinity;
         for (int j = columnFirst[column]; j < columnFirst[column + 1]; j++)
         {
             float rise = MathF.Abs(height[j] - h);
+            if (rise > step) continue;
             float room = MathF.Min(top, ceiling[j]) - MathF.Max(h, height[j]);
-            if (rise <= step && room >= headRoom && rise < bestRise)
+            telling |= otherHeights.Holds(room);
+            if (room >= headRoom && rise < bestRise)
             {
                 best = j;
                 bestRise = rise;
@@ -104,16 +156,14 @@ internal static class SurfaceBaker
     {
         var keep = c.Keep;
         Array.Fill(keep, true, 0, c.Count);
-        var seenBy = c.Scratch;
-        Array.Fill(seenBy, -1, 0, c.Count);
         int reach = (int)MathF.Ceiling(radiusInCells);
         var disc = new int[(2 * reach + 1) * (2 * reach + 1)];
         float limit = radiusInCells * radiusInCells;
         int[] links = c.Links, xs = c.X, zs = c.Z;
         for (int border = 0; border < c.Count; border++)
         {
-            if (!IsBorder(links, border)) continue;
-            seenBy[border] = border;
+            int own = border * Links;
+            if (links[own] != -1 && links[own + 1] != -1 && links[own + 2] != -1 && links[own + 3] != -1) continue;
             disc[0] = border;
             for (int read = 0, write = 1; read < write; read++)
             {
@@ -122,20 +172,21 @@ internal static class SurfaceBaker
                 for (int d = 0; d < 4; d++)
                 {
                     int n = links[i * Links + d];
-                    if (n == -1 || seenBy[n] == border) continue;
+                    if (n == -1) continue;
                     int dx = xs[n] - xs[border], dz = zs[n] - zs[border];
-                    if (dx * dx + dz * dz >= limit) continue;
-                    seenBy[n] = border;
+                    if (dx * dx + dz * dz >= limit || InDisc(disc, write, n)) continue;
                     disc[write++] = n;
                 }
             }
         }
     }
 
-    private static bool IsBorder(int[] links, int i)
+    /// <summary>A disc holds a few cells: looking through them beats marking a row of them all.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool InDisc(int[] disc, int count, int cell)
     {
-        for (int d = 0; d < 4; d++)
-            if (links[i * Links + d] == -1) return true;
+        for (int k = 0; k < count; k++)
+            if (disc[k] == cell) return true;
         return false;
     }
 

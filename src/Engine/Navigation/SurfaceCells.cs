@@ -15,8 +15,6 @@ internal sealed class SurfaceCells
     public int[] Scratch = [];
     public bool[] Keep = [];
     public int Count;
-    /// <summary>The path search of the surface keeping the cells, once it made one.</summary>
-    public PathSearch? Search;
 
     public void FitColumns(int columns)
     {

@@ -48,5 +48,16 @@ internal static class NavFixture
         world.Tick(Tick);
     }
 
+    /// <summary>The same cells, heights, islands and links, in the same order.</summary>
+    public static void AssertSameCells(NavSurface expected, NavSurface actual)
+    {
+        Assert.Equal(expected.CellCount, actual.CellCount);
+        Assert.Equal(expected.IslandCount, actual.IslandCount);
+        Assert.Equal(expected.Cells, actual.Cells);
+        for (int cell = 0; cell < expected.CellCount; cell++)
+            for (int d = 0; d < NavSurface.LinksPerCell; d++)
+                Assert.Equal(expected.Link(cell, d), actual.Link(cell, d));
+    }
+
     public static float FlatDistance(Vec3 a, Vec3 b) => new Vec2(a.X - b.X, a.Z - b.Z).Length();
 }

@@ -45,16 +45,6 @@ public class RebakeTests
     static (Vec3 From, Vec3 To) Trip(bool big) =>
         big ? (new Vec3(4, 0, 2), new Vec3(4, 0, 38)) : (new Vec3(40, 0, 1.5f), new Vec3(40, 0, 8.5f));
 
-    static void AssertSameCells(NavSurface expected, NavSurface actual)
-    {
-        Assert.Equal(expected.CellCount, actual.CellCount);
-        Assert.Equal(expected.IslandCount, actual.IslandCount);
-        Assert.Equal(expected.Cells, actual.Cells);
-        for (int cell = 0; cell < expected.CellCount; cell++)
-            for (int d = 0; d < NavSurface.LinksPerCell; d++)
-                Assert.Equal(expected.Link(cell, d), actual.Link(cell, d));
-    }
-
     [Theory]
     [InlineData(true, false)]
     [InlineData(false, false)]
