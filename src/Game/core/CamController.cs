@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Animation;
 using Engine.Rendering;
+using Sorvane.Toolkit;
 
 /// <summary>The camera rig: carries the game camera at its offset, follows the player's character on
 /// the ground plane with a smoothed motion, and plays its animator's clips for a fever push, a victory,
@@ -33,12 +34,14 @@ public sealed class CamController : Component, IAnimationEventReceiver
         posVelocity = Vec3.Zero;
     }
 
-    /// <summary>The fever-push clip; without an animator nothing happens at all.</summary>
+    /// <summary>The fever-push clip, and the camera's shake as an explosion shakes it; without an
+    /// animator nothing happens at all.</summary>
     public void FirePush()
     {
         if (anim == null) return;
         anim.SetTrigger(FirePushId);
         firePush = true;
+        cam?.GetComponent<FXCamAnimator>()?.Trigger(CameraRig.Shake);
     }
 
     /// <summary>Called by the end of the fever-push clip.</summary>

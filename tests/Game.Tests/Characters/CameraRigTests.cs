@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Animation;
 using Engine.Hosting;
+using Sorvane.Toolkit;
 
 namespace Game.Tests.Characters;
 
@@ -100,6 +101,42 @@ public class CameraRigTests
 
         Assert.True(pushing > 1, $"aimed at {pushing}");
         Assert.Equal(0, rig.Transform.Position.X, 2);
+    }
+
+    /// <summary>The shipped bomb's blast and a fever push go the same way: the camera's effect animator
+    /// shakes it, once, and it comes back to where the rig holds it.</summary>
+    [Theory]
+    [InlineData("bomb")]
+    [InlineData("fever")]
+    public void A_blast_shakes_the_camera_once_and_it_settles_back_to_the_rigs_pose(string blast)
+    {
+        var content = PlayContent.Create();
+        PlayContent.AddPools(host.Scene);
+        var rig = host.Scene.Instantiate(content.GetTemplate(CharacterTemplates.CameraRig)).GetComponent<CamController>()!;
+        rig.Setup(Target(Vec3.Zero));
+        host.Step(2);
+        var camera = rig.cam!.Transform;
+        var shaker = rig.cam.GetComponent<FXCamAnimator>()!.animator!;
+        // Relative to the rig, which a fever push moves ahead.
+        Vec3 Offset() => camera.Position - rig.Transform.Position;
+        var (restOffset, restRotation) = (Offset(), camera.Rotation);
+
+        if (blast == "fever") rig.FirePush();
+        else host.Scene.Instantiate(content.GetTemplate(ProjectileTemplates.Bomb), new Vec3(4, 0, 2), Quat.Identity).GetComponent<Explosion>()!.Explode(null);
+        var (shakes, shaking, widest) = (0, false, 0f);
+        for (var i = 0; i < 120; i++)
+        {
+            host.Step();
+            var now = shaker.GetCurrentStateInfo().IsName(CameraRig.Shake);
+            if (now && !shaking) shakes++;
+            shaking = now;
+            widest = MathF.Max(widest, VecMath.Angle(camera.Rotation, restRotation));
+        }
+
+        Assert.Equal(1, shakes);
+        Assert.True(widest > 0.5f, $"turned {widest}°");
+        Assert.True(Vec3.Distance(Offset(), restOffset) < 1e-4f, $"left at {Offset()}, rest {restOffset}");
+        Assert.True(VecMath.Angle(camera.Rotation, restRotation) < 0.01f);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Engine.Animation;
 using Engine.Hosting;
+using Game.Tests.Characters;
 
 namespace Game.Tests.Core;
 
@@ -17,7 +18,7 @@ public class CameraRigClipTests
         var host = new HeadlessHost(1f / 60);
         var rig = host.Scene.CreateObject("CamRig");
         rig.Transform.Position = new Vec3(3, 0, 5);
-        var camera = CameraRig.Build(rig);
+        var camera = CameraRig.Build(rig, PlayContent.Create().Load<CameraRigDef>(CharacterTemplates.CameraRig));
         var log = rig.AddComponent<EventLog>();
         host.Step(2);
         return (host, rig.GetComponent<Animator>()!, camera.Transform, log);

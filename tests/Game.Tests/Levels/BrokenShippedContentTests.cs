@@ -141,6 +141,15 @@ public sealed class BrokenShippedContentTests : IDisposable
     [InlineData("MissionDef/Mission_Traps_3.json", "set validateCondition.validateConditionType \"USE_X_BOMBS\"", "field \"validateCondition.validateConditionType\": \"USE_X_BOMBS\" is none of")]
     [InlineData("PropDef/PushZone_Conveyor.json", "set conveyor.chevronSpeed 0", "field \"conveyor.chevronSpeed\": must be above 0 (is 0)")]
     [InlineData("PropDef/PushZone_Conveyor.json", "remove conveyor", "field \"conveyor\": must be set for a PushZone_Conveyor")]
+    [InlineData("CameraRigDef/CameraRig.json", "remove fieldOfView", "field \"fieldOfView\": is missing")]
+    [InlineData("CameraRigDef/CameraRig.json", "set fieldOfView 0", "field \"fieldOfView\": must lie between 1 and 179 (is 0)")]
+    [InlineData("CameraRigDef/CameraRig.json", "set cameraOffset [0, 0, 0]", "field \"cameraOffset\": must not be zero")]
+    [InlineData("CameraRigDef/CameraRig.json", "set smoothTime 0", "field \"smoothTime\": must be above 0 (is 0)")]
+    [InlineData("CameraRigDef/CameraRig.json", "set firePush.peakAt 0.7", "field \"firePush.length\": must come after peakAt at 0.7 (is 0.6)")]
+    [InlineData("CameraRigDef/CameraRig.json", "set shake.swings 0", "field \"shake.swings\": must be at least 1 (is 0)")]
+    [InlineData("CameraRigDef/CameraRig.json", "set shake.length 0.3", "field \"shake.length\": must be above the last swing at 0.35 (is 0.3)")]
+    [InlineData("CameraRigDef/CameraRig.json", "set won.distance 0", "field \"won.distance\": must be above 0 (is 0)")]
+    [InlineData("CameraRigDef/CameraRig.json", "remove died.blend", "field \"died.blend\": is missing")]
     public void Broken_content_stops_the_load_naming_file_and_field(string file, string mutation, string expected)
     {
         var path = Path.Combine(root, "data", file);

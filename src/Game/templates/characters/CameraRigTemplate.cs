@@ -1,22 +1,22 @@
 using Engine;
 using Engine.Animation;
+using Engine.Content;
 
-/// <summary>The game camera on its rig: high behind the player looking down at the play area, with the
-/// rig's fever-push, victory, death and reset clips.</summary>
+/// <summary>The game camera on its rig, built from the <see cref="CameraRigDef"/> of the same name: high
+/// behind the player looking down at the play area, with the rig's fever-push, victory, death and reset
+/// clips and the camera's shake.</summary>
 static class CameraRigTemplate
 {
-    static readonly Vec3 CameraOffset = new(0, 14, -10.5f);
-
-    public static Template Build(string name)
+    public static Template Build(ContentDatabase content, string name)
     {
+        var def = content.Load<CameraRigDef>(name);
         var template = new Template(name);
         var root = template.Root;
-        var camera = CameraRig.Build(root, CameraOffset);
-        camera.fieldOfView = 50;
+        var camera = CameraRig.Build(root, def);
         var rig = root.AddComponent<CamController>();
-        rig.smoothTime = 0.15f;
-        rig.firePushTargetDelta = 3;
         rig.cam = camera;
+        rig.smoothTime = def.smoothTime;
+        rig.firePushTargetDelta = def.firePushTargetDelta;
         rig.anim = root.GetComponent<Animator>();
         return template;
     }

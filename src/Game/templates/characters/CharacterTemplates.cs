@@ -19,7 +19,7 @@ public static class CharacterTemplates
             content.RegisterTemplate(PlayerPrefix + look, c => PlayerTemplate.Build(c, PlayerPrefix + look, c.Load<PlayerLookDef>(look)));
         content.RegisterTemplate(CoinPickup, c => PickupTemplates.Coin(c, CoinPickup));
         content.RegisterTemplate(SizeUpPickup, c => PickupTemplates.SizeUp(c, SizeUpPickup));
-        content.RegisterTemplate(CameraRig, _ => CameraRigTemplate.Build(CameraRig));
+        content.RegisterTemplate(CameraRig, c => CameraRigTemplate.Build(c, CameraRig));
         content.RegisterTemplate(Joystick, _ => JoystickTemplate.Build(Joystick));
     }
 }

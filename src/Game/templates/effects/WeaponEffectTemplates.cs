@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Content;
 using Engine.Effects;
+using Sorvane.Toolkit;
 
 /// <summary>The pooled one-shot effects of the thrown and blasting weapons, built like
 /// <see cref="EffectTemplates"/>: blasts, shock rings on the ground, launch puffs and shield sparks.</summary>
@@ -29,7 +30,7 @@ public static class WeaponEffectTemplates
     public static void Register(ContentDatabase content)
     {
         var up = EffectTemplates.Upwards;
-        content.RegisterTemplate(Explosion, c => EffectTemplates.Build(c, Explosion, "explosion", up, Fireball, Smoke, Embers));
+        content.RegisterTemplate(Explosion, c => ShakingTheCamera(EffectTemplates.Build(c, Explosion, "explosion", up, Fireball, Smoke, Embers)));
         content.RegisterTemplate(ShockWave, c => EffectTemplates.Build(c, ShockWave, "shock_wave", up, Rings(DustColor, 4, 1f, 0.05f)));
         content.RegisterTemplate(ShockWaveFever, c => EffectTemplates.Build(c, ShockWaveFever, "shock_wave", up,
             [.. Rings(HotColor, 6, 1.15f, 0.045f), Embers]));
@@ -37,6 +38,13 @@ public static class WeaponEffectTemplates
         content.RegisterTemplate(MuzzleFlash, c => EffectTemplates.Build(c, MuzzleFlash, null, Quat.Identity, Flash(new ColorRGBA(1f, 0.25f, 0.2f, 0.9f), 0.45f), RedSparks));
         content.RegisterTemplate(TornadoLaunch, c => EffectTemplates.Build(c, TornadoLaunch, "tornado_launch", up, Swirl));
         content.RegisterTemplate(ShieldHit, c => EffectTemplates.Build(c, ShieldHit, "shield_hit", up, BlueSparks, Flash(new ColorRGBA(0.55f, 0.85f, 1f, 0.9f), 0.9f)));
+    }
+
+    /// <summary>A blast felt as well as seen: playing it shakes the main camera.</summary>
+    static Template ShakingTheCamera(Template template)
+    {
+        template.Root.GetComponent<FX>()!.cameraTrigger = CameraRig.Shake;
+        return template;
     }
 
     /// <summary>Flat rings one after the other, each <paramref name="spacing"/> wider and
