@@ -35,7 +35,7 @@ public struct ParticleBurst
 
 /// <summary>A small CPU particle system drawn as billboards: particles are emitted at a rate and in
 /// bursts into a cone around the object's forward, fly at their start speed under gravity, shrink and
-/// fade over their lifetime.</summary>
+/// fade over their lifetime (or its last part).</summary>
 public sealed class ParticleSystem : Component, IRenderContributor
 {
     public ColorRGBA startColor = ColorRGBA.White;
@@ -57,6 +57,9 @@ public sealed class ParticleSystem : Component, IRenderContributor
     public bool playOnEnable = true;
     public SimulationSpace simulationSpace = SimulationSpace.World;
     public float endSizeFactor = 0.4f;
+    /// <summary>Share of its lifetime (0..1) a particle keeps its start colour before fading out over the
+    /// rest; 0 fades it from the start.</summary>
+    public float fadeStart;
     public int maxParticles = 200;
     public int seed = 1;
 
@@ -217,6 +220,13 @@ public sealed class ParticleSystem : Component, IRenderContributor
         return new Vec3(r * MathF.Cos(phi), r * MathF.Sin(phi), z);
     }
 
+    /// <summary>Full until <see cref="fadeStart"/> of the life <paramref name="t"/>, then down to nothing at its end.</summary>
+    float Opacity(float t)
+    {
+        var hold = Math.Clamp(fadeStart, 0, 1);
+        return hold >= 1 ? 1 : MathF.Min(1, (1 - t) / (1 - hold));
+    }
+
     public void Contribute(RenderFrame frame)
     {
         var local = simulationSpace == SimulationSpace.Local;
@@ -229,7 +239,7 @@ public sealed class ParticleSystem : Component, IRenderContributor
             {
                 Position = local ? Vec3.Transform(p.Position, matrix) : p.Position,
                 Size = p.Size * (1 + (endSizeFactor - 1) * t),
-                Color = startColor.WithAlpha(startColor.A * (1 - t)),
+                Color = startColor.WithAlpha(startColor.A * Opacity(t)),
             });
         }
     }

@@ -74,6 +74,32 @@ public class ParticleTests
         return frame.Billboards;
     }
 
+    /// <summary>A particle of 1 s, seen at <paramref name="age"/>: full colour until the fade start, then
+    /// down to nothing at its end.</summary>
+    [Theory]
+    [InlineData(0f, 0.2f, 0.8f)]
+    [InlineData(0f, 0.6f, 0.4f)]
+    [InlineData(0.5f, 0.2f, 1f)]
+    [InlineData(0.5f, 0.6f, 0.8f)]
+    [InlineData(0.5f, 0.9f, 0.2f)]
+    [InlineData(1f, 0.9f, 1f)]
+    public void A_particle_keeps_its_colour_until_its_fade_start_then_fades_out(float fadeStart, float age, float alpha)
+    {
+        var (host, system) = Fixture(s =>
+        {
+            s.startLifetime = 1;
+            s.emissionRate = 0;
+            s.fadeStart = fadeStart;
+        });
+        system.Emit(1);
+        host.StepSeconds(age);
+
+        var frame = new RenderFrame();
+        system.Contribute(frame);
+
+        Assert.Equal(alpha, frame.Billboards.Single().Color.A, 3);
+    }
+
     [Fact]
     public void A_zero_cone_emits_along_the_object_forward_in_world_space()
     {

@@ -22,8 +22,6 @@ public class EffectTemplatesTests
         { EffectTemplates.Coin, "coin" },
         { EffectTemplates.SizeUp, "size_up" },
         { EffectTemplates.Smoke, null },
-        { EffectTemplates.Blow, null },
-        { EffectTemplates.BlowFever, null },
         { EffectTemplates.FrostBeam, null },
         { EffectTemplates.Thaw, "shield_hit" },
         { EffectTemplates.Rescue, "follower_rescued" },
@@ -43,9 +41,11 @@ public class EffectTemplatesTests
 
     [Theory]
     [MemberData(nameof(Effects))]
-    public void Each_effect_bursts_sounds_and_goes_back_to_its_pool_once_its_last_particle_has_died(string name, string? sound)
+    public void Each_effect_bursts_sounds_and_goes_back_to_its_pool_once_its_last_particle_has_died(string name, string? sound) =>
+        PlaysAndGoesBack(content.GetTemplate(name).GetComponent<FX>()!, sound);
+
+    void PlaysAndGoesBack(FX template, string? sound)
     {
-        var template = content.GetTemplate(name).GetComponent<FX>()!;
         var spot = s.Place("spot", new Vec3(2, 0, -1));
         using var log = Log.Capture();
 
@@ -114,14 +114,27 @@ public class EffectTemplatesTests
         Assert.Equal(3, frame.Billboards.Select(b => MathF.Round(b.Position.Y, 1)).Distinct().Count());
     }
 
+    /// <summary>A blower's gust and its fever gust.</summary>
+    FX Gust(bool fever)
+    {
+        var weapon = content.GetTemplate("Blower_Basic").GetComponent<Weapon>()!;
+        return ((WeaponBlowAttack)(fever ? weapon.fireAttackBehaviour : weapon.attackBehaviour)!).fx!;
+    }
+
     [Theory]
-    [InlineData(EffectTemplates.Blow)]
-    [InlineData(EffectTemplates.BlowFever)]
-    public void The_gusts_leave_along_the_nozzles_forward_axis(string name)
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_gust_bursts_and_goes_back_to_its_pool_once_its_last_particle_has_died(bool fever) =>
+        PlaysAndGoesBack(Gust(fever), null);
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_gusts_leave_along_the_nozzles_forward_axis(bool fever)
     {
         var nozzle = s.Place("nozzle", new Vec3(0, 1, 0));
         nozzle.Rotation = VecMath.Euler(0, 90, 0);
-        content.GetTemplate(name).GetComponent<FX>()!.PlayInstance(nozzle, null);
+        Gust(fever).PlayInstance(nozzle, null);
         s.Host.StepSeconds(0.1f);
 
         var frame = new RenderFrame();

@@ -18,11 +18,6 @@ public static class EffectTemplates
     public const string SizeUp = "FX_SizeUp";
     /// <summary>A short plume of dark smoke.</summary>
     public const string Smoke = "FX_Smoke";
-    /// <summary>A gust of air leaving a blower's nozzle, along the effect's forward axis.</summary>
-    public const string Blow = "FX_Blow";
-    /// <summary>The fever blow's hot, wider gust.</summary>
-    public const string BlowFever = "FX_BlowFever";
-
     /// <summary>Frost shot along the effect's forward: an activation zone reaching for a frozen enemy.</summary>
     public const string FrostBeam = "FX_FrostBeam";
     /// <summary>Ice shards and a puff of dust (in the enemy's colour, when played by an activator): a
@@ -35,7 +30,7 @@ public static class EffectTemplates
     public const string TrapSwing = "FX_TrapSwing";
     public const string TrapSlam = "FX_TrapSlam";
 
-    public static IReadOnlyList<string> Names { get; } = [Hit, Poof, Coin, SizeUp, Smoke, Blow, BlowFever, FrostBeam, Thaw, Rescue, TrapSnap, TrapSwing, TrapSlam];
+    public static IReadOnlyList<string> Names { get; } = [Hit, Poof, Coin, SizeUp, Smoke, FrostBeam, Thaw, Rescue, TrapSnap, TrapSwing, TrapSlam];
 
     /// <summary>Past the last particle, so none vanishes when the effect goes back to its pool.</summary>
     const float ReleaseMargin = 0.1f;
@@ -50,8 +45,6 @@ public static class EffectTemplates
         content.RegisterTemplate(Coin, c => Build(c, Coin, "coin", Upwards, Glitter, Twinkles));
         content.RegisterTemplate(SizeUp, c => Build(c, SizeUp, "size_up", Upwards, Rings));
         content.RegisterTemplate(Smoke, c => Build(c, Smoke, null, Upwards, Plume));
-        content.RegisterTemplate(Blow, c => Build(c, Blow, null, Quat.Identity, Gust, Wisps));
-        content.RegisterTemplate(BlowFever, c => Build(c, BlowFever, null, Quat.Identity, HotGust, Embers));
         content.RegisterTemplate(FrostBeam, c => Build(c, FrostBeam, null, Quat.Identity, FrostCore, FrostSparkles));
         content.RegisterTemplate(Thaw, c => Build(c, Thaw, "shield_hit", Upwards, IceShards, Dust));
         content.RegisterTemplate(Rescue, c => Build(c, Rescue, "follower_rescued", Upwards, CyanSparkles, CyanRing));
@@ -59,6 +52,29 @@ public static class EffectTemplates
         content.RegisterTemplate(TrapSwing, c => Build(c, TrapSwing, "trap_hammer", Upwards, Splinters, Grit));
         content.RegisterTemplate(TrapSlam, c => Build(c, TrapSlam, "trap_crusher", Upwards, StoneDust, Debris));
     }
+
+    /// <summary>A gust of air leaving a blower's nozzle along the effect's forward axis (the hot, wider one
+    /// of a fever blow when <paramref name="fever"/>), shaped to the kick it shows: its puffs and streaks fly
+    /// out as far as the kick reaches, spread about as wide, and keep their colour nearly to the end, so
+    /// the player sees where the blow pushes.</summary>
+    public static Template Blow(ContentDatabase content, string name, KickTuning kick, bool fever)
+    {
+        var (puffs, streaks) = fever ? (HotGust, Embers) : (Gust, Wisps);
+        return Build(content, name, null, Quat.Identity, Reaching(puffs, kick), Reaching(streaks, kick));
+    }
+
+    /// <summary>The look flying the kick's reach in its lifetime, in a cone as wide as the kick's capsule.
+    /// Speeds and lifetimes don't vary, or some particles would stop short and others fly past the reach.</summary>
+    static ParticleLook Reaching(ParticleLook look, KickTuning kick) => look with
+    {
+        Speed = kick.maxBlowDist / look.Life!.Value,
+        Cone = MathF.Atan2(kick.blowRadius, kick.maxBlowDist) * VecMath.Rad2Deg,
+        Variation = 0,
+        FadeStart = GustFadeStart,
+    };
+
+    /// <summary>Share of a gust particle's life at full colour: faded only over the last stretch of the reach.</summary>
+    const float GustFadeStart = 0.75f;
 
     /// <summary>A pooled effect of particle layers turned by <paramref name="direction"/>, with an optional sound.</summary>
     internal static Template Build(ContentDatabase content, string name, string? sound, Quat direction, params ParticleLook[] layers)
@@ -153,10 +169,11 @@ public static class EffectTemplates
         Life = 0.35f, Size = 0.35f, EndSize = 2.6f, Variation = 0.3f, Duration = 0.05f,
     };
 
+    // Streaks drawn out along the gust's way for a moment, as a line to where it pushes.
     static readonly ParticleLook Wisps = new()
     {
-        Color = new(0.75f, 0.88f, 1f, 0.8f), Bursts = [new(0.03f, 10)], Cone = 22, Speed = 15, Life = 0.25f,
-        Size = 0.08f, EndSize = 0.5f, Duration = 0.06f,
+        Color = new(0.75f, 0.88f, 1f, 0.8f), Bursts = [new(0.03f, 10)], Rate = 150, Cone = 22, Speed = 15, Life = 0.25f,
+        Size = 0.1f, EndSize = 0.6f, Duration = 0.15f,
     };
 
     static readonly ParticleLook HotGust = new()

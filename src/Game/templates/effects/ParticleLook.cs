@@ -19,6 +19,7 @@ public sealed record ParticleLook
     public float? EndSize { get; init; }
     public float? Variation { get; init; }
     public float? Gravity { get; init; }
+    public float? FadeStart { get; init; }
     public float? Duration { get; init; }
     public int? MaxParticles { get; init; }
     public bool? Looping { get; init; }
@@ -47,6 +48,7 @@ public sealed record ParticleLook
         if (EndSize is { } endSize) system.endSizeFactor = endSize;
         if (Variation is { } variation) system.variation = variation;
         if (Gravity is { } gravity) system.gravityModifier = gravity;
+        if (FadeStart is { } fadeStart) system.fadeStart = fadeStart;
         if (Duration is { } duration) system.duration = duration;
         if (MaxParticles is { } max) system.maxParticles = max;
         if (Looping is { } looping) system.looping = looping;

@@ -34,8 +34,8 @@ public static class BlowerTemplate
         growth.sizeUpAnim = Bounce();
 
         var muzzle = model.Muzzle;
-        weapon.attackBehaviour = Kick(content, muzzle, tuning.blow!, EffectTemplates.Blow);
-        weapon.fireAttackBehaviour = Kick(content, muzzle, tuning.feverBlow!, EffectTemplates.BlowFever);
+        weapon.attackBehaviour = Kick(content, muzzle, name + "_Blow", tuning.blow!, fever: false);
+        weapon.fireAttackBehaviour = Kick(content, muzzle, name + "_BlowFever", tuning.feverBlow!, fever: true);
         var wind = muzzle.AddComponent<BlowZone>();
         tuning.wind!.ApplyTo(wind);
         wind.blowFx = Particles(muzzle, "Stream", Stream(tuning));
@@ -53,24 +53,27 @@ public static class BlowerTemplate
         return template;
     }
 
-    static WeaponBlowAttack Kick(ContentDatabase content, SceneObject muzzle, KickTuning tuning, string effect)
+    /// <summary>A kick and its gust, which shows how far it reaches.</summary>
+    static WeaponBlowAttack Kick(ContentDatabase content, SceneObject muzzle, string effect, KickTuning tuning, bool fever)
     {
         var kick = muzzle.AddComponent<WeaponBlowAttack>();
         tuning.ApplyTo(kick);
-        kick.fx = Effect(content, effect);
+        kick.fx = EffectTemplates.Blow(content, effect, tuning, fever).Root.GetComponent<FX>();
         return kick;
     }
 
-    // Pale gusts that widen as they go; the wind sets the cone and the lifetime from its reach.
+    // Pale gusts that widen as they go; the wind sets the cone and the lifetime from its reach. They
+    // keep their speed and lifetime, and fade late, so the stream is seen as far as the wind blows.
     static ParticleLook Stream(BlowerTuning tuning) => new()
     {
         PlayOnEnable = true,
-        Color = new ColorRGBA(0.9f, 0.96f, 1f, 0.35f),
-        Rate = 36,
+        Color = new ColorRGBA(0.9f, 0.96f, 1f, 0.5f),
+        Rate = 60,
         Speed = tuning.streamSpeed,
         Size = 0.14f,
         EndSize = 3.2f,
-        Variation = 0.1f,
+        Variation = 0,
+        FadeStart = 0.6f,
         Radius = tuning.look!.mouthRadius * 0.6f,
     };
 
