@@ -21,6 +21,8 @@ public static class CharacterRig
     // Proportions in rig units (before the look's height scale): a big-headed, short-limbed figure.
     internal const float HipHeight = 0.8f;
     internal const float LieHeight = 0.2f;
+    /// <summary>Standing height of a rig at scale 1, to the top of its head.</summary>
+    public const float StandingHeight = 1.85f;
     const float TorsoLength = 0.62f;
     const float ArmLength = 0.5f;
 

@@ -2,6 +2,7 @@ using Engine;
 using Engine.Content;
 using Engine.Navigation;
 using Engine.Physics;
+using Engine.Rendering;
 using Game.Tests.Fixtures;
 
 namespace Game.Tests.Enemies;
@@ -16,7 +17,7 @@ public class EnemyKindDefTests
             {
               "difficulty": 7, "activateRadius": 20,
               "look": { "skin": "#806040", "clothes": "#204080", "pants": "#101010", "height": 2 },
-              "width": 1.5, "depth": 1.4, "radius": 0.9, "mass": 9, "shadowScale": 1.5,
+              "width": 1.5, "depth": 1.4, "radius": 0.9, "mass": 9, "shadowScale": 1.5, "shadowStartBelow": 0.05,
               "drive": { "maxSpeed": 2, "maxAccel": 0.1, "moveDrag": 2, "maxRotation": 200, "walkAnimSpeed": 0.25,
                          "fallForce": 30, "fallenDuration": 0.5, "riseDefaultDuration": 0, "dieDestroyDelay": 4 }
             }
@@ -39,5 +40,6 @@ public class EnemyKindDefTests
         Assert.Equal(new Vec3(1.5f, 1, 1.4f), ai.skinnedMesh!.Transform.LocalScale);
         Assert.Equal(ColorRGBA.FromHex("#204080"), ai.bodyMaterial!.Color);
         Assert.Equal(0.3f, giant.GetComponent<HitFeedback>()!.flashSeconds);
+        Assert.Equal(0.05f, giant.GetComponent<BlobShadow>()!.startBelow);
     }
 }

@@ -150,6 +150,15 @@ public sealed class BrokenShippedContentTests : IDisposable
     [InlineData("CameraRigDef/CameraRig.json", "set shake.length 0.3", "field \"shake.length\": must be above the last swing at 0.35 (is 0.3)")]
     [InlineData("CameraRigDef/CameraRig.json", "set won.distance 0", "field \"won.distance\": must be above 0 (is 0)")]
     [InlineData("CameraRigDef/CameraRig.json", "remove died.blend", "field \"died.blend\": is missing")]
+    [InlineData("CrowdSoundDef/FallingCrowdSounds.json", "set batchDelay -1", "field \"batchDelay\": must be at least 0 (is -1)")]
+    [InlineData("CrowdSoundDef/FallingCrowdSounds.json", "set tiers []", "field \"tiers\": must not be empty")]
+    [InlineData("CrowdSoundDef/FallingCrowdSounds.json", "set tiers[1].count 1", "field \"tiers[1].count\": must be above the tier before, 1 (is 1)")]
+    [InlineData("CrowdSoundDef/FallingCrowdSounds.json", "set tiers[0].sounds []", "field \"tiers[0].sounds\": must not be empty")]
+    [InlineData("CrowdSoundDef/FallingCrowdSounds.json", "set tiers[0].sounds [\"scream\"]", "field \"tiers[0].sounds[0]\": sounds/scream.wav: the sound \"scream\" is missing")]
+    [InlineData("CrowdSoundDef/FallingCrowdSounds.json", "set tiers[2].pitchMax 0.5", "field \"tiers[2].pitchMax\": must be at least pitchMin 0.88 (is 0.5)")]
+    [InlineData("EnemyKindDef/AI_Brute.json", "remove shadowStartBelow", "field \"shadowStartBelow\": is missing")]
+    [InlineData("ShooterKindDef/AI_Shooter.json", "remove shadowStartBelow", "field \"shadowStartBelow\": is missing")]
+    [InlineData("FollowerBodyDef/Follower_Captive.json", "set rescueZoneLift -1", "field \"rescueZoneLift\": must be at least 0 (is -1)")]
     public void Broken_content_stops_the_load_naming_file_and_field(string file, string mutation, string expected)
     {
         var path = Path.Combine(root, "data", file);

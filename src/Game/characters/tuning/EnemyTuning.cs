@@ -14,6 +14,9 @@ public abstract class EnemyTuning : DataAsset
     public float mass;
     /// <summary>Radius of the blob shadow, in body radii.</summary>
     public float shadowScale;
+    /// <summary>How far under the feet the shadow's ray starts: low enough to miss the body when it flies,
+    /// high enough to land on the floor.</summary>
+    public float shadowStartBelow;
     public CharacterDrive drive = new();
 
     public override void Validate(ContentErrors errors)

@@ -24,6 +24,8 @@ public sealed class FollowerBodyDef : DataAsset
     public float teleportBehindTargetDist;
     /// <summary>Radius of the zone round it that frees it when the player enters.</summary>
     public float rescueRadius;
+    /// <summary>Height of that zone's centre over the feet, about the hips.</summary>
+    public float rescueZoneLift;
 
     public override void Validate(ContentErrors errors)
     {
@@ -39,5 +41,6 @@ public sealed class FollowerBodyDef : DataAsset
             errors.Add(nameof(maxFollowTeleportDistance), $"must be above teleportBehindTargetDist, {teleportBehindTargetDist} (is {maxFollowTeleportDistance})");
         errors.RequireAtLeast(nameof(teleportBehindTargetDist), teleportBehindTargetDist, 0);
         errors.RequireAbove(nameof(rescueRadius), rescueRadius, 0);
+        errors.RequireAtLeast(nameof(rescueZoneLift), rescueZoneLift, 0);
     }
 }

@@ -1,35 +1,26 @@
 using Engine.Content;
 using Sorvane.Toolkit;
 
-/// <summary>The falling-crowd sound player: a few screams for a lone fall, a chorus for a wave going over.</summary>
+/// <summary>The falling-crowd sound player, built from the <see cref="CrowdSoundDef"/> of its name.</summary>
 public static class CrowdSoundTemplates
 {
     public const string FallingCrowd = "FallingCrowdSounds";
 
-    /// <summary>Deaths this close together make one batch.</summary>
-    const float BatchDelay = 0.25f;
-
     public static void Register(ContentDatabase content) =>
         content.RegisterTemplate(FallingCrowd, c =>
         {
+            var def = c.Load<CrowdSoundDef>(FallingCrowd);
             var template = new Template(FallingCrowd);
             var manager = template.Root.AddComponent<FallingCrowdSoundManager>();
-            manager.sfxDelay = BatchDelay;
-            // Bigger crowds sound a little lower: more, heavier bodies.
-            manager.sfxPerCount =
-            [
-                Tier(c, 1, "fall_scream_1", 0.95f, 1.12f),
-                Tier(c, 4, "fall_scream_2", 0.92f, 1.05f),
-                Tier(c, 10, "fall_scream_3", 0.88f, 0.98f),
-            ];
+            manager.sfxDelay = def.batchDelay;
+            var group = c.GetMixerGroup(GameMixer.EffectsGroup);
+            manager.sfxPerCount = def.tiers.Select(tier => new CrowdSfx
+            {
+                count = tier.count,
+                randomSfx = tier.sounds.Select(clip => new SFX { clip = clip, group = group }).ToArray(),
+                pitchMin = tier.pitchMin,
+                pitchMax = tier.pitchMax,
+            }).ToArray();
             return template;
         });
-
-    static CrowdSfx Tier(ContentDatabase content, int count, string clip, float pitchMin, float pitchMax) => new()
-    {
-        count = count,
-        randomSfx = [new SFX { clip = content.GetClip(clip), group = content.GetMixerGroup(GameMixer.EffectsGroup) }],
-        pitchMin = pitchMin,
-        pitchMax = pitchMax,
-    };
 }

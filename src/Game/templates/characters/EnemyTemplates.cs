@@ -13,9 +13,6 @@ public static class EnemyTemplates
     public const string SkinnedFigure = "Skinned";
     public const string StillFigure = "Still";
 
-    /// <summary>Standing height of a rig at scale 1.</summary>
-    const float RigHeight = 1.85f;
-
     public static void Register(ContentDatabase content)
     {
         var controller = HumanoidAnimations.CreateController("Enemy");
@@ -38,9 +35,8 @@ public static class EnemyTemplates
         body.Mass = kind.mass;
         body.Drag = kind.drive.moveDrag;
         body.FreezeRotation = true;
-        body.MaxAngularVelocity = 0;
         body.CollisionDetectionMode = CollisionDetection.ContinuousDynamic;
-        var height = RigHeight * kind.look.height;
+        var height = CharacterRig.StandingHeight * kind.look.height;
         var capsule = root.AddComponent<CapsuleCollider>();
         capsule.Radius = kind.radius;
         capsule.Height = height;
@@ -69,8 +65,7 @@ public static class EnemyTemplates
 
         var shadow = root.AddComponent<BlobShadow>();
         shadow.radius = kind.radius * kind.shadowScale;
-        // Just under the feet: low enough to miss the body when it flies, high enough to land on the floor.
-        shadow.startBelow = 0.02f;
+        shadow.startBelow = kind.shadowStartBelow;
         return template;
     }
 

@@ -14,8 +14,6 @@ public static class FollowerTemplates
     public const string Captive = "Follower_Captive";
     public const string Pedestal = "FollowerBase_Pedestal";
 
-    /// <summary>The rescue zone's centre, about the captive's hips.</summary>
-    const float RescueZoneLift = 0.8f;
     const float PedestalHeight = 0.5f;
     const float PedestalWidth = 1.5f;
 
@@ -52,21 +50,21 @@ public static class FollowerTemplates
         // Followers keep a cyan glow, so in every theme they read apart from the player and the enemies.
         follower.followingMat = content.SharedMaterial("Captive following", ColorRGBA.FromHex("#12B5CC"), new ColorRGBA(0.03f, 0.25f, 0.3f));
         follower.renderers = root.GetComponentsInChildren<MeshRenderer>().Where(r => r.material == waiting).ToArray();
-        follower.activationCollider = RescueZone(root, def.rescueRadius);
+        follower.activationCollider = RescueZone(root, def);
 
         HumanoidBody.AddShadow(root, def.shadowRadius);
         return template;
     }
 
     /// <summary>Wider than the body, so the player only has to brush past.</summary>
-    static SphereCollider RescueZone(SceneObject root, float radius)
+    static SphereCollider RescueZone(SceneObject root, FollowerBodyDef def)
     {
         var zone = root.AddChild("RescueZone");
         zone.Layer = PhysicsLayers.IgnoreRaycast;
         var sphere = zone.AddComponent<SphereCollider>();
         sphere.IsTrigger = true;
-        sphere.Radius = radius;
-        sphere.Center = new Vec3(0, RescueZoneLift, 0);
+        sphere.Radius = def.rescueRadius;
+        sphere.Center = new Vec3(0, def.rescueZoneLift, 0);
         return sphere;
     }
 

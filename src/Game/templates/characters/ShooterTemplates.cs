@@ -27,7 +27,6 @@ public static class ShooterTemplates
         var body = root.AddComponent<Rigidbody>();
         body.Mass = kind.mass;
         body.FreezeRotation = true;
-        body.MaxAngularVelocity = 0;
         body.CollisionDetectionMode = CollisionDetection.ContinuousDynamic;
         var capsule = root.AddComponent<CapsuleCollider>();
         capsule.Radius = kind.radius;
@@ -58,7 +57,7 @@ public static class ShooterTemplates
 
         var shadow = root.AddComponent<BlobShadow>();
         shadow.radius = kind.radius * kind.shadowScale;
-        shadow.startBelow = 0.02f;
+        shadow.startBelow = kind.shadowStartBelow;
         return template;
     }
 
