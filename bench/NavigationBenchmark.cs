@@ -1,25 +1,25 @@
 using System.Diagnostics;
 using System.Numerics;
+using Engine.Content;
 using Engine.Navigation;
 
 namespace Bench;
 
-/// <summary>Bake time of a ten-section level, and the tick cost of a crowd chasing the player.</summary>
+/// <summary>Bake time of a ten-section level, and the tick cost of a crowd chasing the enemies' target
+/// of a shipped level as the bot plays it.</summary>
 public sealed class NavigationBenchmark : Benchmark
 {
     private const int Agents = 300;
-    private const float Step = 0.02f, TargetSpeed = 6, AgentSpeed = 4.5f;
-    /// <summary>Ticks the target spends at the end, for the crowd to close in.</summary>
-    private const int Wait = 500;
-    /// <summary>How far to either side of the centre line the target weaves, and how long one weave
-    /// takes: a player never runs straight nor stands still, steering round enemies and gaps.</summary>
-    private const float WeaveHalfWidth = 3, WeavePeriod = 3;
+    private const float AgentSpeed = 4.5f;
+    /// <summary>A five-section level with captives to free; its first forty-eight seconds of play.</summary>
+    private const long ChasedLevel = 31;
+    private const int ChasedTicks = 2400;
 
     private static readonly NavAgentType Enemy = new("enemy", 0.4f, 2f);
     private static readonly NavAgentType Follower = new("follower", 0.3f, 1.2f);
 
     public override string Name => "navigation";
-    public override string Description => "bake a 10-section level; 300 agents chasing a moving target";
+    public override string Description => "bake a 10-section level; 300 agents chasing the target of a shipped level as the bot plays it";
 
     public override int Run(string[] args)
     {
@@ -38,13 +38,15 @@ public sealed class NavigationBenchmark : Benchmark
         var surface = mesh.Surface(Enemy)!;
         Console.WriteLine($"{boxes.Count} boxes; cells {surface.CellCount} (enemy), {mesh.Surface(Follower)!.CellCount} (follower); islands {surface.IslandCount}");
 
+        var target = GameTarget.Record(GameContent.Load(GameContent.CreateDatabase(ContentDatabase.FindDefaultRoot())), ChasedLevel, ChasedTicks);
         // A whole first run lets the runtime finish compiling the per-tick code.
-        Chase(mesh, surface);
-        var (ticks, world, target) = Chase(mesh, surface);
+        Chase(target);
+        var (ticks, world) = Chase(target);
         var (bakeMedian, bakeWorst) = MedianAndWorst(bakes);
         var (tickMedian, tickWorst) = MedianAndWorst(ticks);
-        int near = world.Agents.Count(a => Vector3.Distance(a.Position, target) < 3);
-        Console.WriteLine($"{ticks.Count} ticks, {world.FieldBuilds} field builds, mean {ticks.Average():0.###} ms; {near} agents within 3 m of the target at the end");
+        int near = world.Agents.Count(a => Vector3.Distance(a.Position, target.Path[^1]) < 3);
+        Console.WriteLine($"level {ChasedLevel + 1}: {ticks.Count} ticks, the target {PathLength(target.Path):0} m along its way; " +
+                          $"{world.FieldBuilds} field builds, mean {ticks.Average():0.###} ms; {near} agents within 3 m of the target at the end");
         Report("bake_first", firstBake, "ms");
         Report("bake_median", bakeMedian, "ms");
         Report("bake_worst", bakeWorst, "ms");
@@ -56,43 +58,44 @@ public sealed class NavigationBenchmark : Benchmark
         return 0;
     }
 
-    /// <summary>Agents spread over the level all chase the target as it runs the level's length,
-    /// weaving from side to side, then close in while it weaves on at the end; their bodies move at their desired velocity, as
-    /// the character code would move them (they don't push each other here).</summary>
-    private static (List<double> Ticks, NavigationWorld World, Vector3 Target) Chase(NavMesh mesh, NavSurface surface)
+    /// <summary>Agents spread over the level's walkable cells all chase the target; their bodies move at
+    /// their desired velocity, as the character code would move them (they don't push each other here).</summary>
+    private static (List<double> Ticks, NavigationWorld World) Chase(GameTarget target)
     {
-        var world = new NavigationWorld(mesh);
+        var world = new NavigationWorld(target.Mesh);
+        var surface = target.Mesh.Surfaces[0];
         var random = new Random(7);
         for (int i = 0; i < Agents; i++)
         {
-            var agent = world.CreateAgent(Enemy)!;
-            float z = random.NextSingle() * NavigationLevel.Sections * NavigationLevel.SectionPitch;
-            var spot = new Vector3((random.NextSingle() - 0.5f) * 10, 10, z);
-            agent.Position = surface.SamplePosition(spot, 20, out var hit) ? hit.Position : spot;
+            var agent = world.CreateAgent(surface.AgentType)!;
+            agent.Position = surface.Cell(random.Next(surface.CellCount)).Center;
             agent.Speed = AgentSpeed;
             agent.StoppingDistance = 0.5f;
         }
 
         var times = new List<double>();
-        var target = Vector3.Zero;
-        float end = NavigationLevel.Sections * NavigationLevel.SectionPitch - 4;
-        int tick = 0;
-        for (float z = 2, waited = 0; waited < Wait; z = MathF.Min(z + TargetSpeed * Step, end), tick++)
+        foreach (var point in target.Path)
         {
-            if (z >= end) waited++;
-            float across = WeaveHalfWidth * MathF.Sin(MathF.Tau * tick * Step / WeavePeriod);
-            target = NavigationLevel.AlongCentre(surface, z, across);
             foreach (var agent in world.Agents)
             {
                 var p = agent.Position + agent.DesiredVelocity * Step;
                 if (surface.SamplePosition(p + new Vector3(0, 0.5f, 0), 1.5f, out var ground)) p.Y = ground.Position.Y;
                 agent.Position = p;
-                agent.Destination = target;
+                agent.Destination = point;
             }
             long start = Stopwatch.GetTimestamp();
             world.Tick(Step);
             times.Add(Milliseconds(Stopwatch.GetTimestamp() - start));
         }
-        return (times, world, target);
+        return (times, world);
+    }
+
+    private const float Step = 0.02f;
+
+    private static float PathLength(IReadOnlyList<Vector3> path)
+    {
+        float length = 0;
+        for (int i = 1; i < path.Count; i++) length += Vector3.Distance(path[i - 1], path[i]);
+        return length;
     }
 }

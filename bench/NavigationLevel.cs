@@ -41,11 +41,4 @@ internal static class NavigationLevel
 
     private static void Add(List<NavBox> boxes, Matrix4x4 world, Vector3 center, Vector3 size, NavBoxKind kind) =>
         boxes.Add(NavBox.FromMatrix(world, center, size / 2, kind));
-
-    /// <summary>The point on the ground at a distance along the level, <paramref name="across"/> to the side of its centre line.</summary>
-    public static Vector3 AlongCentre(NavSurface surface, float z, float across = 0)
-    {
-        var guess = new Vector3(0.5f + across, 10, z);
-        return surface.SamplePosition(guess, 20, out var hit) ? hit.Position : guess;
-    }
 }
