@@ -109,6 +109,13 @@ public sealed partial class Animator : Component
         Enter(index, blend, normalizedTime);
     }
 
+    /// <summary>Poses what it drives at once, <paramref name="seconds"/> on from where it is, as a frame
+    /// would: for a picture taken between frames.</summary>
+    public void Advance(float seconds)
+    {
+        if (Ready()) Step(MathF.Max(0, seconds));
+    }
+
     protected internal override void LateFrameTick()
     {
         if (!Ready()) return;

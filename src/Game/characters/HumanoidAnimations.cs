@@ -13,8 +13,9 @@ public static class HumanoidAnimations
     public const string Attack = "Attack";
     public const string Sos = "SOS";
 
-    /// <summary>The victory clip, which a chosen dance overrides.</summary>
+    /// <summary>The victory clip, which a chosen dance overrides, and the state that plays it.</summary>
     public const string VictoryClip = "Victory";
+    public const string VictoryState = "Victory";
     public const string WalkClip = "Walk";
     public const string RunClip = "Run";
     public const string GetUpClip = "GetUp";
@@ -51,11 +52,11 @@ public static class HumanoidAnimations
         c.AddState("Die", Clip("Die", 1f, PoseKind.Die));
         c.AddState("Attack", Clip("Attack", 0.6f, PoseKind.Attack));
         c.AddState("Sos", Clip("Sos", 1.2f, PoseKind.Sos, loop: true));
-        c.AddState("Victory", CreateDance(VictoryClip, PoseKind.DanceArmsUp));
+        c.AddState(VictoryState, CreateDance(VictoryClip, PoseKind.DanceArmsUp));
 
         c.AddTransition(AnimatorTransition.AnyState, "Die", 0.1f, null, Trigger(Dying));
         c.AddTransition(AnimatorTransition.AnyState, "Idle", 0.15f, null, Trigger(Reset)).canTransitionToSelf = true;
-        c.AddTransition(AnimatorTransition.AnyState, "Victory", 0.25f, null, Trigger(Won));
+        c.AddTransition(AnimatorTransition.AnyState, VictoryState, 0.25f, null, Trigger(Won));
         foreach (var upright in new[] { "Idle", "Walk", "Run", "Attack", "GetUp", "Rise", "Sos" })
             c.AddTransition(upright, "Fall", 0.08f, null, new AnimatorCondition(Fallen, ConditionMode.True));
         c.AddTransition("Fall", "Lie", 0.1f, 1f);

@@ -1,3 +1,4 @@
+using Engine.Animation;
 using Engine.Hosting;
 using Engine.Physics.Components;
 using Engine.Storage;
@@ -184,5 +185,28 @@ public class ShopTests
 
         Assert.All(items, i => Assert.NotNull(i.thumbnail));
         Assert.Equal(items.Count, items.Select(i => i.thumbnail!.Texture).Distinct().Count());
+    }
+
+    /// <summary>A dance's picture is taken from the pose <see cref="UISkins.PoseDance"/> leaves: each dance
+    /// must leave its own, none the standing one.</summary>
+    [Fact]
+    public void Each_dance_poses_the_preview_its_own_way()
+    {
+        var meta = ShippedGame.Shared.Meta;
+        Open();
+        Vec3[] Hands(PlayerVictoryDanceDef? dance)
+        {
+            Shop.CreateCurrentPlayer(meta.skins[0]);
+            if (dance != null) Shop.PoseDance(dance, 0.3f);
+            var rig = Shop.currentPlayer!.GetComponentInChildren<RigPoser>()!;
+            return [rig.handLeft!.Position, rig.handRight!.Position];
+        }
+
+        var poses = new List<Vec3[]> { Hands(null) };
+        foreach (var dance in meta.victoryDances) poses.Add(Hands(dance));
+
+        for (var i = 0; i < poses.Count; i++)
+            for (var j = i + 1; j < poses.Count; j++)
+                Assert.True(Vec3.Distance(poses[i][0], poses[j][0]) + Vec3.Distance(poses[i][1], poses[j][1]) > 0.05f, $"poses {i} and {j} are alike");
     }
 }

@@ -3,10 +3,12 @@ using Engine.Rendering;
 using Engine.UI;
 
 /// <summary>The shop's pictures of its items, drawn once at start through the preview itself: each skin
-/// on the stage, each weapon alone, each dance by the first skin. Kept per asset while the shop lives.</summary>
+/// on the stage, each weapon alone, each dance by the first skin, caught mid-move. Kept per asset while the shop lives.</summary>
 public sealed class SkinThumbnails : Component
 {
     public const int Size = 256;
+    /// <summary>How far into its cycle a dance's picture catches it: far enough to be mid-move.</summary>
+    const float DancePoseTime = 0.3f;
 
     readonly Dictionary<string, Sprite> cache = new();
 
@@ -22,7 +24,12 @@ public sealed class SkinThumbnails : Component
         foreach (var skin in meta.skins) Shoot(skin, cam, () => shop.CreateCurrentPlayer(skin));
         foreach (var weapon in meta.weapons) Shoot(weapon, cam, () => ShowWeaponAlone(shop, weapon));
         var dancer = meta.skins.FirstOrDefault();
-        foreach (var dance in meta.victoryDances) Shoot(dance, cam, () => shop.CreateCurrentPlayer(dancer));
+        foreach (var dance in meta.victoryDances)
+            Shoot(dance, cam, () =>
+            {
+                shop.CreateCurrentPlayer(dancer);
+                shop.PoseDance(dance, DancePoseTime);
+            });
         shop.CreateCurrentPlayer(null);
         stage.SetActive(wasActive);
         random.SetState(state);

@@ -171,6 +171,17 @@ public sealed class UISkins : UIMenu
         Isolate(currentPlayer.SceneObject);
     }
 
+    /// <summary>The preview caught <paramref name="normalizedTime"/> into <paramref name="dance"/>, for a
+    /// still picture of it.</summary>
+    public void PoseDance(PlayerVictoryDanceDef dance, float normalizedTime)
+    {
+        if (currentPlayer == null) return;
+        currentPlayer.SetVictory(dance);
+        if (currentPlayer.GetComponent<Character>()?.anim?.animator is not { } animator) return;
+        animator.Play(HumanoidAnimations.VictoryState, normalizedTime);
+        animator.Advance(0);
+    }
+
     void SetVictoryDance()
     {
         if (currentPlayer == null || victoryDancePanel?.CurrentSelection?.skinDef is not { } dance) return;
