@@ -40,7 +40,7 @@ public sealed class AudioSource : Component
         if (!CanPlay("Play")) return;
         if (main != null) Remove(main);
         if (clip == null) return;
-        main = new Voice(clip, oneShot: false, volumeScale: 1);
+        main = LiveScene.Audio.StartVoice(clip, oneShot: false, volumeScale: 1);
         Add(main);
     }
 
@@ -53,7 +53,7 @@ public sealed class AudioSource : Component
             Log.Warning($"audio source on \"{Name}\": PlayOneShot without a clip");
             return;
         }
-        Add(new Voice(oneShot, oneShot: true, volumeScale));
+        Add(LiveScene.Audio.StartVoice(oneShot, oneShot: true, volumeScale));
     }
 
     /// <summary>Stops the main play and every one-shot.</summary>

@@ -9,6 +9,7 @@ public sealed class AudioSystem : SceneSystem
     readonly List<AudioSource> playing = new();
     readonly List<AudioListener> listeners = new();
     readonly List<int> toStop = new();
+    readonly Stack<Voice> spareVoices = new();
     IAudioBackend backend = new NullAudioBackend();
     bool paused;
 
@@ -61,10 +62,20 @@ public sealed class AudioSystem : SceneSystem
         if (!playing.Contains(source)) playing.Add(source);
     }
 
+    /// <summary>A voice for a new play, one released before when there is one: footsteps and hits
+    /// start voices all through a level.</summary>
+    internal Voice StartVoice(AudioClip clip, bool oneShot, float volumeScale)
+    {
+        if (!spareVoices.TryPop(out var voice)) return new Voice(clip, oneShot, volumeScale);
+        voice.Begin(clip, oneShot, volumeScale);
+        return voice;
+    }
+
     internal void Release(Voice voice)
     {
         if (voice.Handle != Voice.NotStarted) toStop.Add(voice.Handle);
         voice.Handle = Voice.NotStarted;
+        spareVoices.Push(voice);
     }
 
     /// <summary>Runs the clock on by the frame's unscaled delta, ending what has played out.</summary>

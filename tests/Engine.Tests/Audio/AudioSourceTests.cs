@@ -203,4 +203,23 @@ public class AudioSourceTests
         Assert.Equal(0, allocated);
         Assert.Equal(2, f.Host.Scene.Audio.PlayingSourceCount);
     }
+
+    [Fact]
+    public void Footsteps_played_on_and_on_reuse_the_voices_of_those_that_ended()
+    {
+        var f = new AudioFixture();
+        // The recording backend keeps every voice it hears; the game's own backends keep none.
+        f.Host.Scene.Audio.Backend = new NullAudioBackend();
+        var feet = f.Source(null, "feet");
+        var step = AudioFixture.Clip("step", 0.05f);
+
+        var allocated = Allocations.LeastPerRound(() =>
+        {
+            feet.PlayOneShot(step);
+            f.Host.Step();
+        }, iterations: 50);
+
+        Assert.Equal(0, allocated);
+        Assert.True(feet.IsPlaying);
+    }
 }
