@@ -46,24 +46,32 @@ internal sealed class SceneLifecycle
     void Activate(SceneObject o)
     {
         if (!o.ActiveSelf || o.IsDestroyed || o.Scene != scene) return;
-        foreach (var c in o.Components.ToArray())
+        using (var components = new ListSnapshot<Component>(o.Components))
         {
-            if (!o.ActiveInHierarchy) return; // a callback switched the object off again
-            CreateAndEnable(c);
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (!o.ActiveInHierarchy) return; // a callback switched the object off again
+                CreateAndEnable(components[i]);
+            }
         }
-        foreach (var child in o.Transform.Children.ToArray())
-            if (o.ActiveInHierarchy) Activate(child.SceneObject);
+        using var children = new ListSnapshot<Transform>(o.Transform.Children);
+        for (var i = 0; i < children.Count; i++)
+            if (o.ActiveInHierarchy) Activate(children[i].SceneObject);
     }
 
     void Deactivate(SceneObject o)
     {
-        foreach (var c in o.Components.ToArray())
+        using (var components = new ListSnapshot<Component>(o.Components))
         {
-            c.ActivationEpoch++;
-            Disable(c);
+            for (var i = 0; i < components.Count; i++)
+            {
+                components[i].ActivationEpoch++;
+                Disable(components[i]);
+            }
         }
-        foreach (var child in o.Transform.Children.ToArray())
-            if (child.SceneObject.ActiveSelf) Deactivate(child.SceneObject);
+        using var children = new ListSnapshot<Transform>(o.Transform.Children);
+        for (var i = 0; i < children.Count; i++)
+            if (children[i].SceneObject.ActiveSelf) Deactivate(children[i].SceneObject);
     }
 
     void CreateAndEnable(Component c)
@@ -130,8 +138,10 @@ internal sealed class SceneLifecycle
 
     void DestroyTree(SceneObject o)
     {
-        foreach (var child in o.Transform.Children.ToArray()) DestroyTree(child.SceneObject);
-        foreach (var c in o.Components.ToArray()) DestroyComponentCallbacks(c);
+        using (var children = new ListSnapshot<Transform>(o.Transform.Children))
+            for (var i = 0; i < children.Count; i++) DestroyTree(children[i].SceneObject);
+        using (var components = new ListSnapshot<Component>(o.Components))
+            for (var i = 0; i < components.Count; i++) DestroyComponentCallbacks(components[i]);
         o.IsDestroyed = true;
     }
 

@@ -187,4 +187,31 @@ public class LifecycleTests
         Assert.Contains(".frame", good.journal);
         Assert.Contains(log.Entries, e => e.Level == Engine.Logging.LogLevel.Exception && e.Message == "boom");
     }
+
+    sealed class Quiet : Component
+    {
+    }
+
+    [Fact]
+    public void Switching_a_tree_off_and_on_again_allocates_nothing()
+    {
+        var host = new HeadlessHost();
+        var root = host.Scene.CreateObject("root");
+        var leaves = new List<Quiet>();
+        for (var i = 0; i < 3; i++)
+        {
+            var branch = host.Scene.CreateObject($"branch {i}", root.Transform);
+            branch.AddComponent<Quiet>();
+            for (var j = 0; j < 2; j++) leaves.Add(host.Scene.CreateObject($"leaf {j}", branch.Transform).AddComponent<Quiet>());
+        }
+
+        var allocated = Engine.Tests.Physics.Allocations.LeastPerRound(() =>
+        {
+            root.SetActive(false);
+            root.SetActive(true);
+        }, iterations: 100);
+
+        Assert.Equal(0, allocated);
+        Assert.All(leaves, leaf => Assert.True(leaf.IsActiveAndEnabled));
+    }
 }

@@ -9,6 +9,7 @@ public sealed class PooledObject : Component
 {
     int poolId = -1;
     bool used = true;
+    readonly List<PooledObjectListener> listeners = new();
 
     public int PoolId => poolId;
     public bool Used => used;
@@ -16,13 +17,15 @@ public sealed class PooledObject : Component
     public void Use()
     {
         used = true;
-        foreach (var listener in ActiveListeners()) Log.Guard(listener, static l => l.OnReset());
+        FindActiveListeners();
+        for (var i = 0; i < listeners.Count; i++) Log.Guard(listeners[i], static l => l.OnReset());
     }
 
     public void Release()
     {
         used = false;
-        foreach (var listener in ActiveListeners()) Log.Guard(listener, static l => l.OnRelease());
+        FindActiveListeners();
+        for (var i = 0; i < listeners.Count; i++) Log.Guard(listeners[i], static l => l.OnRelease());
     }
 
     public void AddToPool(int id) => poolId = id;
@@ -34,5 +37,10 @@ public sealed class PooledObject : Component
             Log.Warning("Pooled object " + Name + "destroyed whereas not ready. You should not destroy a pooled , but use the PoolsManager");
     }
 
-    List<PooledObjectListener> ActiveListeners() => SceneObject.GetComponentsInChildren<PooledObjectListener>();
+    /// <summary>Found anew each time into one list, as a pooled object is used and released all through a level.</summary>
+    void FindActiveListeners()
+    {
+        listeners.Clear();
+        SceneObject.GetComponentsInChildren(listeners);
+    }
 }
