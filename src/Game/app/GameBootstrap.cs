@@ -111,7 +111,9 @@ public sealed class GameBootstrap
         ads.holdBack = () => TutoController.Of(scene) is { IsTutoLevelRunning: true };
         AddAnalytics(scene, game, app, screens, store);
         GameSounds.Build(scene, content, core, screens, ads.SceneObject);
-        FeelSounds.Build(scene, content, content.Load<FeelDef>(FeelDef.DefName), core);
+        var feel = content.Load<FeelDef>(FeelDef.DefName);
+        FeelSounds.Build(scene, content, feel, core);
+        UIFeelBuilder.Build(screens, feel, core);
         scene.CreateObject("Video key").AddComponent<DebugVideoKey>();
         scene.CreateObject("Level keys").AddComponent<DebugLevelKeys>().core = core;
 

@@ -27,6 +27,7 @@ public static class UIHudBuilder
     static readonly ColorRGBA HintBand = ColorRGBA.FromHex("#0F172AC8");
     static readonly ColorRGBA Arrow = ColorRGBA.FromHex("#EF4444");
     static readonly ColorRGBA Chip = new(0.06f, 0.07f, 0.14f, 0.55f);
+    static readonly ColorRGBA Shadow = new(0.06f, 0.07f, 0.14f, 0.7f);
 
     /// <summary>The overlay: the strip at the top, the currency at the top left, and the layer coins fly in.</summary>
     public static UIHUD BuildHud(UiNode root, UiNode templates)
@@ -57,7 +58,8 @@ public static class UIHudBuilder
         var score = shell.Child("Score").Anchor(0.5f, 1).At(0, -240).Size(1000, 150).InPortrait(n => n.At(0, PortraitDrop - 260)).Text("0", 130, White).Add<UIIncrementableCounter>();
         score.text = score.SceneObject.AddComponent<TextWrapper>();
         score.incDuration = 0.3f;
-        var comboNode = shell.Child("Combo").Anchor(0.5f, 1).At(0, -390).Size(600, 110).InPortrait(n => n.At(0, PortraitDrop - 410)).Text("", 90, Combo);
+        var comboNode = shell.Child("Combo").Anchor(0.5f, 1).At(0, -390).Size(600, 110).InPortrait(n => n.At(0, PortraitDrop - 410));
+        ShadowedText(comboNode, 90, Combo);
         var combo = comboNode.Add<UIIncrementableCounter>();
         combo.text = comboNode.Add<TextWrapper>();
         (combo.strFormat, combo.localized, combo.incDuration) = ("combo_count", true, 0.15f);
@@ -131,6 +133,18 @@ public static class UIHudBuilder
         node.Add<PooledObject>();
         return node;
     }
+
+    /// <summary>A text over a dark copy of itself, set down and right, so it reads on the brightest ground;
+    /// returns the text on top. A wrapper on <paramref name="node"/> finds both.</summary>
+    internal static Text ShadowedText(UiNode node, float size, ColorRGBA color)
+    {
+        var offset = size * 0.06f;
+        node.Child("Shadow").Stretch(new UiPadding(offset, -offset, offset, -offset)).Text("", size, Shadow);
+        return node.Child(TextFace).Stretch().Text("", size, color).Get<Text>();
+    }
+
+    /// <summary>The name of the text on top of a <see cref="ShadowedText"/>.</summary>
+    internal const string TextFace = "Face";
 
     /// <summary>A wrapper told its text: built inactive, a template finds none of its own, and nor would its copies.</summary>
     static void WriteTo(UiNode node) => node.Object.AddComponent(new TextWrapper { autoFind = false, uiTexts = [node.Get<Text>()] });

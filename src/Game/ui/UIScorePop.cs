@@ -1,0 +1,63 @@
+using System.Globalization;
+using Engine.UI;
+using Sorvane.Toolkit.Localization;
+using Sorvane.Toolkit.Pooling;
+using Sorvane.Toolkit.UI;
+
+/// <summary>The points of one score over the spot they were scored at: the number pops up, rises in the
+/// world (kept on screen), fades over its last part and goes back to its pool. Game time: a pause holds it.</summary>
+public sealed class UIScorePop : Component
+{
+    const float PopPart = 0.12f;
+    const float FadeFrom = 0.6f;
+
+    public TextWrapper? text;
+    public float seconds = 1;
+    /// <summary>World units risen over the whole pop.</summary>
+    public float rise;
+
+    Vec3 from;
+    float age;
+    RectTransform? rect;
+    CanvasGroup? group;
+
+    public int Points { get; private set; }
+
+    protected override void OnCreated() => (rect, group) = (GetComponent<RectTransform>(), GetComponent<CanvasGroup>());
+
+    public void Show(int points, Vec3 at)
+    {
+        Points = points;
+        from = at;
+        age = 0;
+        if (text != null) text.text = "+" + points.ToString(CultureInfo.InvariantCulture);
+        Apply();
+    }
+
+    protected override void FrameTick()
+    {
+        age += Time.DeltaTime;
+        if (age >= seconds) PoolsManager.ReleaseObject(SceneObject);
+        else Apply();
+    }
+
+    void Apply()
+    {
+        var t = Math.Clamp(age / seconds, 0, 1);
+        if (rect != null)
+        {
+            UIUtils.AlignToWorldPosition(from + new Vec3(0, rise * (1 - (1 - t) * (1 - t)), 0), rect);
+            KeepOnScreen(rect);
+            rect.scale = new Vec2(t < PopPart ? 0.5f + 0.8f * t / PopPart : 1.3f - 0.3f * Math.Min(1, (t - PopPart) / PopPart));
+        }
+        if (group != null) group.alpha = t < FadeFrom ? 1 : (1 - t) / (1 - FadeFrom);
+    }
+
+    /// <summary>A kill below the edge of the view still shows its points, at the edge.</summary>
+    static void KeepOnScreen(RectTransform rect)
+    {
+        if (rect.Canvas is not { } canvas) return;
+        var room = (canvas.Size - rect.sizeDelta) / 2;
+        rect.LocalPosition = Vec2.Clamp(rect.LocalPosition, -room, room);
+    }
+}
