@@ -22,13 +22,11 @@ public sealed class CameraRigDef : DataAsset
 
     public override void Validate(ContentErrors errors)
     {
-        if (cameraOffset == Vec3.Zero) errors.Add(nameof(cameraOffset), "must not be zero: the camera looks back at the rig from it");
-        errors.RequireBetween(nameof(fieldOfView), fieldOfView, 1, 179);
-        errors.RequireAbove(nameof(smoothTime), smoothTime, 0);
-        firePush.Validate(new TuningErrors(errors, nameof(firePush)));
-        shake.Validate(new TuningErrors(errors, nameof(shake)));
-        won.Validate(new TuningErrors(errors, nameof(won)));
-        died.Validate(new TuningErrors(errors, nameof(died)));
+        var rules = TuningErrors.Of(errors);
+        if (cameraOffset == Vec3.Zero) rules.Add(nameof(cameraOffset), "must not be zero: the camera looks back at the rig from it");
+        rules.RequireWithin(nameof(fieldOfView), fieldOfView, 1, 179);
+        rules.RequireAbove(nameof(smoothTime), smoothTime, 0);
+        rules.Sections((nameof(firePush), firePush), (nameof(shake), shake), (nameof(won), won), (nameof(died), died));
     }
 }
 
@@ -81,8 +79,7 @@ public sealed class CameraViewTuning : ITuning
 
     public void Validate(TuningErrors errors)
     {
-        errors.RequireAbove(nameof(length), length, 0);
+        errors.RequireEachAbove(0, (nameof(length), length), (nameof(distance), distance));
         errors.RequireAtLeast(nameof(blend), blend, 0);
-        errors.RequireAbove(nameof(distance), distance, 0);
     }
 }

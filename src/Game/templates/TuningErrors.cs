@@ -1,19 +1,40 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using Engine.Content;
 
 /// <summary>A section of tuning inside a data asset: its broken rules are named by their path from the
-/// asset's top ("blower.wind.maxBlowDist").</summary>
+/// asset's top ("blower.wind.maxBlowDist"); the asset's own fields are the section of no path.</summary>
 public readonly record struct TuningErrors(ContentErrors Errors, string Path)
 {
-    public TuningErrors this[string section] => new(Errors, Path + "." + section);
+    /// <summary>The rules of a data asset's own fields.</summary>
+    public static TuningErrors Of(ContentErrors errors) => new(errors, "");
 
-    string Field(string field) => Path + "." + field;
+    public TuningErrors this[string section] => new(Errors, Field(section));
+
+    string Field(string field) => Path.Length == 0 ? field : Path + "." + field;
 
     public void Add(string field, string problem) => Errors.Add(Field(field), problem);
 
-    public void RequireAbove(string field, double value, double limit) => Errors.RequireAbove(Field(field), value, limit);
+    // Generic so a float is named as the file gives it: 0.3, not the double 0.30000001192092896.
+    public void RequireAbove<T>(string field, T value, T limit) where T : INumber<T> => Errors.RequireAbove(Field(field), value, limit);
 
-    public void RequireAtLeast(string field, double value, double limit) => Errors.RequireAtLeast(Field(field), value, limit);
+    public void RequireAtLeast<T>(string field, T value, T limit) where T : INumber<T> => Errors.RequireAtLeast(Field(field), value, limit);
+
+    /// <summary>Every field of the table is above <paramref name="limit"/>.</summary>
+    public void RequireEachAbove<T>(T limit, params (string Field, T Value)[] fields) where T : INumber<T>
+    {
+        foreach (var (field, value) in fields) RequireAbove(field, value, limit);
+    }
+
+    /// <summary>Every field of the table is at least <paramref name="limit"/>.</summary>
+    public void RequireEachAtLeast<T>(T limit, params (string Field, T Value)[] fields) where T : INumber<T>
+    {
+        foreach (var (field, value) in fields) RequireAtLeast(field, value, limit);
+    }
+
+    /// <summary>A box of <paramref name="size"/> has room along every axis.</summary>
+    public void RequireBox(string field, Vec3 size) =>
+        RequireEachAbove(0, ($"{field}.x", size.X), ($"{field}.y", size.Y), ($"{field}.z", size.Z));
 
     public void RequireNotEmpty<T>(string field, ICollection<T>? list) => Errors.RequireNotEmpty(Field(field), list);
 
@@ -41,6 +62,18 @@ public readonly record struct TuningErrors(ContentErrors Errors, string Path)
     {
         RequireSet(field, section);
         section?.Validate(this[field]);
+    }
+
+    /// <summary>Nested sections that must all be there, each checked when it is.</summary>
+    public void Sections(params (string Field, ITuning? Section)[] sections)
+    {
+        foreach (var (field, section) in sections) Section(field, section);
+    }
+
+    /// <summary>Nested sections that may be left out, each checked when it is given.</summary>
+    public void OptionalSections(params (string Field, ITuning? Section)[] sections)
+    {
+        foreach (var (field, section) in sections) section?.Validate(this[field]);
     }
 }
 

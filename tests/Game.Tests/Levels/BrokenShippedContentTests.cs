@@ -159,6 +159,8 @@ public sealed class BrokenShippedContentTests : IDisposable
     [InlineData("EnemyKindDef/AI_Brute.json", "remove shadowStartBelow", "field \"shadowStartBelow\": is missing")]
     [InlineData("ShooterKindDef/AI_Shooter.json", "remove shadowStartBelow", "field \"shadowStartBelow\": is missing")]
     [InlineData("FollowerBodyDef/Follower_Captive.json", "set rescueZoneLift -1", "field \"rescueZoneLift\": must be at least 0 (is -1)")]
+    [InlineData("WeaponTuningDef/Blower_Long.json", "set blower.blow.blowRadius -0.3", "field \"blower.blow.blowRadius\": must be above 0 (is -0.3)")]
+    [InlineData("TrapDef/Trap_Spikes.json", "set triggerSize [4, 2, -0.5]", "field \"triggerSize.z\": must be above 0 (is -0.5)")]
     public void Broken_content_stops_the_load_naming_file_and_field(string file, string mutation, string expected)
     {
         var path = Path.Combine(root, "data", file);

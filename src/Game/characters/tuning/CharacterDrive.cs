@@ -1,9 +1,7 @@
-using Engine.Content;
-
 /// <summary>How a character moves, turns, is knocked down and gets up: the numbers its
 /// <see cref="Character"/> drives with, as tuning data. A setting left out keeps the character's own.</summary>
 [Serializable]
-public sealed class CharacterDrive
+public sealed class CharacterDrive : ITuning
 {
     /// <summary>Top speed at full input, in units per second.</summary>
     public float maxSpeed;
@@ -39,23 +37,19 @@ public sealed class CharacterDrive
         edgeGuard?.ApplyTo(c);
     }
 
-    public void Validate(ContentErrors errors, string field)
+    public void Validate(TuningErrors errors)
     {
-        errors.RequireAbove(field + "." + nameof(maxSpeed), maxSpeed, 0);
-        errors.RequireAbove(field + "." + nameof(maxAccel), maxAccel, 0);
-        errors.RequireAtLeast(field + "." + nameof(moveDrag), moveDrag, 0);
-        errors.RequireAbove(field + "." + nameof(maxRotation), maxRotation, 0);
-        errors.RequireAbove(field + "." + nameof(walkAnimSpeed), walkAnimSpeed, 0);
-        errors.RequireAtLeast(field + "." + nameof(fallForce), fallForce, 0);
-        errors.RequireAtLeast(field + "." + nameof(fallenDuration), fallenDuration, 0);
-        errors.RequireAtLeast(field + "." + nameof(riseDefaultDuration), riseDefaultDuration, 0);
-        edgeGuard?.Validate(errors, field + "." + nameof(edgeGuard));
+        errors.RequireEachAbove(0, (nameof(maxSpeed), maxSpeed), (nameof(maxAccel), maxAccel), (nameof(maxRotation), maxRotation),
+            (nameof(walkAnimSpeed), walkAnimSpeed));
+        errors.RequireEachAtLeast(0, (nameof(moveDrag), moveDrag), (nameof(fallForce), fallForce), (nameof(fallenDuration), fallenDuration),
+            (nameof(riseDefaultDuration), riseDefaultDuration));
+        errors.OptionalSections((nameof(edgeGuard), edgeGuard));
     }
 }
 
 /// <summary>Probe points ahead of a walking character; a ledge under one of them brakes it.</summary>
 [Serializable]
-public sealed class EdgeGuard
+public sealed class EdgeGuard : ITuning
 {
     /// <summary>Spacing of the probe points ahead.</summary>
     public float forwardDist;
@@ -72,10 +66,9 @@ public sealed class EdgeGuard
         c.preventFallDrag = drag;
     }
 
-    public void Validate(ContentErrors errors, string field)
+    public void Validate(TuningErrors errors)
     {
-        errors.RequireAbove(field + "." + nameof(forwardDist), forwardDist, 0);
-        errors.RequireAbove(field + "." + nameof(forwardCount), forwardCount, 0);
-        errors.RequireAtLeast(field + "." + nameof(drag), drag, 0);
+        errors.RequireEachAbove(0, (nameof(forwardDist), forwardDist), (nameof(forwardCount), forwardCount));
+        errors.RequireAtLeast(nameof(drag), drag, 0);
     }
 }

@@ -12,15 +12,16 @@ public sealed class CrowdSoundDef : DataAsset
 
     public override void Validate(ContentErrors errors)
     {
-        errors.RequireAtLeast(nameof(batchDelay), batchDelay, 0);
-        errors.RequireNotEmpty(nameof(tiers), tiers);
+        var rules = TuningErrors.Of(errors);
+        rules.RequireAtLeast(nameof(batchDelay), batchDelay, 0);
+        rules.RequireNotEmpty(nameof(tiers), tiers);
         for (var i = 0; i < tiers.Count; i++)
         {
-            var rules = new TuningErrors(errors, $"{nameof(tiers)}[{i}]");
-            tiers[i].Validate(rules);
+            var tier = rules[$"{nameof(tiers)}[{i}]"];
+            tiers[i].Validate(tier);
             // The manager keeps the last tier a batch reaches: out of order, a smaller tier would hide a bigger one.
             if (i > 0 && !(tiers[i].count > tiers[i - 1].count))
-                rules.Add(nameof(CrowdSoundTier.count), $"must be above the tier before, {tiers[i - 1].count} (is {tiers[i].count})");
+                tier.Add(nameof(CrowdSoundTier.count), $"must be above the tier before, {tiers[i - 1].count} (is {tiers[i].count})");
         }
     }
 }

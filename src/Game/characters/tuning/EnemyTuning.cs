@@ -21,12 +21,10 @@ public abstract class EnemyTuning : DataAsset
 
     public override void Validate(ContentErrors errors)
     {
-        errors.RequireAtLeast(nameof(difficulty), difficulty, 0);
-        errors.RequireAtLeast(nameof(activateRadius), activateRadius, 0);
-        look.Validate(errors, nameof(look));
-        errors.RequireAbove(nameof(radius), radius, 0);
-        errors.RequireAbove(nameof(mass), mass, 0);
-        errors.RequireAbove(nameof(shadowScale), shadowScale, 0);
-        drive.Validate(errors, nameof(drive));
+        var rules = TuningErrors.Of(errors);
+        rules.RequireAtLeast(nameof(difficulty), difficulty, 0);
+        rules.RequireAtLeast(nameof(activateRadius), activateRadius, 0);
+        rules.RequireEachAbove(0, (nameof(radius), radius), (nameof(mass), mass), (nameof(shadowScale), shadowScale));
+        rules.Sections((nameof(look), look), (nameof(drive), drive));
     }
 }

@@ -4,7 +4,7 @@ using Engine.Rendering;
 
 /// <summary>The colours and size of a character's rig figure.</summary>
 [Serializable]
-public sealed class FigureLook
+public sealed class FigureLook : ITuning
 {
     public ColorRGBA skin;
     public ColorRGBA clothes;
@@ -25,5 +25,5 @@ public sealed class FigureLook
             Height = height,
         };
 
-    public void Validate(ContentErrors errors, string field) => errors.RequireAbove(field + "." + nameof(height), height, 0);
+    public void Validate(TuningErrors errors) => errors.RequireAbove(nameof(height), height, 0);
 }

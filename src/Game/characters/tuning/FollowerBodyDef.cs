@@ -29,18 +29,14 @@ public sealed class FollowerBodyDef : DataAsset
 
     public override void Validate(ContentErrors errors)
     {
-        errors.RequireAbove(nameof(rigScale), rigScale, 0);
-        errors.RequireAbove(nameof(radius), radius, 0);
-        errors.RequireAtLeast(nameof(height), height, 2 * radius);
-        errors.RequireAbove(nameof(shadowRadius), shadowRadius, 0);
-        drive.Validate(errors, nameof(drive));
-        errors.RequireAtLeast(nameof(minFollowDist), minFollowDist, 0);
-        errors.RequireAbove(nameof(slowdownDist), slowdownDist, 0);
-        errors.RequireAtLeast(nameof(protectedDuration), protectedDuration, 0);
+        var rules = TuningErrors.Of(errors);
+        rules.RequireEachAbove(0, (nameof(rigScale), rigScale), (nameof(radius), radius), (nameof(shadowRadius), shadowRadius),
+            (nameof(slowdownDist), slowdownDist), (nameof(rescueRadius), rescueRadius));
+        rules.RequireAtLeast(nameof(height), height, 2 * radius);
+        rules.Sections((nameof(drive), drive));
+        rules.RequireEachAtLeast(0, (nameof(minFollowDist), minFollowDist), (nameof(protectedDuration), protectedDuration),
+            (nameof(teleportBehindTargetDist), teleportBehindTargetDist), (nameof(rescueZoneLift), rescueZoneLift));
         if (!(maxFollowTeleportDistance > teleportBehindTargetDist))
-            errors.Add(nameof(maxFollowTeleportDistance), $"must be above teleportBehindTargetDist, {teleportBehindTargetDist} (is {maxFollowTeleportDistance})");
-        errors.RequireAtLeast(nameof(teleportBehindTargetDist), teleportBehindTargetDist, 0);
-        errors.RequireAbove(nameof(rescueRadius), rescueRadius, 0);
-        errors.RequireAtLeast(nameof(rescueZoneLift), rescueZoneLift, 0);
+            rules.Add(nameof(maxFollowTeleportDistance), $"must be above teleportBehindTargetDist, {teleportBehindTargetDist} (is {maxFollowTeleportDistance})");
     }
 }

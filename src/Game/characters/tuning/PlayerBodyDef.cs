@@ -22,21 +22,19 @@ public sealed class PlayerBodyDef : DataAsset
 
     public override void Validate(ContentErrors errors)
     {
-        errors.RequireAbove(nameof(radius), radius, 0);
-        errors.RequireAtLeast(nameof(height), height, 2 * radius);
-        errors.RequireAbove(nameof(hitZoneRadius), hitZoneRadius, 0);
-        errors.RequireAtLeast(nameof(hitZoneHeight), hitZoneHeight, 2 * hitZoneRadius);
-        errors.RequireAtLeast(nameof(hitZoneCenter), hitZoneCenter, 0);
-        errors.RequireAtLeast(nameof(chestHeight), chestHeight, 0);
-        errors.RequireAbove(nameof(shadowRadius), shadowRadius, 0);
-        drive.Validate(errors, nameof(drive));
-        fallSafe?.Validate(errors, nameof(fallSafe));
+        var rules = TuningErrors.Of(errors);
+        rules.RequireEachAbove(0, (nameof(radius), radius), (nameof(hitZoneRadius), hitZoneRadius), (nameof(shadowRadius), shadowRadius));
+        rules.RequireAtLeast(nameof(height), height, 2 * radius);
+        rules.RequireAtLeast(nameof(hitZoneHeight), hitZoneHeight, 2 * hitZoneRadius);
+        rules.RequireEachAtLeast(0, (nameof(hitZoneCenter), hitZoneCenter), (nameof(chestHeight), chestHeight));
+        rules.Sections((nameof(drive), drive));
+        rules.OptionalSections((nameof(fallSafe), fallSafe));
     }
 }
 
 /// <summary>The shove a character sends round as it gets up.</summary>
 [Serializable]
-public sealed class RiseShockWave
+public sealed class RiseShockWave : ITuning
 {
     public float force;
     public float radius;
@@ -48,9 +46,9 @@ public sealed class RiseShockWave
         c.riseShockWaveForceRadius = radius;
     }
 
-    public void Validate(ContentErrors errors, string field)
+    public void Validate(TuningErrors errors)
     {
-        errors.RequireAtLeast(field + "." + nameof(force), force, 0);
-        errors.RequireAbove(field + "." + nameof(radius), radius, 0);
+        errors.RequireAtLeast(nameof(force), force, 0);
+        errors.RequireAbove(nameof(radius), radius, 0);
     }
 }

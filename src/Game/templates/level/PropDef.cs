@@ -15,13 +15,8 @@ public sealed class PropDef : DataAsset
 
     public override void Validate(ContentErrors errors)
     {
-        platform?.Validate(new TuningErrors(errors, nameof(platform)));
-        bar?.Validate(new TuningErrors(errors, nameof(bar)));
-        disc?.Validate(new TuningErrors(errors, nameof(disc)));
-        circle?.Validate(new TuningErrors(errors, nameof(circle)));
-        rect?.Validate(new TuningErrors(errors, nameof(rect)));
-        wind?.Validate(new TuningErrors(errors, nameof(wind)));
-        conveyor?.Validate(new TuningErrors(errors, nameof(conveyor)));
+        TuningErrors.Of(errors).OptionalSections((nameof(platform), platform), (nameof(bar), bar), (nameof(disc), disc),
+            (nameof(circle), circle), (nameof(rect), rect), (nameof(wind), wind), (nameof(conveyor), conveyor));
     }
 }
 
@@ -62,8 +57,7 @@ public sealed class SweepingBarTuning : ITuning
 
     public void Validate(TuningErrors errors)
     {
-        errors.RequireAbove(nameof(length), length, 0);
-        errors.RequireAbove(nameof(height), height, 0);
+        errors.RequireEachAbove(0, (nameof(length), length), (nameof(height), height));
         errors.RequireAtLeast(nameof(pushPlayerForce), pushPlayerForce, 0);
     }
 }
@@ -91,11 +85,7 @@ public sealed class ScatterRectTuning : ITuning
     public float width;
     public float height;
 
-    public void Validate(TuningErrors errors)
-    {
-        errors.RequireAtLeast(nameof(width), width, 0);
-        errors.RequireAtLeast(nameof(height), height, 0);
-    }
+    public void Validate(TuningErrors errors) => errors.RequireEachAtLeast(0, (nameof(width), width), (nameof(height), height));
 }
 
 /// <summary>A box of <see cref="size"/> standing on its origin that adds <see cref="push"/>, in its own
@@ -105,13 +95,7 @@ public sealed class PushZoneTuning : ITuning
     public Vec3 size;
     public Vec3 push;
 
-    public void Validate(TuningErrors errors) => RequireBox(errors, nameof(size), size);
-
-    public static void RequireBox(TuningErrors errors, string field, Vec3 size)
-    {
-        foreach (var (axis, value) in new[] { ("x", size.X), ("y", size.Y), ("z", size.Z) })
-            errors.RequireAbove($"{field}.{axis}", value, 0);
-    }
+    public void Validate(TuningErrors errors) => errors.RequireBox(nameof(size), size);
 }
 
 /// <summary>A belt of <see cref="size"/> carrying by <see cref="push"/>, its chevrons running at <see cref="chevronSpeed"/>.</summary>
@@ -123,7 +107,7 @@ public sealed class ConveyorTuning : ITuning
 
     public void Validate(TuningErrors errors)
     {
-        PushZoneTuning.RequireBox(errors, nameof(size), size);
+        errors.RequireBox(nameof(size), size);
         errors.RequireAbove(nameof(chevronSpeed), chevronSpeed, 0);
     }
 }

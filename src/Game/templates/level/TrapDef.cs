@@ -17,13 +17,10 @@ public sealed class TrapDef : DataAsset
 
     public override void Validate(ContentErrors errors)
     {
-        errors.RequireAtLeast(nameof(reTriggerDelay), reTriggerDelay, 0);
-        errors.RequireAtLeast(nameof(pushPlayerForce), pushPlayerForce, 0);
-        foreach (var (axis, value) in new[] { ("x", triggerSize.X), ("y", triggerSize.Y), ("z", triggerSize.Z) })
-            errors.RequireAbove($"{nameof(triggerSize)}.{axis}", value, 0);
-        spikes?.Validate(new TuningErrors(errors, nameof(spikes)));
-        hammer?.Validate(new TuningErrors(errors, nameof(hammer)));
-        crusher?.Validate(new TuningErrors(errors, nameof(crusher)));
+        var rules = TuningErrors.Of(errors);
+        rules.RequireEachAtLeast(0, (nameof(reTriggerDelay), reTriggerDelay), (nameof(pushPlayerForce), pushPlayerForce));
+        rules.RequireBox(nameof(triggerSize), triggerSize);
+        rules.OptionalSections((nameof(spikes), spikes), (nameof(hammer), hammer), (nameof(crusher), crusher));
     }
 }
 

@@ -16,13 +16,9 @@ public sealed class BlowerTuning : ITuning
 
     public void Validate(TuningErrors errors)
     {
-        errors.Section(nameof(wind), wind);
-        errors.Section(nameof(blow), blow);
-        errors.Section(nameof(feverBlow), feverBlow);
-        errors.Section(nameof(growth), growth);
+        errors.Sections((nameof(wind), wind), (nameof(blow), blow), (nameof(feverBlow), feverBlow), (nameof(growth), growth), (nameof(look), look));
         errors.RequireAtLeast(nameof(hitImpulse), hitImpulse, 0);
         errors.RequireAbove(nameof(streamSpeed), streamSpeed, 0);
-        errors.Section(nameof(look), look);
     }
 }
 
@@ -52,15 +48,12 @@ public sealed class WindTuning : ITuning
 
     public void Validate(TuningErrors errors)
     {
-        errors.RequireAtLeast(nameof(pushForce), pushForce, 0);
-        errors.RequireAtLeast(nameof(pushForceSizeInc), pushForceSizeInc, 0);
+        errors.RequireEachAtLeast(0, (nameof(pushForce), pushForce), (nameof(pushForceSizeInc), pushForceSizeInc),
+            (nameof(maxBlowDistSizeInc), maxBlowDistSizeInc), (nameof(blowAngleSizeInc), blowAngleSizeInc),
+            (nameof(maxPushMass), maxPushMass), (nameof(maxPushRatio), maxPushRatio));
         // The push fades to nothing at the reach: a reach of zero or less has no cone to push in.
         errors.RequireAbove(nameof(maxBlowDist), maxBlowDist, 0);
-        errors.RequireAtLeast(nameof(maxBlowDistSizeInc), maxBlowDistSizeInc, 0);
         errors.RequireWithin(nameof(blowAngle), blowAngle, 0, 180);
-        errors.RequireAtLeast(nameof(blowAngleSizeInc), blowAngleSizeInc, 0);
-        errors.RequireAtLeast(nameof(maxPushMass), maxPushMass, 0);
-        errors.RequireAtLeast(nameof(maxPushRatio), maxPushRatio, 0);
     }
 }
 
@@ -82,10 +75,8 @@ public sealed class KickTuning : ITuning
 
     public void Validate(TuningErrors errors)
     {
-        errors.RequireAtLeast(nameof(attackDuration), attackDuration, 0);
-        errors.RequireAtLeast(nameof(blowSpeed), blowSpeed, 0);
-        errors.RequireAbove(nameof(maxBlowDist), maxBlowDist, 0);
-        errors.RequireAbove(nameof(blowRadius), blowRadius, 0);
+        errors.RequireEachAtLeast(0, (nameof(attackDuration), attackDuration), (nameof(blowSpeed), blowSpeed));
+        errors.RequireEachAbove(0, (nameof(maxBlowDist), maxBlowDist), (nameof(blowRadius), blowRadius));
     }
 }
 
@@ -109,11 +100,6 @@ public sealed class BlowerLook : ITuning
     public float barrelLength;
     public float mouthRadius;
 
-    public void Validate(TuningErrors errors)
-    {
-        errors.RequireAbove(nameof(tankRadius), tankRadius, 0);
-        errors.RequireAbove(nameof(tankLength), tankLength, 0);
-        errors.RequireAbove(nameof(barrelLength), barrelLength, 0);
-        errors.RequireAbove(nameof(mouthRadius), mouthRadius, 0);
-    }
+    public void Validate(TuningErrors errors) => errors.RequireEachAbove(0, (nameof(tankRadius), tankRadius), (nameof(tankLength), tankLength),
+        (nameof(barrelLength), barrelLength), (nameof(mouthRadius), mouthRadius));
 }

@@ -15,12 +15,10 @@ public sealed class ProjectileDef : DataAsset
 
     public override void Validate(ContentErrors errors)
     {
-        errors.RequireAbove(nameof(speed), speed, 0);
-        errors.RequireAtLeast(nameof(minLaunchDuration), minLaunchDuration, 0);
-        errors.RequireAtLeast(nameof(disableDuration), disableDuration, 0);
-        errors.RequireAbove(nameof(radius), radius, 0);
-        explosion?.Validate(new TuningErrors(errors, nameof(explosion)));
-        tornado?.Validate(new TuningErrors(errors, nameof(tornado)));
+        var rules = TuningErrors.Of(errors);
+        rules.RequireEachAbove(0, (nameof(speed), speed), (nameof(radius), radius));
+        rules.RequireEachAtLeast(0, (nameof(minLaunchDuration), minLaunchDuration), (nameof(disableDuration), disableDuration));
+        rules.OptionalSections((nameof(explosion), explosion), (nameof(tornado), tornado));
     }
 }
 
@@ -66,9 +64,7 @@ public sealed class TornadoTuning : ITuning
     public void Validate(TuningErrors errors)
     {
         errors.RequireAbove(nameof(height), height, 0);
-        errors.Section(nameof(catchDuration), catchDuration);
-        errors.Section(nameof(moveUpSpeed), moveUpSpeed);
-        errors.Section(nameof(rotationSpeed), rotationSpeed);
+        errors.Sections((nameof(catchDuration), catchDuration), (nameof(moveUpSpeed), moveUpSpeed), (nameof(rotationSpeed), rotationSpeed));
         errors.RequireAtLeast(nameof(ejectionSpeed), ejectionSpeed, 0);
     }
 }
