@@ -16,15 +16,16 @@ public static class LoadingScreen
     public static LoadScene Build(Scene scene, GameContent game, DataStore store, IUrlOpener? urlOpener = null, Action<GameBootstrap>? built = null)
     {
         scene.Ui.DefaultFont ??= game.Font;
-        var root = UiNode.Canvas(scene, "Loading", reference: new Vec2(1280, 720), sortOrder: 100);
+        // Laid out in a square the window's shorter side fills, so it reads the same upright or not.
+        var root = UiNode.Canvas(scene, "Loading", reference: new Vec2(720, 720), sortOrder: 100);
         root.Image(Backdrop);
         var slider = root.Slider(LoadScene.SliderName, style: BarStyle);
         slider.interactable = false;
-        new UiNode(slider.GetComponent<RectTransform>()!).Anchor(0.5f, 0.2f).Size(720, 28);
+        new UiNode(slider.GetComponent<RectTransform>()!).Anchor(0.5f, 0.2f).Size(600, 28);
         slider.handleRect!.SceneObject.SetActive(false);
         root.Child("Version").Anchor(1, 0).At(-24, 16).Size(400, 40)
             .Text("v" + VersionUtils.GetVersionData(game.Content).GetVersionLongName(), 24, VersionColor, TextAnchor.LowerRight);
-        root.Child(LoadScene.TextName).Anchor(0.5f, 0.2f).At(0, 60).Size(720, 60).Text(LoadScene.Label(0), 36);
+        root.Child(LoadScene.TextName).Anchor(0.5f, 0.2f).At(0, 60).Size(640, 60).Text(LoadScene.Label(0), 36);
 
         var loading = root.Add<LoadScene>();
         loading.loadScene = _ => SceneLoad.Start(scene, game.Content.TemplateNames.Select(name => (Action)(() => game.Content.GetTemplate(name))), () =>

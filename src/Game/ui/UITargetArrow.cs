@@ -54,6 +54,7 @@ public sealed class UITargetArrow : Component
         else sign = -1;
         if (p.Z <= 0) return;
         var size = CanvasSize;
+        uiOffset = size / 2; // taken again: a window can be resized under a shown arrow, and its canvas with it
         var local = new Vec2(Math.Clamp(p.X, 0, 1) * size.X, Math.Clamp(p.Y, bottomMargin, 1) * size.Y) - uiOffset;
         rectTransform.LocalPosition = local;
         var up = local * sign;

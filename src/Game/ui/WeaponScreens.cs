@@ -13,12 +13,14 @@ public static class WeaponScreens
     const float SlotSize = 260;
     static readonly ColorRGBA WheelFace = ColorRGBA.FromHex("#1E293B");
     static readonly ColorRGBA WheelRim = ColorRGBA.FromHex("#F5B301");
+    /// <summary>Darker than a popup's: its title lies over the menu's own.</summary>
+    static readonly ColorRGBA WheelBackdrop = UIScreens.Backdrop with { A = 0.85f };
 
     /// <summary>The wheel turning over a dimmed menu, its arrow at the top; slot i sits a slot's angle
     /// clockwise from slot i − 1, slot 0 under the arrow when the wheel stands at its final rotation.</summary>
     public static UIWeaponChoice BuildWheel(UiNode root, ScreensDef def)
     {
-        var shell = root.MenuShell("Weapon wheel", UIScreens.Backdrop);
+        var shell = root.MenuShell("Weapon wheel", WheelBackdrop);
         // Under the main menu's level strip, which stays up (upright, under the coins too).
         shell.Child("Title").Across(1, 160, UIScreens.CardMargin).At(0, -230).InPortrait(n => n.At(0, UIHudBuilder.PortraitDrop - 260)).LocText("weapon_wheel_title", 120, UIScreens.Title);
         var rim = shell.Child("Rim").At(0, -150).Size(WheelSize + 60, WheelSize + 60).ShrinkToFit(UIScreens.CardMargin).Image(WheelRim, Sprite.Circle, takesClicks: false);

@@ -71,6 +71,27 @@ public class HudTests
         Assert.Equal(3, pointing.Count);
     }
 
+    /// <summary>The window turned upright mid-level: the arrow of an enemy far ahead stays on the screen's
+    /// top edge, not where the wider screen's edge was.</summary>
+    [Fact]
+    public void An_arrow_stays_on_the_screen_edge_when_the_window_is_resized()
+    {
+        var screens = new Fixtures.GameScreens();
+        screens.Play();
+        var core = screens.Core;
+        foreach (var ai in core.CurrentAIs.ToList()) ai.SceneObject.SetActive(false);
+        core.CurrentAIs.Clear();
+        core.CreateAi(core.CurrentPlayer!.Transform.Position + new Vec3(0, 0, 80), null, spawnAnim: false);
+        core.onWaveStart.Invoke();
+        screens.Host.Step();
+        screens.Finger.Resize(720, 1280);
+        screens.Host.Step(2);
+
+        var arrow = screens.Screens.CoreGame.arrows[0].GetComponent<RectTransform>()!.ScreenRect.Center;
+        Assert.InRange(arrow.X, 0, 720);
+        Assert.InRange(arrow.Y, 1280 * 0.8f, 1280);
+    }
+
     [Fact]
     public void More_enemies_than_arrows_show_no_arrow_at_all()
     {
