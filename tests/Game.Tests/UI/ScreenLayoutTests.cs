@@ -87,6 +87,45 @@ public class ScreenLayoutTests
         Assert.True(faults.Count == 0, $"{faults.Count} faults at {width}x{height}:\n" + string.Join("\n", faults));
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(3840, 2160)]
+    [InlineData(2560, 1080)]
+    [InlineData(800, 600)]
+    [InlineData(720, 1280)]
+    public void The_debug_panel_lays_out_whole_and_readable(int width, int height)
+    {
+        var store = MemoryFileSystem.Store();
+        store.WriteText(Sorvane.Toolkit.UI.DebugPassword.FileName, "{\"password\": \"layout\"}");
+        var game = new GameScreens(store, (width, height));
+        var toggle = game.Game.Debug;
+        var faults = new List<string>();
+        void See(string screen)
+        {
+            game.StepSeconds(0.5f);
+            faults.AddRange(ScreenLayout.Faults(game.Host.Scene, screen));
+        }
+
+        toggle.ToggleClicked();
+        See("debug password");
+        toggle.passInput!.Text = "layout";
+        toggle.SubmitPassword();
+        See("debug panel");
+        var panel = toggle.lockedPanel!.GetComponent<UIDebug>()!;
+        panel.OpenLevels();
+        See("debug levels");
+        panel.OpenCharactersColors();
+        See("debug colours");
+        panel.searchResultMenu!.Hide();
+        panel.ToggleFPS(true);
+        toggle.ToggleClicked();
+        See("debug toggle and frame rate over the main menu");
+        game.Play();
+        See("debug toggle and frame rate in play");
+
+        Assert.True(faults.Count == 0, $"{faults.Count} faults at {width}x{height}:\n" + string.Join("\n", faults));
+    }
+
     static List<string> LoadingFaults(int width, int height)
     {
         var host = new HeadlessHost(1f / 50);

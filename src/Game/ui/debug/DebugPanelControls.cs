@@ -10,17 +10,17 @@ using Sorvane.Toolkit.UI;
 static class DebugPanelControls
 {
     static readonly ColorRGBA HeadingInk = ColorRGBA.FromHex("#94A3B8");
-    static readonly Vec2 ButtonCell = new(200, 64);
+    static readonly Vec2 ButtonCell = new(204, 64);
     static readonly Vec2 ToggleCell = new(283, 56);
     const float Gap = 14;
 
     public static void Build(UiNode card, UIDebug debug, Action close)
     {
         card.Column(spacing: 16, padding: UiPadding.All(28));
-        var header = card.Child("Header").Preferred(height: 60);
+        var header = card.Child("Header").Preferred(height: 70);
         header.Child("Title").Stretch().LocText("debug_title", 40, DebugPanelScreen.Ink, TextAnchor.MiddleLeft);
         var closeButton = header.LocButton("Close", "close", close, DebugPanelScreen.Style);
-        new UiNode(closeButton.GetComponent<RectTransform>()!).Anchor(1, 0.5f).At(-100, 0).Size(200, 60);
+        new UiNode(closeButton.GetComponent<RectTransform>()!).Anchor(1, 0.5f).At(-100, 0).Size(200, 70);
         var body = card.Child("Body").Preferred(height: 880).Row(spacing: 30, align: TextAnchor.UpperLeft);
         BuildInfo(Column(body, "Info", 520), debug);
         BuildCheats(Column(body, "Cheats", 640), debug);
@@ -32,9 +32,9 @@ static class DebugPanelControls
     static void BuildInfo(UiNode column, UIDebug debug)
     {
         Heading(column, "debug_build");
-        debug.infos = column.Child("Infos").Preferred(height: 80).Text("", 26, DebugPanelScreen.Ink, TextAnchor.UpperLeft).Add<TextWrapper>();
+        debug.infos = column.Child("Infos").Preferred(height: 90).Text("", 32, DebugPanelScreen.Ink, TextAnchor.UpperLeft).Add<TextWrapper>();
         Heading(column, "debug_readout");
-        debug.readout = column.Child("Readout").Preferred(height: 220).Text("", 24, DebugPanelScreen.Ink, TextAnchor.UpperLeft).Add<TextWrapper>();
+        debug.readout = column.Child("Readout").Preferred(height: 340).Text("", 32, DebugPanelScreen.Ink, TextAnchor.UpperLeft).Add<TextWrapper>();
         LocalizationManager.Of(column.Scene)?.DrawDebug(column).Preferred(height: 80);
     }
 
@@ -56,14 +56,16 @@ static class DebugPanelControls
     static void BuildSwitches(UiNode column, UIDebug debug)
     {
         Heading(column, "debug_view");
-        var toggles = Grid(column, "Toggles", 7, 2, ToggleCell);
+        var toggles = Grid(column, "Toggles", 5, 2, ToggleCell);
         debug.buildings = Toggle(toggles, "Buildings", "debug_buildings", true, debug.ToggleBuildings);
         Toggle(toggles, "UI", "debug_ui", true, debug.ToggleUI);
         Toggle(toggles, "FPS", "debug_fps", false, debug.ToggleFPS);
         debug.aniInstancing = Toggle(toggles, "Instancing", "debug_instancing", true, debug.ToggleAniInstancing);
         Toggle(toggles, "Shadows", "debug_shadows", true, debug.ToggleShadows);
-        Toggle(toggles, "Ghost mode", "debug_ghost", false, debug.ToggleGhostMode);
-        Toggle(toggles, "No enemy cap", "debug_no_ai_max", false, debug.ToggleNoAiMax);
+        Heading(column, "debug_next_level");
+        var next = Grid(column, "Next level", 2, 1, new Vec2(2 * ToggleCell.X, ToggleCell.Y));
+        Toggle(next, "Ghost mode", "debug_ghost", false, debug.ToggleGhostMode);
+        Toggle(next, "No enemy cap", "debug_no_ai_max", false, debug.ToggleNoAiMax);
 
         Heading(column, "debug_zoom");
         var zoom = column.Child("Zoom").Preferred(height: 64).Row(spacing: 24, align: TextAnchor.MiddleLeft);
@@ -71,7 +73,7 @@ static class DebugPanelControls
         new UiNode(debug.zoomeSlider.GetComponent<RectTransform>()!).Preferred(300, 40);
         debug.zoomeSlider.onValueChanged.AddListener(debug.ChangeZoom);
         var reset = zoom.LocButton("Reset zoom", "debug_reset", debug.ResetZoom, DebugPanelScreen.Style);
-        new UiNode(reset.GetComponent<RectTransform>()!).Preferred(160, 60);
+        new UiNode(reset.GetComponent<RectTransform>()!).Preferred(160, 64);
 
         Heading(column, "debug_timing");
         debug.fixedTimeStep = Field(Labelled(column, "Fixed step", "debug_fixed_step"), "Seconds", 180);
@@ -82,7 +84,7 @@ static class DebugPanelControls
     }
 
     static void Heading(UiNode column, string key) =>
-        column.Child(key).Preferred(height: 40).LocText(key, 28, HeadingInk, TextAnchor.MiddleLeft);
+        column.Child(key).Preferred(height: 40).LocText(key, 32, HeadingInk, TextAnchor.MiddleLeft);
 
     static void Buttons(UiNode column, string heading, params (string Name, string Key, Action Click)[] buttons)
     {
@@ -110,7 +112,7 @@ static class DebugPanelControls
     static UiNode Labelled(UiNode column, string name, string key)
     {
         var row = column.Child(name).Preferred(height: 64).Row(spacing: Gap, align: TextAnchor.MiddleLeft);
-        row.Child("Label").Preferred(260, 56).LocText(key, 26, DebugPanelScreen.Ink, TextAnchor.MiddleLeft);
+        row.Child("Label").Preferred(300, 56).LocText(key, 32, DebugPanelScreen.Ink, TextAnchor.MiddleLeft);
         return row;
     }
 

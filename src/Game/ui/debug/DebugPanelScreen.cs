@@ -12,7 +12,8 @@ public sealed record DebugPanelSetup(AppController App, Camera Cam, CanvasGroup 
 
 /// <summary>Builds the debug panel on a canvas of its own, above the screens and under the ads (a test
 /// video plays over it): the toggle in the bottom-left corner, the password card, the panel, the frame-rate
-/// counter and the pickers' result list, with the templates of its rows.</summary>
+/// counter and the pickers' result list, with the templates of its rows. The toggle keeps clear of the
+/// main menu's controls line in every window shape.</summary>
 public static class DebugPanelScreen
 {
     public const int SortOrder = UIScreens.SortOrder + 10;
@@ -21,7 +22,7 @@ public static class DebugPanelScreen
     public static readonly ColorRGBA Ink = ColorRGBA.FromHex("#E2E8F0");
     static readonly ColorRGBA Shade = new(0, 0, 0, 0.45f);
     public static readonly Sprite Corners = Sprite.RoundedRect(12);
-    public static readonly UiStyle Style = UiStyle.Default with { FontSize = 30, Panel = Corners, Face = ColorRGBA.FromHex("#334155") };
+    public static readonly UiStyle Style = UiStyle.Default with { FontSize = 40, Panel = Corners, Face = ColorRGBA.FromHex("#334155") };
 
     public static UIDebugToggle Build(Scene scene, DebugPanelSetup setup)
     {
@@ -45,9 +46,9 @@ public static class DebugPanelScreen
         toggle.lockedPanel = controls.Object;
         root.Object.AddComponent(new UIMenusController());
 
-        var corner = root.Child("Debug toggle").Anchor(0, 0).At(44, 44).Size(72, 72).Image(Sheet, Corners).Group();
+        var corner = root.Child("Debug toggle").Anchor(0, 0).At(4, 4).Size(64, 56).Image(Sheet, Corners).Group();
         corner.Add<Button>();
-        corner.Child("Label").Stretch(4).Text("DBG", 22, Ink);
+        corner.Child("Label").Stretch(4).Text("Dev", 32, Ink).Get<Text>().wrap = false;
         toggle.debugToggle = corner.Get<CanvasGroup>();
         return root.Object.AddComponent(toggle);
     }
@@ -56,8 +57,8 @@ public static class DebugPanelScreen
     static void BuildPasswordCard(UiNode panel, UIDebugToggle toggle)
     {
         var card = panel.Child("Password").Size(760, 400).Image(Sheet, Corners).Column(spacing: 24, padding: UiPadding.All(40), align: TextAnchor.MiddleCenter);
-        card.Child("Title").Preferred(height: 60).LocText("debug_title", 40, Ink);
-        card.Child("Prompt").Preferred(height: 44).LocText("debug_password", 30, ScreenParts.Dim);
+        card.Child("Title").Preferred(height: 60).LocText("debug_title", 44, Ink);
+        card.Child("Prompt").Preferred(height: 44).LocText("debug_password", 34, ScreenParts.Dim);
         toggle.passInput = card.InputField("Password field", "", masked: true, Style);
         new UiNode(toggle.passInput.GetComponent<RectTransform>()!).Preferred(height: 80);
         var buttons = card.Child("Buttons").Preferred(height: 72).Row(spacing: 30);
@@ -67,11 +68,11 @@ public static class DebugPanelScreen
         toggle.passwordPanel = card.Object;
     }
 
-    /// <summary>Hidden until its toggle shows it, in the top-left corner.</summary>
+    /// <summary>Hidden until its switch shows it, above the debug toggle.</summary>
     static FpsCounter Fps(UiNode root)
     {
-        var node = root.Child("Fps").Anchor(0, 1).At(170, -36).Size(300, 52).Image(Sheet, Corners, takesClicks: false);
-        node.Child("Text").Stretch(6).Text("", 28, Ink);
+        var node = root.Child("Fps").Anchor(0, 0).At(4, 110).Size(340, 60).Image(Sheet, Corners, takesClicks: false);
+        node.Child("Text").Stretch(6).Text("", 32, Ink);
         var counter = node.Add<FpsCounter>();
         counter.text = node.Add<TextWrapper>();
         node.Object.SetActive(false);
@@ -103,13 +104,13 @@ public static class DebugPanelScreen
     /// <summary>A material's name, its colour to edit, the swatch and the reset.</summary>
     static UIDebugColorSlot ColorRow(UiNode templates)
     {
-        var row = templates.Child("Colour row").Preferred(height: 70).Row(spacing: 16, align: TextAnchor.MiddleLeft);
-        var title = row.Child("Name").Preferred(320, 64).Text("", 28, Ink, TextAnchor.MiddleLeft);
+        var row = templates.Child("Colour row").Preferred(height: 76).Row(spacing: 16, align: TextAnchor.MiddleLeft);
+        var title = row.Child("Name").Preferred(320, 64).Text("", 32, Ink, TextAnchor.MiddleLeft);
         var field = row.InputField("Colour", "#RRGGBB", style: Style);
         new UiNode(field.GetComponent<RectTransform>()!).Preferred(240, 64);
         var swatch = row.Child("Swatch").Preferred(64, 64).Image(ColorRGBA.Black, Corners, takesClicks: false);
         var reset = row.LocButton("Reset", "debug_reset", null, Style);
-        new UiNode(reset.GetComponent<RectTransform>()!).Preferred(180, 64);
+        new UiNode(reset.GetComponent<RectTransform>()!).Preferred(180, 70);
         return row.Object.AddComponent(new UIDebugColorSlot
         {
             titleText = title.Add<TextWrapper>(), bgHex = field, bgColorImg = swatch.Get<Image>(), resetButton = reset,
