@@ -35,8 +35,13 @@ public sealed class KelpinAds : UniqueInstance<KelpinAds>
     {
         var answer = OnceLater<AdResult>(_ => onComplete?.Invoke());
         var now = Time.UnscaledNow;
-        if (!ignoreConditions && (holdBack?.Invoke() == true || now - lastInterstitialAt < interstitialMinInterval))
+        var notNow = ignoreConditions ? null
+            : holdBack?.Invoke() == true ? "held back by the game"
+            : now - lastInterstitialAt < interstitialMinInterval ? $"the last one was {now - lastInterstitialAt:0.#} s ago"
+            : null;
+        if (notNow != null)
         {
+            Log.Debug($"interstitial \"{tag}\" not shown: {notNow}");
             answer(AdResult.Skipped);
             return;
         }
