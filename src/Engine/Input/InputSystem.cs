@@ -48,6 +48,14 @@ public sealed class InputSystem : SceneSystem
     /// <summary>Characters typed this frame, in order.</summary>
     public string TypedText { get; private set; } = "";
 
+    /// <summary>Takes this frame's keys and typed characters from everything that reads them later in
+    /// the frame (a text field being edited owns the keyboard); the back key stays.</summary>
+    public void TakeKeyboard()
+    {
+        keysPressed = keysHeld = KeySet.None;
+        TypedText = "";
+    }
+
     /// <summary>The gamepad's left stick, x right and y up, no longer than 1; zero while the window is away.</summary>
     public Vec2 PadStick { get; private set; }
 

@@ -253,6 +253,41 @@ public class WidgetTests
         Assert.Equal(expected, field.textComponent!.text);
     }
 
+    /// <summary>Writes down the keys the game would read in its frame ticks.</summary>
+    sealed class KeyReader : Component
+    {
+        public readonly List<string> heard = new();
+
+        protected internal override void FrameTick()
+        {
+            var input = LiveScene.Input;
+            if (input.KeyPressed(Key.M)) heard.Add("M pressed");
+            if (input.KeyHeld(Key.W)) heard.Add("W held");
+            if (input.TypedText.Length > 0) heard.Add("typed " + input.TypedText);
+        }
+    }
+
+    [Fact]
+    public void While_a_field_is_edited_its_keys_and_characters_reach_nothing_else_and_after_the_edit_they_do()
+    {
+        var (ui, root) = Fixture();
+        var field = root.InputField("Name", "");
+        root.Child("Elsewhere").At(0, 250).Image(ColorRGBA.Black);
+        var reader = ui.Scene.CreateObject("Reader").AddComponent<KeyReader>();
+        Click(ui, CentreOf(field));
+
+        ui.Finger.PressKey(Key.M).Type("m").HoldKeys(Key.W).ReleaseKeys();
+        ui.Host.Step(ui.Finger.PendingFrames + 1);
+        var whileEditing = reader.heard.ToList();
+        Click(ui, Screen / 2 + new Vec2(0, 250));
+        ui.Finger.PressKey(Key.M).Type("m").HoldKeys(Key.W).ReleaseKeys();
+        ui.Host.Step(ui.Finger.PendingFrames + 1);
+
+        Assert.Empty(whileEditing);
+        Assert.Equal("m", field.Text);
+        Assert.Equal(["M pressed", "typed m", "W held"], reader.heard);
+    }
+
     [Fact]
     public void A_text_field_ends_its_edit_on_enter_or_a_click_away_and_a_masked_one_shows_only_dots()
     {

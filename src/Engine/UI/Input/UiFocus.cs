@@ -49,9 +49,10 @@ public sealed class UiFocus
         var shift = input.KeyHeld(Key.Shift);
         if (Selected is ITextInputTarget { IsEditing: true } editor)
         {
-            if (input.TypedText.Length > 0) editor.OnTyped(input.TypedText);
-            foreach (var key in EditingKeys)
-                if (input.KeyPressed(key) && editor.OnKey(key, shift)) return;
+            RouteToEditor(editor, input, shift);
+            // Typing into a field never steers the game nor presses its keys.
+            input.TakeKeyboard();
+            return;
         }
         if (Selected is { } current && !current.IsInteractable()) Select(null);
         if (input.KeyPressed(Key.Tab)) Move(shift ? -1 : 1);
@@ -60,6 +61,15 @@ public sealed class UiFocus
         else if (input.KeyPressed(Key.Down) || input.KeyPressed(Key.Right)) Move(1);
         else if (input.KeyPressed(Key.Up) || input.KeyPressed(Key.Left)) Move(-1);
         else if (input.KeyPressed(Key.Enter) || input.KeyPressed(Key.Space)) Selected?.Submit();
+    }
+
+    /// <summary>The field takes the characters and its editing keys; Tab still moves on.</summary>
+    void RouteToEditor(ITextInputTarget editor, InputSystem input, bool shift)
+    {
+        if (input.TypedText.Length > 0) editor.OnTyped(input.TypedText);
+        foreach (var key in EditingKeys)
+            if (input.KeyPressed(key) && editor.OnKey(key, shift)) return;
+        if (input.KeyPressed(Key.Tab)) Move(shift ? -1 : 1);
     }
 
     static readonly Key[] EditingKeys = [Key.Enter, Key.Backspace, Key.Delete, Key.Left, Key.Right, Key.Up, Key.Down, Key.Home, Key.End, Key.Space];
