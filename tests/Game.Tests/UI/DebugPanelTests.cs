@@ -244,7 +244,7 @@ public class DebugPanelTests
     public void The_view_switches_fade_the_game_ui_hide_the_shadows_and_show_the_frame_rate()
     {
         Unlock();
-        foreach (var name in new[] { "UI", "Shadows", "FPS", "Instancing" }) s.Press(Lock.lockedPanel!.GetComponentsInChildren<Toggle>().Single(t => t.Name == name));
+        foreach (var name in new[] { "UI", "Shadows", "FPS", "Instancing" }) s.Press(Switch(name));
         s.StepSeconds(1);
 
         Assert.Equal(0f, s.Screens.Root.GetComponent<Engine.UI.CanvasGroup>()!.alpha);
@@ -252,6 +252,107 @@ public class DebugPanelTests
         Assert.False(s.Host.Scene.Rendering.Instancing);
         Assert.Equal("50 fps  20.0 ms", Debug.fps!.text!.text);
     }
+
+    [Fact]
+    public void The_progress_buttons_make_rich_raise_the_level_restart_win_and_reset()
+    {
+        Unlock();
+        var app = s.Game.App;
+
+        PressPanel("Rich");
+        var rich = app.GetCurrencies();
+        PressPanel("Level up");
+        var level = app.GetPlayerLevel();
+        PressPanel("Restart");
+        var restarted = s.Core.CurrentState == s.Core.GS_STARTED;
+        PressPanel("Win");
+        var won = s.Core.CurrentState == s.Core.GS_WON;
+        PressPanel("Reset data");
+
+        Assert.Equal((100000L, 1L, true, true), (rich, level, restarted, won));
+        Assert.Equal((0L, 0L), (app.GetCurrencies(), app.GetPlayerLevel()));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_rewarded_video_test_plays_the_stand_in_and_logs_whether_it_was_watched(bool watched)
+    {
+        using var log = Log.Capture();
+        Unlock();
+
+        PressPanel("Rewarded video");
+        if (watched) s.WatchToTheEnd(s.Video);
+        else s.CloseEarly(s.Video);
+        s.Host.Step(3);
+
+        Assert.Contains("RV watched ? : " + (watched ? "True" : "False"), log.Messages(LogLevel.Info));
+    }
+
+    [Fact]
+    public void The_interstitial_test_plays_one_each_time_whatever_the_cap()
+    {
+        Unlock();
+        PressPanel("Interstitial");
+        s.WatchToTheEnd(s.Interstitial);
+
+        PressPanel("Interstitial");
+
+        Assert.True(s.Interstitial.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_mission_buttons_complete_the_batch_draw_a_new_one_and_say_when_the_next_comes()
+    {
+        Unlock();
+        var missions = s.Game.App.missionsController!;
+
+        PressPanel("Complete all");
+        var completed = missions.GetCurrentMissionsData().All(m => m.complete);
+        PressPanel("New batch");
+        var fresh = missions.GetCurrentMissionsData().All(m => !m.complete);
+        Edit(Lock.lockedPanel!.GetComponentsInChildren<InputField>().Single(f => f.Name == "Batch seconds"), "30");
+        PressPanel("Next batch in");
+
+        Assert.Equal((true, true), (completed, fresh));
+        Assert.InRange(missions.GetBatchRemainingDuration().TotalSeconds, 29, 30.5);
+    }
+
+    [Fact]
+    public void The_zoom_slider_sets_the_field_of_view_and_its_reset_brings_back_the_one_it_started_with()
+    {
+        Unlock();
+        var cam = Debug.cam!;
+        var start = cam.fieldOfView;
+        var slider = Debug.zoomeSlider!;
+        var track = slider.GetComponent<Engine.UI.Layout.RectTransform>()!.ScreenRect;
+
+        s.Finger.Press(new Vec2(track.X + track.Width * 0.9f, track.Center.Y)).Release();
+        s.Host.Step(3);
+        var zoomed = cam.fieldOfView;
+        s.Press(Lock.lockedPanel!.GetComponentsInChildren<Button>().Single(b => b.Name == "Reset zoom"));
+
+        Assert.True(zoomed > start + 20, $"{zoomed} after a press near the end of the track");
+        Assert.Equal((start, start), (cam.fieldOfView, slider.Value));
+    }
+
+    [Fact]
+    public void Buildings_switched_off_stay_hidden_in_the_next_level_and_ghost_mode_builds_it_without_a_weapon()
+    {
+        Unlock();
+        s.Press(Switch("Buildings"));
+        s.Press(Switch("Ghost mode"));
+
+        s.Game.App.Restart();
+        s.Host.Step(2);
+
+        var buildings = s.Core.dynamicCont.SceneObject.GetComponentsInChildren<BGBuilding>(includeInactive: true);
+        Assert.NotEmpty(buildings);
+        Assert.All(buildings, b => Assert.False(b.SceneObject.ActiveSelf));
+        Assert.Null(s.Core.CurrentPlayer!.charac!.weaponHandler!.weapon);
+    }
+
+    Toggle Switch(string name) => Lock.lockedPanel!.GetComponentsInChildren<Toggle>().Single(t => t.Name == name);
 
     [Theory]
     [InlineData(Key.F4, "won")]

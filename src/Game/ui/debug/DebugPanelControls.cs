@@ -45,7 +45,7 @@ static class DebugPanelControls
         Buttons(column, "debug_ads", ("Interstitial", "debug_interstitial", debug.TestInterstitial), ("Rewarded video", "debug_rewarded", debug.TestRV));
         Buttons(column, "debug_missions", ("New batch", "debug_missions_new", debug.MissionsNewBatch), ("Complete all", "debug_missions_complete", debug.MissionsCompleteAll));
         var next = column.Child("Next batch").Preferred(height: 64).Row(spacing: Gap, align: TextAnchor.MiddleLeft);
-        var seconds = Field(next, "Seconds", 130);
+        var seconds = Field(next, "Batch seconds", 130);
         seconds.Text = "10";
         var button = next.LocButton("Next batch in", "debug_missions_next", () => debug.MissionNextInSeconds(int.TryParse(seconds.Text, out var s) ? s : 0), DebugPanelScreen.Style);
         new UiNode(button.GetComponent<RectTransform>()!).Preferred(400, 64);
