@@ -103,6 +103,21 @@ public class DebugPanelTests
     }
 
     [Fact]
+    public void Tab_never_brings_the_keyboard_focus_to_the_hidden_toggle()
+    {
+        var focused = new List<Selectable?>();
+        for (var i = 0; i < 30; i++)
+        {
+            s.Finger.PressKey(Key.Tab);
+            s.Host.Step();
+            focused.Add(s.Host.Scene.Ui.Focus.Selected);
+        }
+
+        Assert.Contains(focused, f => f != null);
+        Assert.DoesNotContain(Lock.debugToggle!.GetComponent<Button>(), focused);
+    }
+
+    [Fact]
     public void Unlocked_the_panel_opens_on_a_click_and_its_toggle_stays_in_sight()
     {
         Unlock();

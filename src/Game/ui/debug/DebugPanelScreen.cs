@@ -47,7 +47,7 @@ public static class DebugPanelScreen
         root.Object.AddComponent(new UIMenusController());
 
         var corner = root.Child("Debug toggle").Anchor(0, 0).At(4, 4).Size(64, 56).Image(Sheet, Corners).Group();
-        corner.Add<Button>();
+        corner.Add<Button>().navigable = false; // Tab never lands on it: a player would see the focus vanish
         corner.Child("Label").Stretch(4).Text("Dev", 32, Ink).Get<Text>().wrap = false;
         toggle.debugToggle = corner.Get<CanvasGroup>();
         return root.Object.AddComponent(toggle);
