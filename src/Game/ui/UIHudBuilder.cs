@@ -81,9 +81,10 @@ public static class UIHudBuilder
     /// across the screen in up to two lines.</summary>
     static void BuildTutoHint(UiNode shell)
     {
-        var holder = shell.Child("Tuto hint").Anchor(0.5f, 0).At(0, 330).Size(1700, 170).InPortrait(n => n.Across(0, 260, 40).At(0, 330));
+        var holder = shell.Child("Tuto hint").Anchor(0.5f, 0).At(0, 330).Size(1700, 170).InPortrait(n => n.Across(0, 280, 40).At(0, 330));
         var panel = holder.Child("Band").Stretch().Image(HintBand, Sprite.RoundedRect(40), takesClicks: false);
         var line = panel.Child("Text").Stretch(new UiPadding(40, 10, 40, 10)).Text("", 84, White);
+        line.Get<Text>().bestFit = true; // hints differ in length, languages more
         WriteTo(line);
         var text = line.Add<LocalizedText>();
         text.key = "tuto_move"; // any hint's key: the band shows only once a step names its own

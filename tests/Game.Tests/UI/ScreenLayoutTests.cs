@@ -3,26 +3,32 @@ using Engine.Input;
 using Engine.Storage;
 using Game.Tests.Fixtures;
 using Game.Tests.Levels;
+using Sorvane.Toolkit.Localization;
 
 namespace Game.Tests.UI;
 
 /// <summary>Every screen a player meets, in windows of the four shapes the game is played in (16:9, 21:9,
-/// 4:3 and an upright 9:16) from 800 × 600 to 4K: nothing leaves the window, no two buttons lie on each
-/// other, no text runs over another or out of its panel, and every text is big enough to read.</summary>
+/// 4:3 and an upright 9:16) from 800 × 600 to 4K, in English and, where room is tightest, in Chinese:
+/// nothing leaves the window, no two buttons lie on each other, no text runs over another or out of its
+/// panel, and every text is big enough to read.</summary>
 public class ScreenLayoutTests
 {
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(3840, 2160)]
-    [InlineData(2560, 1080)]
-    [InlineData(800, 600)]
-    [InlineData(1600, 1200)]
-    [InlineData(720, 1280)]
-    [InlineData(1080, 1920)]
-    public void Every_screen_lays_out_whole_and_readable(int width, int height)
+    [InlineData(1280, 720, SystemLanguage.English)]
+    [InlineData(3840, 2160, SystemLanguage.English)]
+    [InlineData(2560, 1080, SystemLanguage.English)]
+    [InlineData(800, 600, SystemLanguage.English)]
+    [InlineData(1600, 1200, SystemLanguage.English)]
+    [InlineData(720, 1280, SystemLanguage.English)]
+    [InlineData(1080, 1920, SystemLanguage.English)]
+    [InlineData(800, 600, SystemLanguage.ChineseSimplified)]
+    [InlineData(720, 1280, SystemLanguage.ChineseSimplified)]
+    public void Every_screen_lays_out_whole_and_readable(int width, int height, SystemLanguage language)
     {
         var faults = LoadingFaults(width, height);
         var game = new GameScreens(screen: (width, height));
+        var localization = LocalizationManager.Of(game.Host.Scene)!;
+        localization.SetLanguage(language);
         var screens = game.Screens;
         var menu = screens.MainMenu;
         void See(string screen, float seconds = 0.5f)
@@ -52,6 +58,12 @@ public class ScreenLayoutTests
 
         game.Play();
         See("play, with the first hint", 1);
+        var hint = screens.CoreGame.SceneObject.GetComponentInChildren<UITutoHint>()!.text!;
+        foreach (var key in localization.CurrentLocale!.keys.keys.Where(k => k.StartsWith("tuto_")))
+        {
+            hint.ChangeKey(key);
+            See("hint " + key, 0.1f);
+        }
         game.Finger.PressBack();
         See("pause");
         var pause = screens.CoreGame.pauseMenu!;
@@ -84,7 +96,7 @@ public class ScreenLayoutTests
         Kelpin.ShowInterstitial(null, true, "layout");
         See("interstitial");
 
-        Assert.True(faults.Count == 0, $"{faults.Count} faults at {width}x{height}:\n" + string.Join("\n", faults));
+        Assert.True(faults.Count == 0, $"{faults.Count} faults at {width}x{height} in {language}:\n" + string.Join("\n", faults));
     }
 
     [Theory]

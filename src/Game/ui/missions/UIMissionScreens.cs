@@ -93,7 +93,7 @@ public static class UIMissionScreens
     /// <summary>A banner above the top edge that slides in, stays a moment and slides back out.</summary>
     public static UIMissionNotification BuildNotification(UiNode root, UIPictures pictures)
     {
-        var holder = root.Child("Mission notification").Anchor(0.5f, 1).Size(1500, 220);
+        var holder = root.Child("Mission notification").Anchor(0.5f, 1).Size(1500, 220).ShrinkToFit(UIScreens.CardMargin);
         var banner = holder.Child("Banner").Stretch().Image(ColorRGBA.FromHex("#1E2340"), pictures.Panel);
         banner.Child("Title").Stretch(new UiPadding(60, 60, 20, 120)).LocText("mission_complete_notif", 56, Gold);
         var description = banner.Child("Description").Stretch(new UiPadding(60, 60, 100, 20)).Text("", 52, ColorRGBA.White);
