@@ -53,7 +53,7 @@ public sealed class PingTuning : ITuning
 public sealed class ScorePopTuning : ITuning
 {
     public float seconds = 1;
-    /// <summary>World units risen over the whole pop.</summary>
+    /// <summary>Canvas units risen over the whole pop.</summary>
     public float rise;
     /// <summary>World units above the enemy's feet where the pop starts.</summary>
     public float height;
@@ -111,6 +111,10 @@ public sealed class CoinBurstTuning : ITuning
     /// <summary>Canvas units the pieces are thrown out to.</summary>
     public float burstRadius;
     public float burstSeconds = 0.2f;
+    /// <summary>The pieces of one win take off over this many seconds at most, never further apart than
+    /// <see cref="maxGap"/>.</summary>
+    public float groupSeconds = 1;
+    public float maxGap = 0.2f;
 
     public void Validate(TuningErrors errors)
     {
@@ -118,5 +122,7 @@ public sealed class CoinBurstTuning : ITuning
         if (maxPieces < minPieces) errors.Add(nameof(maxPieces), $"must be at least minPieces {minPieces} (is {maxPieces})");
         errors.RequireAtLeast(nameof(burstRadius), burstRadius, 0);
         errors.RequireAbove(nameof(burstSeconds), burstSeconds, 0);
+        errors.RequireAtLeast(nameof(groupSeconds), groupSeconds, 0);
+        errors.RequireAtLeast(nameof(maxGap), maxGap, 0);
     }
 }

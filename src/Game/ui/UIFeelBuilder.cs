@@ -20,6 +20,9 @@ public static class UIFeelBuilder
         pops.cont = pops.Transform;
         pops.Setup(core, game, feel.scorePop.preload);
 
+        if (game.hud is { } hud)
+            (hud.coinBurst, hud.minPoppinCoinDT, hud.maxPoppingCoinGroupDuration) = (feel.coins, feel.coins.maxGap, feel.coins.groupSeconds);
+
         if (game.combo is { } combo)
             combo.SceneObject.AddComponent(new UIComboRise { count = combo.Transform.Find(UIHudBuilder.TextFace)?.SceneObject.GetComponent<Text>(), tuning = feel.combo }).Setup(core);
     }

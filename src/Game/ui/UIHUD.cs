@@ -20,6 +20,12 @@ public sealed class UIHUD : Component
     public SFX? collectCoinSFX;
     public SFX? collectCoinDoneSFX;
     public float nextPoppingCoinMinTime;
+    /// <summary>Coins of a win as pieces thrown out round their start before they fly; none flies one coin
+    /// per unit of currency, straight.</summary>
+    public CoinBurstTuning? coinBurst;
+    /// <summary>While set, coins won start from this element instead of the world point they were won at (a
+    /// screen's own coin counter).</summary>
+    public RectTransform? coinSource;
 
     AppController? appController;
     UIMenusController? menus;
@@ -54,24 +60,29 @@ public sealed class UIHUD : Component
 
     public void OnCollectMissionRewards(int count) => OnWinCurrency(count, appController?.coreGame.CurrentPlayer?.Transform);
 
+    /// <summary>One coin per unit, or with a burst as many pieces as it allows: a big win flies no more than
+    /// its most, a small one a handful.</summary>
     public void OnWinCurrency(int count, Transform? from)
     {
+        if (count <= 0) return;
+        if (coinBurst != null) count = Math.Clamp(count, coinBurst.minPieces, coinBurst.maxPieces);
         var gap = minPoppinCoinDT;
         if (count > 1) gap = Math.Clamp(maxPoppingCoinGroupDuration / count, 0, minPoppinCoinDT);
-        if (count <= 0) return;
         var offset = Vec3.Zero;
         for (var i = 0; i < count; i++)
         {
             var now = Time.Now;
             var delay = now < nextPoppingCoinMinTime ? nextPoppingCoinMinTime - now : 0;
-            StartRoutine(PopCoin(delay, from, offset));
+            StartRoutine(PopCoin(delay, from, offset, coinSource));
             var d = maxPoppingCoinGroupDelta;
             offset = new Vec3(scatter.NextFloat(-d.X, d.X), scatter.NextFloat(-d.Y, d.Y), scatter.NextFloat(-d.Z, d.Z));
             nextPoppingCoinMinTime = now + delay + gap;
         }
     }
 
-    public IEnumerator PopCoin(float delay, Transform? from, Vec3 delta)
+    public IEnumerator PopCoin(float delay, Transform? from, Vec3 delta) => PopCoin(delay, from, delta, null);
+
+    IEnumerator PopCoin(float delay, Transform? from, Vec3 delta, RectTransform? source)
     {
         var at = from?.Position ?? Vec3.Zero;
         yield return Wait.Seconds(delay);
@@ -80,12 +91,31 @@ public sealed class UIHUD : Component
         var coin = PoolsManager.InstantiateTemplate(poppingCurrencyTemplate, poppingCont, Vec3.Zero, Quat.Identity, false);
         if (coin.OwnXCurve() is { keys.Count: > 0 } curve) curve.keys[^1] = curve.keys[^1] with { inTangent = scatter.NextFloat(0, 5) };
         if (from is { SceneObject.IsDestroyed: false }) at = from.Position;
-        if (coin.GetComponent<RectTransform>() is { } rect) UIUtils.AlignToWorldPosition(at + delta, rect);
+        if (coin.GetComponent<RectTransform>() is { } rect)
+        {
+            if (source is { SceneObject.IsDestroyed: false }) UIUtils.AlignToScreenPoint(source.ScreenRect.Center, rect);
+            else UIUtils.AlignToWorldPosition(at + delta, rect);
+        }
+        Throw(coin);
         coin.target = currencyTargetPos;
         coin.SceneObject.SetActive(true);
         coin.StartMove();
         yield return Wait.Until(() => !coin.IsMoving);
         collectCoinDoneSFX?.Play(Transform);
+    }
+
+    /// <summary>A piece of a burst flies out in a direction of its own first; without a burst, none.</summary>
+    void Throw(UIMoveToTarget coin)
+    {
+        if (coinBurst == null)
+        {
+            coin.burstDuration = 0;
+            return;
+        }
+        var angle = scatter.NextFloat(0, MathF.Tau);
+        var reach = coinBurst.burstRadius * MathF.Sqrt(scatter.NextFloat(0.2f, 1));
+        coin.burst = new Vec2(MathF.Cos(angle), MathF.Sin(angle)) * reach;
+        coin.burstDuration = coinBurst.burstSeconds;
     }
 
     /// <summary>Shows or hides the strip; while a screen that covers it is shown it stays hidden, and comes

@@ -4,8 +4,9 @@ using Sorvane.Toolkit.Localization;
 using Sorvane.Toolkit.Pooling;
 using Sorvane.Toolkit.UI;
 
-/// <summary>The points of one score over the spot they were scored at: the number pops up, rises in the
-/// world (kept on screen), fades over its last part and goes back to its pool. Game time: a pause holds it.</summary>
+/// <summary>The points of one score over the spot they were scored at, following it as the view moves
+/// (kept on screen): the number pops up, rises, fades over its last part and goes back to its pool. Game
+/// time: a pause holds it.</summary>
 public sealed class UIScorePop : Component
 {
     const float PopPart = 0.12f;
@@ -13,7 +14,7 @@ public sealed class UIScorePop : Component
 
     public TextWrapper? text;
     public float seconds = 1;
-    /// <summary>World units risen over the whole pop.</summary>
+    /// <summary>Canvas units risen over the whole pop.</summary>
     public float rise;
 
     Vec3 from;
@@ -46,18 +47,19 @@ public sealed class UIScorePop : Component
         var t = Math.Clamp(age / seconds, 0, 1);
         if (rect != null)
         {
-            UIUtils.AlignToWorldPosition(from + new Vec3(0, rise * (1 - (1 - t) * (1 - t)), 0), rect);
+            UIUtils.AlignToWorldPosition(from, rect);
             KeepOnScreen(rect);
+            rect.LocalPosition += new Vec2(0, rise * (1 - (1 - t) * (1 - t)));
             rect.scale = new Vec2(t < PopPart ? 0.5f + 0.8f * t / PopPart : 1.3f - 0.3f * Math.Min(1, (t - PopPart) / PopPart));
         }
         if (group != null) group.alpha = t < FadeFrom ? 1 : (1 - t) / (1 - FadeFrom);
     }
 
-    /// <summary>A kill below the edge of the view still shows its points, at the edge.</summary>
-    static void KeepOnScreen(RectTransform rect)
+    /// <summary>A kill beyond the edge of the view still shows its points at the edge, with room to rise.</summary>
+    void KeepOnScreen(RectTransform rect)
     {
         if (rect.Canvas is not { } canvas) return;
         var room = (canvas.Size - rect.sizeDelta) / 2;
-        rect.LocalPosition = Vec2.Clamp(rect.LocalPosition, -room, room);
+        rect.LocalPosition = Vec2.Clamp(rect.LocalPosition, -room, room - new Vec2(0, rise));
     }
 }

@@ -136,7 +136,13 @@ public sealed class UIVictory : UIMenu
     public void MultiplyCurrencyCallback(bool complete)
     {
         if (Core is not { } core) return;
-        if (complete) core.MultiplyCurrencies();
+        if (complete)
+        {
+            // The extra coins fly from this card's own counter, not from the player behind it.
+            if (hud != null) hud.coinSource = coinsCont?.GetComponent<RectTransform>();
+            core.MultiplyCurrencies();
+            if (hud != null) hud.coinSource = null;
+        }
         multiplyCoinsCont?.SetActive(!complete);
         coinsCont?.SetTargetValue(core.CurrenciesWon);
     }

@@ -121,7 +121,8 @@ public class HudTests
     public void Coins_of_a_group_take_off_spread_over_the_group_time_and_the_next_group_queues_behind()
     {
         Play();
-        (Hud.minPoppinCoinDT, Hud.maxPoppingCoinGroupDuration) = (0.2f, 1);
+        // One coin a unit: the queueing of plain coins, without the shipped burst's pieces.
+        (Hud.minPoppinCoinDT, Hud.maxPoppingCoinGroupDuration, Hud.coinBurst) = (0.2f, 1, null);
         var now = host.Scene.Time.Now;
         Hud.OnWinCurrency(10, Core.CurrentPlayer!.Transform);
         Assert.Equal(now + 1, Hud.nextPoppingCoinMinTime, 3);

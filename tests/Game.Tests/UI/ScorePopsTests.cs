@@ -74,8 +74,10 @@ public class ScorePopsTests
         host.Step();
 
         var pop = Assert.Single(Shown).GetComponent<RectTransform>()!;
-        var room = (pop.Canvas!.Size - pop.sizeDelta) / 2;
-        Assert.Equal(-room.Y, pop.LocalPosition.Y, 0.5f);
+        var bottom = -(pop.Canvas!.Size.Y - pop.sizeDelta.Y) / 2;
+        Assert.InRange(pop.LocalPosition.Y, bottom, bottom + 0.1f * feel.scorePop.rise);
+        host.StepSeconds(feel.scorePop.seconds / 2);
+        Assert.True(pop.LocalPosition.Y > bottom + feel.scorePop.rise / 2, "rising from the edge");
     }
 
     [Fact]

@@ -17,6 +17,9 @@ public sealed class UIMoveToTarget : Component, PooledObjectListener
     public AnimationCurve? yCurve;
     public bool autoStart = true;
     public bool destroyOnEnd;
+    /// <summary>Thrown out this far from the start first (a coin of a burst), over <see cref="burstDuration"/>.</summary>
+    public Vec2 burst;
+    public float burstDuration;
     public readonly GameEvent onMoveDone = new();
 
     RectTransform? rectTransform;
@@ -60,6 +63,7 @@ public sealed class UIMoveToTarget : Component, PooledObjectListener
         rectTransform ??= GetComponent<RectTransform>();
         if (rectTransform == null || target == null) yield break;
         OwnCurves();
+        if (burstDuration > 0 && burst != Vec2.Zero) yield return Burst(rectTransform);
         var remaining = animDuration;
         var start = rectTransform.anchoredPosition;
         var delta = target.LocalPosition - start;
@@ -73,6 +77,19 @@ public sealed class UIMoveToTarget : Component, PooledObjectListener
         flight = null;
         onMoveDone.Invoke();
         if (destroyOnEnd) PoolsManager.ReleaseObject(SceneObject);
+    }
+
+    /// <summary>Out by <see cref="burst"/>, slowing as it goes.</summary>
+    IEnumerator Burst(RectTransform rect)
+    {
+        var start = rect.anchoredPosition;
+        for (var elapsed = 0f; elapsed < burstDuration; elapsed += Time.DeltaTime)
+        {
+            var t = elapsed / burstDuration;
+            rect.anchoredPosition = start + burst * (1 - (1 - t) * (1 - t));
+            yield return Wait.EndOfFrame;
+        }
+        rect.anchoredPosition = start + burst;
     }
 
     // Enabling (a pooled coin taken again) and the first frame both start a flight; the later one

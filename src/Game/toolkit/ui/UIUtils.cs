@@ -17,6 +17,13 @@ public static class UIUtils
         uiObjectToAlign.LocalPosition = new Vec2(v.X * size.X - size.X / 2, v.Y * size.Y - size.Y / 2);
     }
 
+    /// <summary>Puts the element over a point of the screen, in pixels from its bottom-left corner.</summary>
+    public static void AlignToScreenPoint(Vec2 screenPoint, RectTransform uiObjectToAlign)
+    {
+        if (uiObjectToAlign.Canvas is not { } canvas) return;
+        uiObjectToAlign.LocalPosition = screenPoint / canvas.ScaleFactor - canvas.Size / 2;
+    }
+
     public static void AlignToWorldObject(Transform worldObject, RectTransform uiObjectToAlign) =>
         AlignToWorldPosition(worldObject.Position, uiObjectToAlign);
 
