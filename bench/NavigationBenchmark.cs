@@ -55,6 +55,8 @@ public sealed class NavigationBenchmark : Benchmark
         // Rebuilds for a moving target show in the mean more than in the median.
         Report("tick_mean", ticks.Average(), "ms");
         Report("field_builds", world.FieldBuilds, "builds");
+        // The builds' work, the same on a loaded machine as on an idle one.
+        Report("field_cells_per_tick", world.FieldCellsSettled / (double)ticks.Count, "cells");
         return 0;
     }
 

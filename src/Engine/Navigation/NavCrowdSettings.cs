@@ -22,6 +22,14 @@ public sealed record NavCrowdSettings
     /// <summary>The far field reaches this far (metres of walk) beyond its furthest agent.</summary>
     public float FieldMargin { get; init; } = 8f;
 
+    /// <summary>A far field is rebuilt from the one before it as far as this (metres of walk) round
+    /// the target; beyond, its steps still lead to where the target was, a few metres off...</summary>
+    public float FarFieldReseedReach { get; init; } = 20f;
+
+    /// <summary>...until the target is this far from where the far field was last built from
+    /// nothing, when it is built from nothing again.</summary>
+    public float FarFieldRenewDistance { get; init; } = 16f;
+
     /// <summary>Cells every field build together may settle in one tick.</summary>
     public int FieldCellsPerTick { get; init; } = 4_000;
 

@@ -53,6 +53,8 @@ public sealed class NavigationWorld
     public int SharedFieldCount => _fields.Count;
     /// <summary>Flow fields built so far: what moving targets cost.</summary>
     public int FieldBuilds { get; private set; }
+    /// <summary>Cells the field builds settled so far: what those builds cost, whatever the machine's load.</summary>
+    public long FieldCellsSettled { get; private set; }
 
     /// <summary>A new agent, or null when the mesh has no surface for the type.</summary>
     public NavPathAgent? CreateAgent(NavAgentType agentType)
@@ -179,7 +181,9 @@ public sealed class NavigationWorld
     private int Advance(FlowField field, int budget)
     {
         if (!field.IsBuilding || budget <= 0) return budget;
-        budget -= field.Advance(budget);
+        int settled = field.Advance(budget);
+        FieldCellsSettled += settled;
+        budget -= settled;
         if (!field.IsBuilding) FieldBuilds++;
         return budget;
     }

@@ -2,8 +2,10 @@ namespace Engine.Navigation;
 
 /// <summary>The flow fields serving one destination, claimed anew every tick by the groups
 /// heading there and dropped the first tick nobody does. A small near field round the target
-/// is rebuilt as soon as the target moves; a far one reaching every agent only once it has
-/// moved a lot, since a few metres at the far end barely change the way from afar.</summary>
+/// is rebuilt as soon as the target moves; a far one reaching every agent only once it has moved
+/// a lot, since a few metres at the far end barely change the way from afar. Both are rebuilt from
+/// the field before them where the target moved only a little, searching only round the target
+/// (and the far one from nothing now and then).</summary>
 internal sealed class SharedField
 {
     public readonly FlowField Near, Far;
@@ -14,6 +16,8 @@ internal sealed class SharedField
     public int ClaimedTick = -1;
     /// <summary>An agent stood outside the far field; the next far build covers it.</summary>
     public bool MissedAgent;
+    /// <summary>Where the last far field built from nothing started.</summary>
+    private Vec3 _farBuiltWhole;
 
     public SharedField(NavSurface surface)
     {
@@ -33,6 +37,7 @@ internal sealed class SharedField
         TargetCell = 0;
         ClaimedTick = -1;
         MissedAgent = false;
+        _farBuiltWhole = default;
     }
 
     public void Claim(int tick, Vec3 target, int targetCell)
@@ -46,13 +51,21 @@ internal sealed class SharedField
     /// <summary>Starts the builds that are due.</summary>
     public void BeginDueBuilds(NavCrowdSettings settings)
     {
-        if (IsDue(Near, settings.FieldRebuildDistance))
+        if (IsDue(Near, settings.FieldRebuildDistance)
+            && !Near.TryReseed(TargetCell, Target, settings.NearFieldReach, keep: settings.NearFieldReach))
             Near.Begin(TargetCell, Target, [], settings.NearFieldReach);
-        if (IsDue(Far, settings.FarFieldRebuildDistance) || (MissedAgent && !Far.IsBuilding))
-        {
-            Far.Begin(TargetCell, Target, AgentCells, settings.FieldMargin);
-            MissedAgent = false;
-        }
+        if (MissedAgent && !Far.IsBuilding) BeginWholeFar(settings);
+        else if (IsDue(Far, settings.FarFieldRebuildDistance)
+            && (Vec3.Distance(_farBuiltWhole, Target) > settings.FarFieldRenewDistance
+                || !Far.TryReseed(TargetCell, Target, settings.FarFieldReseedReach)))
+            BeginWholeFar(settings);
+    }
+
+    private void BeginWholeFar(NavCrowdSettings settings)
+    {
+        Far.Begin(TargetCell, Target, AgentCells, settings.FieldMargin);
+        _farBuiltWhole = Target;
+        MissedAgent = false;
     }
 
     private bool IsDue(FlowField field, float rebuildDistance) =>
