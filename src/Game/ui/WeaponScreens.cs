@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.UI;
 using Engine.UI.Animation;
 using Engine.UI.Building;
+using Engine.UI.Layout;
 using Engine.UI.Widgets;
 using Sorvane.Toolkit.Localization;
 using Sorvane.Toolkit.UI;
@@ -65,11 +66,17 @@ public static class WeaponScreens
     {
         var shell = root.MenuShell("Weapon change", UIScreens.Backdrop);
         var change = new UIWeaponChange { hideOnBack = true, isPopup = true, hidesLevelStrip = true };
-        var card = shell.Child("Card").Size(2400, 1500).ShrinkToFit(UIScreens.CardMargin).Image(UIScreens.Card, pictures.Panel).Column(spacing: 40, padding: UiPadding.All(70), align: TextAnchor.UpperCenter, expandWidth: false);
+        // As many columns as the card is wide for: four, or three upright, where the card grows taller instead
+        // and stands on the bottom edge, clear of the coins.
+        var card = shell.Child("Card").Size(2400, 1500).InPortrait(n => n.Anchor(0.5f, 0).At(0, UIScreens.CardMargin).Size(1540, 1500))
+            .ShrinkToFit(UIScreens.CardMargin)
+            .Image(UIScreens.Card, pictures.Panel).Column(spacing: 40, padding: UiPadding.All(70), align: TextAnchor.UpperCenter, expandWidth: true).FitContent();
         card.Child("Title").Preferred(height: 120).LocText("weapon_change_title", 92, UIScreens.Ink);
-        change.slotsCont = card.Child("Slots").Preferred(1840, 1000).Grid(new Vec2(440, 460), new Vec2(40, 40), columns: 4).Rect;
+        change.slotsCont = card.Child("Slots").Grid(new Vec2(440, 460), new Vec2(40, 40))
+            .With<GridLayoutGroup>(g => g.childAlignment = TextAnchor.UpperCenter).Rect;
         change.slotTemplate = parent => BuildChangeSlot(parent);
-        var close = card.LocButton("Close", "close", change.Hide, style with { Face = ScreenParts.Muted });
+        var close = card.Child("Close row").Preferred(height: 140).Row()
+            .LocButton("Close", "close", change.Hide, style with { Face = ScreenParts.Muted });
         new UiNode(close.GetComponent<RectTransform>()!).Preferred(480, 140);
         shell.Object.SetActive(false);
         return shell.AddMenu(change, card.Rect);
