@@ -95,6 +95,9 @@ public sealed class DesktopWindow : IDisposable
         return false;
     }
 
+    /// <summary>What draws the window, as the driver names it; none when it can't be asked.</summary>
+    public string? Renderer { get; } = Rendering.GraphicsRenderer.Name();
+
     public int Width => Raylib.GetScreenWidth();
     public int Height => Raylib.GetScreenHeight();
     public bool IsFocused => Raylib.IsWindowFocused();

@@ -35,6 +35,7 @@ var settings = new WindowSettings { Title = "Sorvane", UiTextureFolder = UIPictu
 if (options.Size is { } size) settings = settings with { Width = size.Width, Height = size.Height };
 using var host = DesktopHost.Open(settings);
 if (host is null) return 1;
+WindowSettings.RememberRenderer(windowPreferences, host.Window.Renderer);
 if (run is null)
 {
     // A size asked for on the command line is a look at the game at that size, not where the player keeps it.
