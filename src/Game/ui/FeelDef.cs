@@ -75,7 +75,7 @@ public sealed class ScorePopTuning : ITuning
 /// <summary>How the combo shows and sounds as it climbs.</summary>
 public sealed class ComboFeelTuning : ITuning
 {
-    /// <summary>Size of the counter at the peak of its pop, its rest size being 1.</summary>
+    /// <summary>Size the counter swells to at each count, its rest size being 1.</summary>
     public float popScale = 1;
     public float popSeconds = 0.2f;
     /// <summary>The counter's colour from a combo of 2 on, one step every <see cref="countsPerColor"/>;
@@ -115,6 +115,9 @@ public sealed class CoinBurstTuning : ITuning
     /// <see cref="maxGap"/>.</summary>
     public float groupSeconds = 1;
     public float maxGap = 0.2f;
+    /// <summary>Size the coin counter swells to as a piece lands on it, its rest size being 1.</summary>
+    public float counterPulseScale = 1;
+    public float counterPulseSeconds = 0.2f;
 
     public void Validate(TuningErrors errors)
     {
@@ -124,5 +127,7 @@ public sealed class CoinBurstTuning : ITuning
         errors.RequireAbove(nameof(burstSeconds), burstSeconds, 0);
         errors.RequireAtLeast(nameof(groupSeconds), groupSeconds, 0);
         errors.RequireAtLeast(nameof(maxGap), maxGap, 0);
+        errors.RequireAtLeast(nameof(counterPulseScale), counterPulseScale, 1);
+        errors.RequireAbove(nameof(counterPulseSeconds), counterPulseSeconds, 0);
     }
 }

@@ -21,10 +21,17 @@ public static class UIFeelBuilder
         pops.Setup(core, game, feel.scorePop.preload);
 
         if (game.hud is { } hud)
+        {
             (hud.coinBurst, hud.minPoppinCoinDT, hud.maxPoppingCoinGroupDuration) = (feel.coins, feel.coins.maxGap, feel.coins.groupSeconds);
+            hud.coinsCounterPulse = hud.coinsCounter?.SceneObject.AddComponent(new UIPulse { scale = feel.coins.counterPulseScale, seconds = feel.coins.counterPulseSeconds });
+        }
 
         if (game.combo is { } combo)
-            combo.SceneObject.AddComponent(new UIComboRise { count = combo.Transform.Find(UIHudBuilder.TextFace)?.SceneObject.GetComponent<Text>(), tuning = feel.combo }).Setup(core);
+            combo.SceneObject.AddComponent(new UIComboRise
+            {
+                count = combo.Transform.Find(UIHudBuilder.TextFace)?.SceneObject.GetComponent<Text>(), tuning = feel.combo,
+                pulse = combo.SceneObject.AddComponent(new UIPulse { scale = feel.combo.popScale, seconds = feel.combo.popSeconds }),
+            }).Setup(core);
     }
 
     static UIScorePop ScorePopTemplate(UiNode templates, ScorePopTuning tuning)

@@ -26,6 +26,8 @@ public sealed class UIHUD : Component
     /// <summary>While set, coins won start from this element instead of the world point they were won at (a
     /// screen's own coin counter).</summary>
     public RectTransform? coinSource;
+    /// <summary>Pulses as each coin lands on the counter.</summary>
+    public UIPulse? coinsCounterPulse;
 
     AppController? appController;
     UIMenusController? menus;
@@ -102,6 +104,7 @@ public sealed class UIHUD : Component
         coin.StartMove();
         yield return Wait.Until(() => !coin.IsMoving);
         collectCoinDoneSFX?.Play(Transform);
+        coinsCounterPulse?.Pulse();
     }
 
     /// <summary>A piece of a burst flies out in a direction of its own first; without a burst, none.</summary>

@@ -68,6 +68,21 @@ public class CoinBurstTests
     }
 
     [Fact]
+    public void The_counter_swells_as_the_first_piece_lands_on_it_and_settles_after_the_last()
+    {
+        var pulse = Hud.coinsCounterPulse!;
+        Core.WinCurrency(3, Core.CurrentPlayer!.Transform);
+        host.Step();
+        Assert.False(pulse.Pulsing);
+
+        while (Flying.Count > 0 && !pulse.Pulsing) host.Step();
+        Assert.True(pulse.Pulsing);
+        Assert.True(pulse.GetComponent<RectTransform>()!.scale.X > 1);
+        host.StepSeconds(2);
+        Assert.Equal(1, pulse.GetComponent<RectTransform>()!.scale.X);
+    }
+
+    [Fact]
     public void Many_wins_reuse_the_same_pieces()
     {
         Core.WinCurrency(burst.maxPieces, Core.CurrentPlayer!.Transform);
