@@ -59,11 +59,12 @@ public static class MainMenuScreen
         return shell.AddMenu(menu);
     }
 
-    /// <summary>The panel under the settings button: three switches and the languages; it grows open and
+    /// <summary>The panel under the settings button (upright, over the title and the shop, ending above the
+    /// missions): three switches and the languages; it grows open and
     /// shrinks shut (shut, it is too small to take a click).</summary>
     static void BuildSettings(UiNode shell, UIMainMenu menu, UiStyle style)
     {
-        var panel = shell.Child("Settings panel").Anchor(1, 1).At(-60, -220).Size(860, 700).InPortrait(n => n.At(-60, -370))
+        var panel = shell.Child("Settings panel").Anchor(1, 1).At(-60, -220).Size(860, 700).InPortrait(n => n.At(-60, UIHudBuilder.PortraitDrop - 230).Size(860, 640))
             .Image(ColorRGBA.FromHex("#0F172AE6"), style.Panel).Column(spacing: 24, padding: UiPadding.All(40), align: TextAnchor.UpperLeft).Group();
         panel.Rect.pivot = new Vec2(1, 1);
         panel.Rect.scale = Vec2.Zero;
