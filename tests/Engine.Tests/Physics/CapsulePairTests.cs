@@ -65,4 +65,25 @@ public class CapsulePairTests
 
         Assert.True(bullet.Body.Position.X < target.Body.Position.X, $"passed through to {bullet.Body.Position}");
     }
+
+    [Theory]
+    [InlineData("moved on its body")]
+    [InlineData("laid down on its body")]
+    public void A_capsule_changed_between_steps_meets_the_other_where_it_now_is(string change)
+    {
+        using var world = new PhysicsWorld { Gravity = Vec3.Zero };
+        var left = world.AddCharacter(Vec3.Zero, height: 2);
+        // Near enough for the pair to be tested every step, not near enough to touch.
+        var start = new Vec3(0.7f, 1, 0.5f);
+        var right = world.AddCharacter(start - Vec3.UnitY, height: 2);
+        world.Run(2);
+        Assert.Equal(start, right.Body.Position);
+
+        // Either change brings the cores within reach without moving either body.
+        if (change == "moved on its body") left.LocalPosition = new Vec3(0.3f, 0, 0);
+        else left.LocalRotation = Quat.CreateFromAxisAngle(Vec3.UnitZ, MathF.PI / 2);
+        world.Run(10);
+
+        Assert.True(Vec3.Distance(right.Body.Position, start) > 0.05f, $"{change}: still at {right.Body.Position}");
+    }
 }
