@@ -55,8 +55,10 @@ public static class UIHudBuilder
     /// <summary>Fills the in-game screen's shell: score and combo under the strip, the popping layer, the arrows.</summary>
     public static UICoreGame BuildCoreGame(UiNode shell, UiNode templates, UIConfirmPopup quit, UIHUD hud)
     {
-        var score = shell.Child("Score").Anchor(0.5f, 1).At(0, -240).Size(1000, 150).InPortrait(n => n.At(0, PortraitDrop - 260)).Text("0", 130, White).Add<UIIncrementableCounter>();
-        score.text = score.SceneObject.AddComponent<TextWrapper>();
+        var scoreNode = shell.Child("Score").Anchor(0.5f, 1).At(0, -240).Size(1000, 150).InPortrait(n => n.At(0, PortraitDrop - 260));
+        ShadowedText(scoreNode, 130, White);
+        var score = scoreNode.Add<UIIncrementableCounter>();
+        score.text = scoreNode.Add<TextWrapper>();
         score.incDuration = 0.3f;
         var comboNode = shell.Child("Combo").Anchor(0.5f, 1).At(0, -390).Size(600, 110).InPortrait(n => n.At(0, PortraitDrop - 410));
         ShadowedText(comboNode, 90, Combo);
@@ -140,12 +142,15 @@ public static class UIHudBuilder
     internal static Text ShadowedText(UiNode node, float size, ColorRGBA color)
     {
         var offset = size * 0.06f;
-        node.Child("Shadow").Stretch(new UiPadding(offset, -offset, offset, -offset)).Text("", size, Shadow);
+        node.Child(TextShadow).Stretch(new UiPadding(offset, -offset, offset, -offset)).Text("", size, Shadow);
         return node.Child(TextFace).Stretch().Text("", size, color).Get<Text>();
     }
 
     /// <summary>The name of the text on top of a <see cref="ShadowedText"/>.</summary>
     internal const string TextFace = "Face";
+
+    /// <summary>The name of the dark copy under a <see cref="ShadowedText"/>.</summary>
+    internal const string TextShadow = "Shadow";
 
     /// <summary>A wrapper told its text: built inactive, a template finds none of its own, and nor would its copies.</summary>
     static void WriteTo(UiNode node) => node.Object.AddComponent(new TextWrapper { autoFind = false, uiTexts = [node.Get<Text>()] });

@@ -39,7 +39,7 @@ static class ScreenLayout
             for (var j = i + 1; j < items.Count; j++)
             {
                 var (a, b) = (items[i], items[j]);
-                if (!a.IsButton && !b.IsButton && (IsUnder(a.Object, b.Object) || IsUnder(b.Object, a.Object))) continue;
+                if (!a.IsButton && !b.IsButton && (IsUnder(a.Object, b.Object) || IsUnder(b.Object, a.Object) || IsShadowOf(a, b))) continue;
                 if (Overlap(a.Bounds, b.Bounds)) faults.Add($"{screen}: \"{a.Name}\" {Show(a.Bounds)} overlaps \"{b.Name}\" {Show(b.Bounds)}");
             }
         return faults;
@@ -104,6 +104,11 @@ static class ScreenLayout
         var seen = bounds.Intersect(c);
         return seen.Width > Slack && seen.Height > Slack ? seen : null;
     }
+
+    /// <summary>A text's drop shadow is part of how it reads, not a text of its own lying on it.</summary>
+    static bool IsShadowOf(Item a, Item b) =>
+        a.Object.Transform.Parent == b.Object.Transform.Parent
+        && (a.Object.Name == UIHudBuilder.TextShadow || b.Object.Name == UIHudBuilder.TextShadow);
 
     static bool IsUnder(SceneObject o, SceneObject ancestor)
     {
