@@ -20,6 +20,8 @@ static class CrowdArena
     public static (Player Player, List<AI> Enemies) Build(Scene scene, int enemies = Enemies)
     {
         var content = GameContent.CreateDatabase(ContentDatabase.FindDefaultRoot());
+        // As the game does: rigs pose only where a camera draws them.
+        scene.Rendering.PoseOnlyWhatIsSeen = true;
         scene.CreateObject("AIManager").AddComponent<AIManager>();
         BuildArena(scene);
         var player = PlayerOnACircle(scene);

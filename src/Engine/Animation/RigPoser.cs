@@ -16,6 +16,15 @@ public sealed class RigPoser : Component
     public Transform? handRight;
     public Transform? legLeft;
     public Transform? legRight;
+    /// <summary>Posed even where no camera sees it, when the scene poses only what is seen: play reads
+    /// its parts (a hand holding a weapon whose colliders swing with it).</summary>
+    public bool poseUnseen;
+    /// <summary>Bounds the posed figure round the object, for the cameras' view.</summary>
+    public float seenRadius = 2.5f;
+
+    // Beyond these distances from the screen's camera a rig poses every second, then every third frame.
+    const float FarDistance = 30;
+    const float FartherDistance = 60;
 
     Animator? animator;
     // Kept with copies, so a rig copied mid-pose still knows where its hips rest.
@@ -23,6 +32,7 @@ public sealed class RigPoser : Component
     [Serialized] bool restKnown;
     RigPose last = RigPose.Rest;
     RigPose from = RigPose.Rest;
+    int gathersSeen;
 
     /// <summary>A part of the rig by its object's name.</summary>
     public Transform? FindPart(string partName)
@@ -55,6 +65,7 @@ public sealed class RigPoser : Component
     /// <summary>Poses the rig <paramref name="weight"/> of the way from the blend start to the sample.</summary>
     internal void Apply(ProceduralPose pose, in PoseSample sample, float weight)
     {
+        if (!PosesThisFrame()) return;
         pose.Evaluate(sample, out var target);
         if (weight < 1)
         {
@@ -63,6 +74,22 @@ public sealed class RigPoser : Component
         }
         last = target;
         Write(target);
+    }
+
+    /// <summary>Unless the scene poses only what is seen, always. Otherwise a rig poses while a camera that
+    /// is drawn sees it (a scene nobody gathers draws nothing), far ones on their share of the frames.</summary>
+    bool PosesThisFrame()
+    {
+        var rendering = LiveScene.Rendering;
+        var drawn = rendering.Gathers != gathersSeen;
+        gathersSeen = rendering.Gathers;
+        if (poseUnseen || !rendering.PoseOnlyWhatIsSeen) return true;
+        var centre = Transform.Position;
+        if (!drawn || !rendering.AnyCameraMaySee(centre, seenRadius)) return false;
+        if (rendering.MainCamera is not { } camera) return true;
+        var distance = Vec3.Distance(centre, camera.Transform.Position);
+        var interval = distance > FartherDistance ? 3 : distance > FarDistance ? 2 : 1;
+        return (Time.FrameCount + SceneObject.InstanceId) % interval == 0;
     }
 
     void Write(in RigPose p)

@@ -26,6 +26,14 @@ public sealed class SceneRendering
 
     public int RendererCount => renderers.Count;
 
+    /// <summary>When on, a rig no camera draws skips its posing and far rigs pose every second or third
+    /// frame. For scenes whose play never reads the parts of a rig it can't see; a rig whose parts play
+    /// does read is marked to pose always (<see cref="Animation.RigPoser.poseUnseen"/>).</summary>
+    public bool PoseOnlyWhatIsSeen { get; set; }
+
+    /// <summary>How many frames have been gathered: a scene nobody gathers is not drawn at all.</summary>
+    internal int Gathers { get; private set; }
+
     // Order does not matter for drawing, so removal swaps the last renderer into the hole.
     internal void Add(MeshRenderer r)
     {
@@ -73,6 +81,7 @@ public sealed class SceneRendering
     /// last gather ahead of it. The screen sees only what its camera's layers hold.</summary>
     public void Gather(RenderFrame frame)
     {
+        Gathers++;
         frame.Clear();
         frame.Camera = MainCamera?.View ?? CameraView.Default;
         frame.Background = Background;
@@ -88,6 +97,15 @@ public sealed class SceneRendering
             GatherView(camera, view);
             frame.Targets.Add(new RenderTarget(camera.targetTexture!, view));
         }
+    }
+
+    /// <summary>Whether a sphere is within the view of a camera that draws every frame: the screen's or a texture's.</summary>
+    internal bool AnyCameraMaySee(Vec3 centre, float radius)
+    {
+        if (MainCamera is { } main && main.MaySee(centre, radius)) return true;
+        foreach (var camera in targetCameras)
+            if (camera.MaySee(centre, radius)) return true;
+        return false;
     }
 
     /// <summary>A texture camera's view: its layers' renderers under the scene's light, without fog,

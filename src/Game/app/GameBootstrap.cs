@@ -46,6 +46,8 @@ public sealed class GameBootstrap
     public static GameBootstrap Build(Scene scene, GameContent game, DataStore store, IUrlOpener? urlOpener = null)
     {
         var content = game.Content;
+        // Only the player's rig holds anything play reads (its weapon); the rest pose for the eye alone.
+        scene.Rendering.PoseOnlyWhatIsSeen = true;
         var pools = scene.CreateObject("Pools");
         pools.AddComponent<PoolsManager>().poolsContainer = scene.CreateObject("Parking", pools.Transform).Transform;
         scene.CreateObject("AIManager").AddComponent<AIManager>();

@@ -38,6 +38,8 @@ static class PlayerTemplate
         AddHitZone(root, def);
         Tune(character, def);
         character.weaponHandler = poser.WeaponHand!.SceneObject.AddComponent<WeaponHandler>();
+        // The held weapon's colliders swing with the hand: play needs the pose drawn or not.
+        poser.poseUnseen = true;
 
         var player = root.AddComponent<Player>();
         player.charac = character;
