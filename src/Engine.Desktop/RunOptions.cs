@@ -6,9 +6,10 @@ namespace Engine.Desktop;
 /// <c>--frames N</c> quits after N frames (none or 0: run until the window closes),
 /// <c>--screenshot PATH</c> saves the last of them, and each <c>--press FRAME:KEY</c> presses a key
 /// (a <see cref="Key"/> name, Back for Escape, or Click for a click in the middle of the window) on that
-/// frame, counted from 0. <c>--size WxH</c> opens the window at that size instead of where the player left
+/// frame, counted from 0; <c>--press FIRST-LAST:KEY</c> holds the key down from the first frame through
+/// the last, as a finger on WASD does. <c>--size WxH</c> opens the window at that size instead of where the player left
 /// it.</summary>
-public sealed record RunOptions(int Frames, string? Screenshot, IReadOnlyList<(int Frame, string Key)> Presses, (int Width, int Height)? Size = null)
+public sealed record RunOptions(int Frames, string? Screenshot, IReadOnlyList<KeyPress> Presses, (int Width, int Height)? Size = null)
 {
     public RunOptions(int frames, string? screenshot) : this(frames, screenshot, []) { }
 
@@ -31,36 +32,51 @@ public sealed record RunOptions(int Frames, string? Screenshot, IReadOnlyList<(i
         return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
     }
 
-    static List<(int, string)> ParsePresses(string[] args)
+    static List<KeyPress> ParsePresses(string[] args)
     {
-        var presses = new List<(int, string)>();
+        var presses = new List<KeyPress>();
         for (var i = 0; i + 1 < args.Length; i++)
         {
             if (args[i] != "--press") continue;
             var parts = args[i + 1].Split(':', 2);
-            if (parts.Length != 2 || !int.TryParse(parts[0], out var frame) || !IsKey(parts[1]))
-                throw new ArgumentException($"--press {args[i + 1]}: expected FRAME:KEY, KEY being Back, Click or one of {string.Join(", ", Enum.GetNames<Key>())}");
-            presses.Add((frame, parts[1]));
+            if (parts.Length != 2 || !TryParseFrames(parts[0], out var first, out var last) || !IsKey(parts[1]))
+                throw new ArgumentException($"--press {args[i + 1]}: expected FRAME:KEY or FIRST-LAST:KEY, KEY being Back, Click or one of {string.Join(", ", Enum.GetNames<Key>())}");
+            presses.Add(new KeyPress(first, last, parts[1]));
         }
         return presses;
+    }
+
+    static bool TryParseFrames(string text, out int first, out int last)
+    {
+        var range = text.Split('-', 2);
+        last = 0;
+        if (!int.TryParse(range[0], out first) || first < 0) return false;
+        if (range.Length == 1) last = first;
+        else if (!int.TryParse(range[1], out last) || last < first) return false;
+        return true;
     }
 
     static bool IsKey(string name) => name is "Back" or "Click" || Enum.TryParse<Key>(name, out _);
 }
 
+/// <summary>A key pressed on frame <see cref="First"/> and held down through <see cref="Last"/>.</summary>
+public readonly record struct KeyPress(int First, int Last, string Key);
+
 /// <summary>The window's input with the command line's key presses added on their frames.</summary>
-internal sealed class PressedKeysSource(IInputSource inner, IReadOnlyList<(int Frame, string Key)> presses) : IInputSource
+internal sealed class PressedKeysSource(IInputSource inner, IReadOnlyList<KeyPress> presses) : IInputSource
 {
     int frame;
 
     public InputSnapshot Poll()
     {
         var s = inner.Poll();
-        foreach (var (at, key) in presses)
+        foreach (var (first, last, key) in presses)
         {
             var centre = new Vec2(s.ScreenWidth, s.ScreenHeight) / 2;
-            if (key == "Click" && (at == frame || at == frame - 1)) (s.Pointer, s.PrimaryDown) = (centre, true); // held a frame, then let go
-            if (at != frame) continue;
+            var held = frame >= first && frame <= last;
+            if (key == "Click" && (held || frame == last + 1)) (s.Pointer, s.PrimaryDown) = (centre, true); // held, then let go a frame later
+            if (key is not ("Back" or "Click") && held) s.KeysHeld = s.KeysHeld.With(Enum.Parse<Key>(key));
+            if (first != frame) continue;
             if (key == "Back") s.BackPressed = true;
             else if (key == "Click") s.PrimaryPressed = true;
             else s.KeysPressed = s.KeysPressed.With(Enum.Parse<Key>(key));

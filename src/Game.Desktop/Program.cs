@@ -4,7 +4,7 @@ using Engine.Logging;
 using Engine.Storage;
 
 // The game; --frames N quits after N frames, --screenshot PATH saves the last of them, and
-// --press FRAME:KEY presses a key on a frame (--press 30:Back opens the quit confirmation).
+// --press FRAME:KEY presses a key on a frame (--press 30:Back opens the quit confirmation), FIRST-LAST:KEY holds it.
 // --record FILE [--level N] [--seed S] records a level's input, --replay FILE plays one back;
 // --bot lets the bot play through the screens, --level N alone starts at level N; --size WxH opens the
 // window at that size; --verbose shows the debug lines too.

@@ -1,8 +1,9 @@
 using Engine.Desktop;
+using Engine.Input;
 
 namespace Engine.Tests.Desktop;
 
-/// <summary>The window size asked for on the command line.</summary>
+/// <summary>The window size and the key presses asked for on the command line.</summary>
 public class RunOptionsTests
 {
     [Theory]
@@ -23,5 +24,51 @@ public class RunOptionsTests
     {
         var e = Assert.Throws<FormatException>(() => RunOptions.Parse(["--size", size]));
         Assert.Contains("--size " + size, e.Message);
+    }
+
+    sealed class StillInput : IInputSource
+    {
+        public InputSnapshot Poll() => new() { ScreenWidth = 1280, ScreenHeight = 720 };
+    }
+
+    static List<InputSnapshot> Frames(int count, params string[] presses)
+    {
+        var args = presses.SelectMany(p => new[] { "--press", p }).ToArray();
+        var source = new PressedKeysSource(new StillInput(), RunOptions.Parse(args).Presses);
+        return [.. Enumerable.Range(0, count).Select(_ => source.Poll())];
+    }
+
+    [Fact]
+    public void A_pressed_key_is_down_on_its_frame_as_a_real_press_is()
+    {
+        var frames = Frames(3, "1:Space");
+        Assert.Equal([false, true, false], frames.Select(f => f.KeysPressed.Contains(Key.Space)));
+        Assert.Equal([false, true, false], frames.Select(f => f.KeysHeld.Contains(Key.Space)));
+    }
+
+    [Fact]
+    public void A_range_of_frames_holds_the_key_down_and_presses_it_once()
+    {
+        var frames = Frames(6, "1-3:W");
+        Assert.Equal([false, true, true, true, false, false], frames.Select(f => f.KeysHeld.Contains(Key.W)));
+        Assert.Equal([false, true, false, false, false, false], frames.Select(f => f.KeysPressed.Contains(Key.W)));
+    }
+
+    [Fact]
+    public void A_held_click_lets_go_a_frame_after_its_last()
+    {
+        var frames = Frames(5, "1-2:Click");
+        Assert.Equal([false, true, true, true, false], frames.Select(f => f.PrimaryDown));
+    }
+
+    [Theory]
+    [InlineData("5-3:W")]
+    [InlineData("-1:W")]
+    [InlineData("3-:W")]
+    [InlineData("3:Nokey")]
+    public void A_press_that_is_none_stops_the_start(string press)
+    {
+        var e = Assert.Throws<ArgumentException>(() => RunOptions.Parse(["--press", press]));
+        Assert.Contains("--press " + press, e.Message);
     }
 }
