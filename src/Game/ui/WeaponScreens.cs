@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine.UI;
 using Engine.UI.Animation;
 using Engine.UI.Building;
@@ -14,6 +13,7 @@ public static class WeaponScreens
     const float SlotSize = 260;
     static readonly ColorRGBA WheelFace = ColorRGBA.FromHex("#1E293B");
     static readonly ColorRGBA WheelRim = ColorRGBA.FromHex("#F5B301");
+    static readonly ColorRGBA ChangeSlotFrame = ColorRGBA.FromHex("#E2E8F0");
     /// <summary>Darker than a popup's: its title lies over the menu's own.</summary>
     static readonly ColorRGBA WheelBackdrop = UIScreens.Backdrop with { A = 0.85f };
 
@@ -86,7 +86,7 @@ public static class WeaponScreens
     /// weapon and faded while it is locked.</summary>
     static UIWeaponChangeSlot BuildChangeSlot(Transform parent)
     {
-        var node = new UiNode(parent.SceneObject.GetComponent<RectTransform>()!).Child("Slot").Image(ColorRGBA.FromHex("#E2E8F0"), Sprite.RoundedRect(30)).Group();
+        var node = new UiNode(parent.SceneObject.GetComponent<RectTransform>()!).Child("Slot").Image(ChangeSlotFrame, Sprite.RoundedRect(30)).Group();
         var slot = node.Add<UIWeaponChangeSlot>();
         slot.button = node.Add<Button>();
         slot.thumb = node.Child("Thumbnail").Anchor(0.5f, 1).At(0, -30).Size(300, 300).Thumbnail(44);
@@ -94,16 +94,10 @@ public static class WeaponScreens
         var frame = node.Get<Image>();
         var group = node.Get<CanvasGroup>();
         var animator = node.Add<UiAnimator>();
-        animator.AddBool(UIWeaponChangeSlot.CurrentParameter, Tint("Current", frame, ScreenParts.GaugeFill), Tint("Other", frame, ColorRGBA.FromHex("#E2E8F0")));
-        animator.AddBool(UIWeaponChangeSlot.UnlockedParameter, Fade("Unlocked", group, 1), Fade("Locked", group, 0.45f));
+        animator.AddBool(UIWeaponChangeSlot.CurrentParameter, new UiMotion("Current", UiTween.Tint(frame, ScreenParts.GaugeFill)), new UiMotion("Other", UiTween.Tint(frame, ChangeSlotFrame)));
+        animator.AddBool(UIWeaponChangeSlot.UnlockedParameter, new UiMotion("Unlocked", UiTween.Fade(group, 1)), new UiMotion("Locked", UiTween.Fade(group, 0.45f)));
         animator.SetBool(UIWeaponChangeSlot.UnlockedParameter, true);
         slot.anim = animator;
         return slot;
     }
-
-    static UiMotion Tint(string name, Image image, ColorRGBA color) =>
-        new(name, [new UiTween(image, UiTweenProperty.Color, new Vector4(color.R, color.G, color.B, color.A), new Vector4(color.R, color.G, color.B, color.A), 0)]);
-
-    static UiMotion Fade(string name, CanvasGroup group, float alpha) =>
-        new(name, [new UiTween(group, UiTweenProperty.Alpha, new Vector4(alpha, 0, 0, 0), new Vector4(alpha, 0, 0, 0), 0)]);
 }

@@ -85,4 +85,21 @@ public class UiAnimatorTests
         Assert.Equal(0.3f, group.alpha, 3);
         Assert.Equal(new[] { "Current on", "Current off" }, ended);
     }
+
+    [Fact]
+    public void A_copy_of_a_template_plays_the_motions_on_its_own_parts_from_the_bools_the_template_was_left_at()
+    {
+        var (ui, animator, group) = Fixture();
+        animator.AddBool("Current", null, new UiMotion("Current off", new UiTween(group, UiTweenProperty.Alpha, null, new Vector4(0.3f), 0)));
+        animator.SetBool("Current", true);
+
+        var copy = ui.Scene.Instantiate(animator, animator.SceneObject.Transform.Parent);
+        var copyGroup = copy.GetComponent<CanvasGroup>()!;
+        Assert.True(copy.GetBool("Current"));
+        copy.SetTrigger("Show");
+        ui.Host.Step(40);
+        Assert.Equal((1f, 0f), (copyGroup.alpha, group.alpha));
+        copy.SetBool("Current", false);
+        Assert.Equal((0.3f, 0f, true), (copyGroup.alpha, group.alpha, animator.GetBool("Current")));
+    }
 }

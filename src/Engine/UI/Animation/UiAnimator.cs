@@ -8,12 +8,20 @@ namespace Engine.UI.Animation;
 /// animator is: a trigger plays its motion once, a bool plays its "on" or "off" motion when it changes.
 /// It runs on unscaled time unless told otherwise, so menus animate while the game is paused. A
 /// trigger set while the object is inactive is kept and plays when it is next enabled. When a motion
-/// ends, <see cref="onMotionEnd"/> is raised with its name (the end of a hide, say).</summary>
+/// ends, <see cref="onMotionEnd"/> is raised with its name (the end of a hide, say). A copy of a
+/// template takes its motions, aimed at the copy's own parts, and its bools' values.</summary>
 public sealed class UiAnimator : Component
 {
-    readonly Dictionary<string, UiMotion> triggers = new(StringComparer.Ordinal);
-    readonly Dictionary<string, (UiMotion? On, UiMotion? Off)> bools = new(StringComparer.Ordinal);
-    readonly Dictionary<string, bool> boolValues = new(StringComparer.Ordinal);
+    [Serializable]
+    sealed class BoolParameter(string name, UiMotion? on, UiMotion? off)
+    {
+        public readonly string Name = name;
+        public UiMotion? On = on, Off = off;
+        public bool Value;
+    }
+
+    [Serialized] readonly List<UiMotion> triggers = new();
+    [Serialized] readonly List<BoolParameter> bools = new();
     readonly List<string> pendingTriggers = new();
     readonly List<Vector4> starts = new();
     UiMotion? playing;
@@ -26,7 +34,9 @@ public sealed class UiAnimator : Component
 
     public UiAnimator AddTrigger(UiMotion motion)
     {
-        triggers[motion.Name] = motion;
+        var index = triggers.FindIndex(t => t.Name == motion.Name);
+        if (index < 0) triggers.Add(motion);
+        else triggers[index] = motion;
         return this;
     }
 
@@ -35,33 +45,46 @@ public sealed class UiAnimator : Component
     /// <summary>A bool whose change to true plays <paramref name="on"/>, to false <paramref name="off"/>.</summary>
     public UiAnimator AddBool(string name, UiMotion? on, UiMotion? off)
     {
-        bools[name] = (on, off);
-        boolValues.TryAdd(name, false);
+        if (Bool(name) is { } known) (known.On, known.Off) = (on, off);
+        else bools.Add(new BoolParameter(name, on, off));
         return this;
     }
 
-    public bool HasParameter(string name) => triggers.ContainsKey(name) || bools.ContainsKey(name);
+    public bool HasParameter(string name) => Trigger(name) != null || Bool(name) != null;
 
     public bool IsTriggerSet(string name) => pendingTriggers.Contains(name);
 
     public void SetTrigger(string name)
     {
-        if (!triggers.ContainsKey(name) || pendingTriggers.Contains(name)) return;
+        if (Trigger(name) == null || pendingTriggers.Contains(name)) return;
         pendingTriggers.Add(name);
         if (IsActiveAndEnabled) PlayPending();
     }
 
     public void ResetTrigger(string name) => pendingTriggers.Remove(name);
 
-    public bool GetBool(string name) => boolValues.GetValueOrDefault(name);
+    public bool GetBool(string name) => Bool(name)?.Value ?? false;
 
     public void SetBool(string name, bool value)
     {
-        if (!bools.TryGetValue(name, out var motions)) return;
-        var before = boolValues[name];
-        boolValues[name] = value;
-        if (before == value) return;
-        if ((value ? motions.On : motions.Off) is { } motion) Play(motion);
+        if (Bool(name) is not { } parameter || parameter.Value == value) return;
+        parameter.Value = value;
+        if ((value ? parameter.On : parameter.Off) is { } motion) Play(motion);
+    }
+
+    // A handful of parameters each: a walk costs less than a dictionary, and lists copy with a template.
+    UiMotion? Trigger(string name)
+    {
+        foreach (var t in triggers)
+            if (t.Name == name) return t;
+        return null;
+    }
+
+    BoolParameter? Bool(string name)
+    {
+        foreach (var b in bools)
+            if (b.Name == name) return b;
+        return null;
     }
 
     /// <summary>Jumps the playing motion to its end (its end event is raised).</summary>
@@ -78,7 +101,7 @@ public sealed class UiAnimator : Component
         {
             var name = pendingTriggers[0];
             pendingTriggers.RemoveAt(0);
-            Play(triggers[name]);
+            Play(Trigger(name)!);
         }
     }
 

@@ -2,6 +2,7 @@ namespace Engine.UI.Animation;
 
 /// <summary>Tweens played together under one name (a screen's "Show", a toggle's "On"); it ends when
 /// its longest tween does.</summary>
+[Serializable]
 public sealed class UiMotion
 {
     public UiMotion(string name, params UiTween[] tweens)

@@ -31,9 +31,18 @@ public enum UiEase
 
 /// <summary>One property of one component moving from a value to another over a time. A tween with no
 /// <see cref="From"/> starts from where the property is when its motion starts.</summary>
+[Serializable]
 public sealed record UiTween(Component Target, UiTweenProperty Property, Vector4? From, Vector4 To, float Duration, float Delay = 0, UiEase Ease = UiEase.OutCubic)
 {
     public float End => Delay + Duration;
+
+    /// <summary>A graphic's colour going to <paramref name="color"/> from wherever it is.</summary>
+    public static UiTween Tint(Graphic graphic, ColorRGBA color, float duration = 0) =>
+        new(graphic, UiTweenProperty.Color, null, new Vector4(color.R, color.G, color.B, color.A), duration);
+
+    /// <summary>A group's alpha going to <paramref name="alpha"/> from wherever it is.</summary>
+    public static UiTween Fade(CanvasGroup group, float alpha, float duration = 0) =>
+        new(group, UiTweenProperty.Alpha, null, new Vector4(alpha, 0, 0, 0), duration);
 
     public static float Evaluate(UiEase ease, float t)
     {

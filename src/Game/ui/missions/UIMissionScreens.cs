@@ -16,6 +16,7 @@ public static class UIMissionScreens
     static readonly ColorRGBA Done = ColorRGBA.FromHex("#BBF7D0");
     static readonly ColorRGBA Taken = ColorRGBA.FromHex("#CBD5E1");
 
+    const float LookSeconds = 0.2f;
     const float BannerSlide = 0.35f;
     const float BannerStay = 2.2f;
 
@@ -78,8 +79,12 @@ public static class UIMissionScreens
         var count = node.Child("Count").Stretch(new UiPadding(0, 360, 140, 50)).Text("", 48, UIScreens.Ink, TextAnchor.MiddleRight);
         var reward = node.Child("Reward").Stretch(new UiPadding(1150, 50, 40, 40)).Image(Gold, Sprite.RoundedRect(40));
         reward.Child("Amount").Stretch(10).Text("", 64, ColorRGBA.White);
-        var anim = node.Add<UiAnimator>();
-        var slot = new UIMissionSlot { anim = anim, background = node.Get<Image>(), badge = reward.Get<Image>(), completeColor = Done, takenColor = Taken };
+        var (background, badge) = (node.Get<Image>(), reward.Get<Image>());
+        // One look plays at a time: a claimed mission's look is whole in itself.
+        var anim = node.Add<UiAnimator>()
+            .AddBool(UIMissionSlot.CompleteBool, new UiMotion("Look", UiTween.Tint(background, Done, LookSeconds)), null)
+            .AddBool(UIMissionSlot.RewardsTakenBool, new UiMotion("Look", UiTween.Tint(badge, Taken, LookSeconds), UiTween.Tint(background, Done, LookSeconds)), null);
+        var slot = new UIMissionSlot { anim = anim };
         slot.description = description.Add<TextWrapper>();
         slot.progressCount = count.Add<TextWrapper>();
         slot.progressGauge = track.Add<UIIncrementableGauge>();

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Engine.UI;
 using Engine.UI.Animation;
 using Sorvane.Toolkit.Localization;
 using Sorvane.Toolkit.UI;
@@ -18,32 +16,6 @@ public sealed class UIMissionSlot : Component
     public UiAnimator? anim;
     public MissionsController? controller;
     public MissionsController.MissionDefData mission;
-    /// <summary>The row and the reward badge the looks recolour.</summary>
-    public Graphic? background;
-    public Graphic? badge;
-    public ColorRGBA completeColor = ColorRGBA.FromHex("#DCFCE7");
-    public ColorRGBA takenColor = ColorRGBA.FromHex("#CBD5E1");
-
-    /// <summary>Animators are not copied with a template: every row makes its own looks. A claimed
-    /// mission's look is whole in itself, since one look plays at a time.</summary>
-    protected override void OnCreated()
-    {
-        if (anim == null || background == null || badge == null || anim.HasParameter(CompleteBool)) return;
-        anim.AddBool(CompleteBool, Tint(background, completeColor), null);
-        anim.AddBool(RewardsTakenBool, Tint(badge, takenColor, background, completeColor), null);
-    }
-
-    static UiMotion Tint(Graphic graphic, ColorRGBA color, Graphic? other = null, ColorRGBA otherColor = default)
-    {
-        var tweens = new List<UiTween> { new(graphic, UiTweenProperty.Color, null, ToVector(color), LookSeconds) };
-        if (other != null) tweens.Add(new UiTween(other, UiTweenProperty.Color, null, ToVector(otherColor), LookSeconds));
-        return new UiMotion("Look", tweens.ToArray());
-    }
-
-    const float LookSeconds = 0.2f;
-
-    static Vector4 ToVector(ColorRGBA c) => new(c.R, c.G, c.B, c.A);
-
     public void Setup(MissionsController.MissionDefData mission, MissionsController controller)
     {
         this.mission = mission;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine.UI;
 using Engine.UI.Animation;
 using Engine.UI.Widgets;
@@ -23,28 +22,6 @@ public abstract class UISkinSlot<SkinDefType, SavedDataType> : UISkinSlotBase
     public SkinDefType? skinDef;
     public CustomizableController<SkinDefType, SavedDataType>? controller;
     public bool selected;
-    /// <summary>What the looks change: the frame's colour, the current item's tick, the lock.</summary>
-    public Graphic? frame;
-    public Graphic? currentMark;
-    public Graphic? lockMark;
-    public ColorRGBA frameColor = ColorRGBA.FromHex("#E2E8F0");
-    public ColorRGBA selectedColor = ColorRGBA.FromHex("#3B82F6");
-    public ColorRGBA currentColor = ColorRGBA.FromHex("#22C55E");
-    public ColorRGBA lockColor = ColorRGBA.FromHex("#0F172AB0");
-
-    /// <summary>Animators are not copied with a template: every slot makes its own looks, each at once
-    /// so that one never cuts another short.</summary>
-    protected override void OnCreated()
-    {
-        if (animator == null || animator.HasParameter(SelectedBool)) return;
-        animator.AddBool(SelectedBool, Look(frame, selectedColor), Look(frame, frameColor));
-        animator.AddBool(CurrentBool, Look(currentMark, currentColor), Look(currentMark, currentColor.WithAlpha(0)));
-        animator.AddBool(UnlockedBool, Look(lockMark, lockColor.WithAlpha(0)), Look(lockMark, lockColor));
-    }
-
-    static UiMotion? Look(Graphic? graphic, ColorRGBA color) =>
-        graphic == null ? null : new UiMotion("Look", new UiTween(graphic, UiTweenProperty.Color, null, new Vector4(color.R, color.G, color.B, color.A), 0));
-
     public void Setup(CustomizableController<SkinDefType, SavedDataType> controller, SkinDefType? def, Action<SkinDefType> onClick)
     {
         skinDef = def;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine.Rendering;
 using Engine.UI;
 using Engine.UI.Animation;
@@ -17,6 +16,10 @@ public static class UISkinsScreen
     const int PreviewHeight = 760;
 
     static readonly ColorRGBA Face = ColorRGBA.FromHex("#334155");
+    static readonly ColorRGBA SlotFrame = ColorRGBA.FromHex("#E2E8F0");
+    static readonly ColorRGBA SlotSelected = ColorRGBA.FromHex("#3B82F6");
+    static readonly ColorRGBA SlotCurrent = ColorRGBA.FromHex("#22C55E");
+    static readonly ColorRGBA SlotLock = ColorRGBA.FromHex("#0F172AB0");
 
     public static UISkins Build(UiNode root, UIPictures pictures, UiStyle style, UIMainMenu mainMenu)
     {
@@ -68,7 +71,7 @@ public static class UISkinsScreen
         }
     }
 
-    static UiMotion Tint(Graphic graphic, ColorRGBA c) => new("Tint", new UiTween(graphic, UiTweenProperty.Color, null, new Vector4(c.R, c.G, c.B, c.A), 0));
+    static UiMotion Tint(Graphic graphic, ColorRGBA c) => new("Tint", UiTween.Tint(graphic, c));
 
     static TPanel BuildPanel<TPanel, TSlot, TDef, TData>(UiNode parent, string name, UIPictures pictures, UiStyle style)
         where TPanel : UISkinsSubPanel<TDef, TData, TSlot>, new() where TSlot : UISkinSlot<TDef, TData>, new()
@@ -103,17 +106,18 @@ public static class UISkinsScreen
     static TSlot BuildSlot<TSlot, TDef, TData>(UiNode node, UIPictures pictures)
         where TSlot : UISkinSlot<TDef, TData>, new() where TDef : CustomizableDef where TData : CustomizableDataBase, new()
     {
-        node.Size(330, 330).Image(ColorRGBA.FromHex("#E2E8F0"), pictures.Panel);
+        node.Size(330, 330).Image(SlotFrame, pictures.Panel);
         node.Add<Button>();
         var thumb = node.Child("Thumbnail").Stretch(18).Image(ColorRGBA.White, takesClicks: false);
-        var lockMark = node.Child("Lock").Stretch(18).Image(ColorRGBA.FromHex("#0F172AB0"), Sprite.RoundedRect(16), takesClicks: false);
+        var lockMark = node.Child("Lock").Stretch(18).Image(SlotLock, Sprite.RoundedRect(16), takesClicks: false).Get<Image>();
         // The current item's tick shows only once its look says so.
-        var current = node.Child("Current").Anchor(1, 1).At(-40, -40).Size(50, 50).Image(ColorRGBA.FromHex("#22C55E00"), Sprite.Circle, takesClicks: false);
-        var anim = node.Add<UiAnimator>();
-        return node.Object.AddComponent(new TSlot
-        {
-            thumbnails = [thumb.Get<Image>()], animator = anim, frame = node.Get<Image>(), currentMark = current.Get<Image>(), lockMark = lockMark.Get<Image>(),
-        });
+        var current = node.Child("Current").Anchor(1, 1).At(-40, -40).Size(50, 50).Image(SlotCurrent.WithAlpha(0), Sprite.Circle, takesClicks: false).Get<Image>();
+        // Each look is at once, so that one never cuts another short.
+        var anim = node.Add<UiAnimator>()
+            .AddBool(UISkinSlot<TDef, TData>.SelectedBool, Tint(node.Get<Image>(), SlotSelected), Tint(node.Get<Image>(), SlotFrame))
+            .AddBool(UISkinSlot<TDef, TData>.CurrentBool, Tint(current, SlotCurrent), Tint(current, SlotCurrent.WithAlpha(0)))
+            .AddBool(UISkinSlot<TDef, TData>.UnlockedBool, Tint(lockMark, SlotLock.WithAlpha(0)), Tint(lockMark, SlotLock));
+        return node.Object.AddComponent(new TSlot { thumbnails = [thumb.Get<Image>()], animator = anim });
     }
 
     /// <summary>A small round floor and the character's spot on it, lit by the scene's light, seen by a
