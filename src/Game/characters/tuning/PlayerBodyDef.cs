@@ -15,6 +15,9 @@ public sealed class PlayerBodyDef : DataAsset
     /// <summary>Height over the feet of the point pickup effects stream to.</summary>
     public float chestHeight;
     public float shadowRadius;
+    /// <summary>How far under the feet the shadow's ray starts; below 0, inside the body, so the ray
+    /// never starts under the floor.</summary>
+    public float shadowStartBelow;
     public CharacterDrive drive = new();
     /// <summary>Knocked down, the player ignores pushes and shoves the crowd off as it gets up; none
     /// leaves it open to pushes while down.</summary>
@@ -25,6 +28,7 @@ public sealed class PlayerBodyDef : DataAsset
         var rules = TuningErrors.Of(errors);
         rules.RequireEachAbove(0, (nameof(radius), radius), (nameof(hitZoneRadius), hitZoneRadius), (nameof(shadowRadius), shadowRadius));
         rules.RequireAtLeast(nameof(height), height, 2 * radius);
+        rules.RequireWithin(nameof(shadowStartBelow), shadowStartBelow, -height, 0);
         rules.RequireAtLeast(nameof(hitZoneHeight), hitZoneHeight, 2 * hitZoneRadius);
         rules.RequireEachAtLeast(0, (nameof(hitZoneCenter), hitZoneCenter), (nameof(chestHeight), chestHeight));
         rules.Sections((nameof(drive), drive));

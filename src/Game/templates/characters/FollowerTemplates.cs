@@ -14,9 +14,6 @@ public static class FollowerTemplates
     public const string Captive = "Follower_Captive";
     public const string Pedestal = "FollowerBase_Pedestal";
 
-    const float PedestalHeight = 0.5f;
-    const float PedestalWidth = 1.5f;
-
     public static void Register(ContentDatabase content)
     {
         content.RegisterTemplate(Captive, BuildCaptive);
@@ -52,7 +49,7 @@ public static class FollowerTemplates
         follower.renderers = root.GetComponentsInChildren<MeshRenderer>().Where(r => r.material == waiting).ToArray();
         follower.activationCollider = RescueZone(root, def);
 
-        HumanoidBody.AddShadow(root, def.shadowRadius);
+        HumanoidBody.AddShadow(root, def.shadowRadius, def.shadowStartBelow);
         return template;
     }
 
@@ -72,22 +69,24 @@ public static class FollowerTemplates
     /// it out of the baked navigation: it is gone once its captive leaves.</summary>
     static Template BuildPedestal(ContentDatabase content)
     {
+        var def = content.Load<FollowerBodyDef>(Captive).pedestal;
+        var (height, width) = (def.height, def.width);
         var template = new Template(Pedestal);
         var root = template.Root;
         root.AddComponent<Rigidbody>().IsKinematic = true;
-        var size = new Vec3(PedestalWidth, PedestalHeight, PedestalWidth);
-        PropParts.Solid(root, new Vec3(0, PedestalHeight / 2, 0), size);
-        PropParts.Paint(root, LevelPalette.PlatformSide, content, Primitive.Cylinder, new Vec3(0, PedestalHeight / 2, 0), size);
-        PropParts.Paint(root, LevelPalette.PlatformTop, content, Primitive.Cylinder, new Vec3(0, PedestalHeight, 0),
-            new Vec3(PedestalWidth * 0.92f, 0.04f, PedestalWidth * 0.92f));
+        var size = new Vec3(width, height, width);
+        PropParts.Solid(root, new Vec3(0, height / 2, 0), size);
+        PropParts.Paint(root, LevelPalette.PlatformSide, content, Primitive.Cylinder, new Vec3(0, height / 2, 0), size);
+        PropParts.Paint(root, LevelPalette.PlatformTop, content, Primitive.Cylinder, new Vec3(0, height, 0),
+            new Vec3(width * 0.92f, 0.04f, width * 0.92f));
         var rim = content.SharedMaterial("Pedestal rim", ColorRGBA.FromHex("#3FE6F5"), new ColorRGBA(0.1f, 0.55f, 0.6f));
-        PropParts.Draw(root, Primitive.Cylinder, rim, new Vec3(0, PedestalHeight - 0.06f, 0), new Vec3(PedestalWidth * 1.04f, 0.08f, PedestalWidth * 1.04f));
+        PropParts.Draw(root, Primitive.Cylinder, rim, new Vec3(0, height - 0.06f, 0), new Vec3(width * 1.04f, 0.08f, width * 1.04f));
 
         var pedestal = root.AddComponent<FollowerBase>();
-        pedestal.pushAIForce = 9;
-        pedestal.pushAIRadius = 4.5f;
+        pedestal.pushAIForce = def.pushAIForce;
+        pedestal.pushAIRadius = def.pushAIRadius;
         pedestal.activeFx = content.GetTemplate(EffectTemplates.Rescue).GetComponent<FX>();
-        root.AddChild("CaptiveSpot", new Vec3(0, PedestalHeight, 0)).AddComponent<FollowerSpawnPos>().followerBase = pedestal;
+        root.AddChild("CaptiveSpot", new Vec3(0, height, 0)).AddComponent<FollowerSpawnPos>().followerBase = pedestal;
         return template;
     }
 }

@@ -28,13 +28,12 @@ static class HumanoidBody
         return character;
     }
 
-    /// <summary>Cast from inside the body, so the ray never starts under the floor; the body's own layer
-    /// is not ground.</summary>
-    public static void AddShadow(SceneObject root, float radius)
+    /// <summary>The body's own layer is not ground.</summary>
+    public static void AddShadow(SceneObject root, float radius, float startBelow)
     {
         var shadow = root.AddComponent<BlobShadow>();
         shadow.radius = radius;
-        shadow.startBelow = -0.2f;
+        shadow.startBelow = startBelow;
         shadow.groundMask = PhysicsLayers.GetMask("Default");
     }
 }

@@ -47,7 +47,7 @@ static class PlayerTemplate
         root.AddComponent<PickupPicker>();
         root.AddChild("ChestPoint", new Vec3(0, def.chestHeight, 0)).AddComponent<ForceFieldTargetPos>().id = ChestPointId;
 
-        HumanoidBody.AddShadow(root, def.shadowRadius);
+        HumanoidBody.AddShadow(root, def.shadowRadius, def.shadowStartBelow);
         // The player's joystick gait is the run.
         Footsteps.Add(root, character, controller.FindClip(HumanoidAnimations.RunClip), content, "footstep_1", "footstep_2", "footstep_3");
         return template;
