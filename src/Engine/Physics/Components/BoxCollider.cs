@@ -17,7 +17,7 @@ public sealed class BoxCollider : Collider
         }
     }
 
-    internal override PhysicsShape CreateShape(PhysicsBody body) => body.AddBox(Vec3.One);
+    internal override PhysicsShape CreateShape(PhysicsBody body, Vec3 scale) => body.AddBox(size * scale);
 
     internal override void ApplySize(PhysicsShape shape, Vec3 scale) => ((BoxShape)shape).Size = size * scale;
 }

@@ -39,11 +39,23 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
-    internal override PhysicsShape CreateShape(PhysicsBody body) => body.AddCapsule(1, 2);
+    internal override PhysicsShape CreateShape(PhysicsBody body, Vec3 scale)
+    {
+        var (scaledRadius, scaledHeight) = SizeFor(scale);
+        return body.AddCapsule(scaledRadius, scaledHeight, direction);
+    }
 
     internal override void ApplySize(PhysicsShape shape, Vec3 scale)
     {
         var capsule = (CapsuleShape)shape;
+        var (scaledRadius, scaledHeight) = SizeFor(scale);
+        capsule.Axis = direction;
+        capsule.Radius = scaledRadius;
+        capsule.Height = scaledHeight;
+    }
+
+    (float Radius, float Height) SizeFor(Vec3 scale)
+    {
         // The scale along the axis stretches the height; the larger of the other two widens it.
         var (along, across) = direction switch
         {
@@ -51,8 +63,6 @@ public sealed class CapsuleCollider : Collider
             CapsuleAxis.Z => (scale.Z, MathF.Max(scale.X, scale.Y)),
             _ => (scale.Y, MathF.Max(scale.X, scale.Z)),
         };
-        capsule.Axis = direction;
-        capsule.Radius = radius * across;
-        capsule.Height = height * along;
+        return (radius * across, height * along);
     }
 }

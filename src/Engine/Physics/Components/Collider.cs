@@ -68,8 +68,8 @@ public abstract class Collider : Component
     /// <summary>Re-reads size and placement after a designer value changed.</summary>
     private protected void Refresh() => Scene?.GetSystem<ScenePhysics>()?.Place(this);
 
-    /// <summary>Adds this collider's kind of shape to <paramref name="body"/>.</summary>
-    internal abstract PhysicsShape CreateShape(PhysicsBody body);
+    /// <summary>Adds this collider's kind of shape to <paramref name="body"/>, sized as <see cref="ApplySize"/> would.</summary>
+    internal abstract PhysicsShape CreateShape(PhysicsBody body, Vec3 scale);
 
     /// <summary>Sizes the shape for an object whose world scale is <paramref name="scale"/> (made positive).</summary>
     internal abstract void ApplySize(PhysicsShape shape, Vec3 scale);

@@ -288,6 +288,8 @@ public sealed class ScenePhysics : SceneSystem
         c.IgnoredWith = null;
     }
 
+    /// <summary>The shape is made at its size and a static one's body where it belongs: every resize or
+    /// move after joining the world is another pass through the broad phase, and a level places hundreds.</summary>
     void Attach(Collider c)
     {
         var rb = FindRigidbody(c);
@@ -300,10 +302,10 @@ public sealed class ScenePhysics : SceneSystem
         }
         else
         {
-            body = World.CreateBody(BodyKind.Static);
+            body = World.CreateBody(BodyKind.Static, c.Transform.TransformPoint(c.Center), ShapeRotation(c.Transform));
             c.StaticBody = body;
         }
-        var shape = c.CreateShape(body);
+        var shape = c.CreateShape(body, Vec3.Abs(c.Transform.LossyScale));
         shape.Owner = c;
         shape.IsTrigger = c.IsTrigger;
         shape.Layer = c.SceneObject.Layer;
@@ -339,9 +341,9 @@ public sealed class ScenePhysics : SceneSystem
             var toBody = Quat.Conjugate(rb.Transform.Rotation);
             c.Shape.SetLocalPose(Vec3.Transform(centre - rb.Transform.Position, toBody), toBody * turn);
         }
-        else
+        else if (c.StaticBody!.Position != centre || c.StaticBody.Rotation != turn)
         {
-            c.StaticBody!.Teleport(centre, turn);
+            c.StaticBody.Teleport(centre, turn);
         }
     }
 

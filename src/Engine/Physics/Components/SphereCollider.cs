@@ -17,8 +17,9 @@ public sealed class SphereCollider : Collider
         }
     }
 
-    internal override PhysicsShape CreateShape(PhysicsBody body) => body.AddSphere(1);
+    internal override PhysicsShape CreateShape(PhysicsBody body, Vec3 scale) => body.AddSphere(RadiusFor(scale));
 
-    internal override void ApplySize(PhysicsShape shape, Vec3 scale) =>
-        ((SphereShape)shape).Radius = radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
+    internal override void ApplySize(PhysicsShape shape, Vec3 scale) => ((SphereShape)shape).Radius = RadiusFor(scale);
+
+    float RadiusFor(Vec3 scale) => radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
 }
