@@ -44,14 +44,10 @@ internal static class CapsulePairContact
     static (Vec3, Vec3) CoreSegment(PrimitiveProxy<CapsulePrimitive> capsule)
     {
         var body = capsule.RigidBody;
-        var position = body.Position.ToVec3();
         var rotation = body.Orientation.ToQuat();
-        ref var core = ref capsule.Core;
-        if (core.Position == position && core.Orientation == rotation) return (core.From, core.To);
-        var centre = position + Vec3.Transform(capsule.Offset, rotation);
+        var centre = body.Position.ToVec3() + Vec3.Transform(capsule.Offset, rotation);
         var half = Vec3.Transform(Vec3.UnitY, rotation * capsule.Rotation) * capsule.Primitive.HalfLength;
-        core = (position, rotation, centre - half, centre + half);
-        return (core.From, core.To);
+        return (centre - half, centre + half);
     }
 
     /// <summary>Cores that cross: apart between their middles, else sideways.</summary>

@@ -20,16 +20,11 @@ internal abstract class ShapeProxy : RigidBodyShape
     public Quat Rotation = Quat.Identity;
     protected bool Rotated;
 
-    /// <summary>A capsule's core in the world and the body pose it was worked out for: each of the
-    /// pairs a character is in reads it, nearly all of them in the same step.</summary>
-    public (Vec3 Position, Quat Orientation, Vec3 From, Vec3 To) Core = (new Vec3(float.NaN), default, default, default);
-
     public void SetPose(Vec3 offset, Quat rotation)
     {
         Offset = offset;
         Rotation = Quat.Normalize(rotation);
         Rotated = Rotation != Quat.Identity;
-        Core.Position = new Vec3(float.NaN);
     }
 
     public abstract float Volume { get; }
