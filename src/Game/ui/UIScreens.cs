@@ -35,6 +35,9 @@ public sealed record UIScreens(UIRootController Root, UIMenusController Menus, U
         var gameOver = EndScreens.BuildGameOver(root, pictures, style);
         var wheel = mainMenu.weaponChoice = WeaponScreens.BuildWheel(root, def);
         var change = mainMenu.weaponChange = WeaponScreens.BuildChange(root, pictures, style);
+        // The coins are drawn over the missions and the shop, where they are won and spent.
+        mainMenu.missionsPopup = UIMissionScreens.BuildList(root, pictures, style);
+        mainMenu.skinsMenu = UISkinsScreen.Build(root, pictures, style, mainMenu);
         var templates = UIHudBuilder.Templates(root);
         var hud = UIHudBuilder.BuildHud(root, templates);
         foreach (var screen in new UIMenu[] { victory, reward, change }) screen.hidesLevelStrip = true;
@@ -43,8 +46,6 @@ public sealed record UIScreens(UIRootController Root, UIMenusController Menus, U
         var coreGame = UIHudBuilder.BuildCoreGame(coreGameShell, templates, quit, hud);
         coreGame.pauseMenu = BuildPauseMenu(root, pictures, style, quit);
         var notification = UIMissionScreens.BuildNotification(root, pictures);
-        mainMenu.missionsPopup = UIMissionScreens.BuildList(root, pictures, style);
-        mainMenu.skinsMenu = UISkinsScreen.Build(root, pictures, style, mainMenu);
         mainMenu.skinsMenu.hud = hud;
         var message = BuildMessagePopup(root, pictures, style);
         var menus = root.Object.AddComponent(new UIMenusController());

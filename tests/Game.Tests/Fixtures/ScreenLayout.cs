@@ -25,14 +25,8 @@ static class ScreenLayout
     /// <summary>Every fault of what shows now, each line naming <paramref name="screen"/> and the elements.</summary>
     public static List<string> Faults(Scene scene, string screen)
     {
-        var window = new UiRect(0, 0, scene.Ui.ScreenSize.X, scene.Ui.ScreenSize.Y);
-        var items = new List<Item>();
         var faults = new List<string>();
-        foreach (var canvas in scene.Ui.Canvases)
-            if (canvas.IsActiveAndEnabled && canvas.IsRoot) Walk(canvas.SceneObject, 1, null, window, items, faults, screen);
-
-        // Parked out of sight (a banner waiting above the top edge) is not shown.
-        items.RemoveAll(item => !Overlap(item.Bounds, window));
+        var (items, window) = Shown(scene, faults, screen);
         foreach (var item in items)
             if (!Inside(item.Bounds, window)) faults.Add($"{screen}: \"{item.Name}\" {Show(item.Bounds)} leaves the window {Show(window)}");
         for (var i = 0; i < items.Count; i++)
@@ -43,6 +37,20 @@ static class ScreenLayout
                 if (Overlap(a.Bounds, b.Bounds)) faults.Add($"{screen}: \"{a.Name}\" {Show(a.Bounds)} overlaps \"{b.Name}\" {Show(b.Bounds)}");
             }
         return faults;
+    }
+
+    /// <summary>The buttons and texts a player sees now, as "NAME" for a button and "NAME 'TEXT'" for a text.</summary>
+    public static List<string> Seen(Scene scene) => [.. Shown(scene, [], "").Items.Select(item => item.Name)];
+
+    static (List<Item> Items, UiRect Window) Shown(Scene scene, List<string> faults, string screen)
+    {
+        var window = new UiRect(0, 0, scene.Ui.ScreenSize.X, scene.Ui.ScreenSize.Y);
+        var items = new List<Item>();
+        foreach (var canvas in scene.Ui.Canvases)
+            if (canvas.IsActiveAndEnabled && canvas.IsRoot) Walk(canvas.SceneObject, 1, null, window, items, faults, screen);
+        // Parked out of sight (a banner waiting above the top edge) is not shown.
+        items.RemoveAll(item => !Overlap(item.Bounds, window));
+        return (items, window);
     }
 
     static void Walk(SceneObject o, float alpha, UiRect? clip, UiRect window, List<Item> items, List<string> faults, string screen)

@@ -3,6 +3,7 @@ using Engine.Hosting;
 using Engine.Physics.Components;
 using Engine.Storage;
 using Engine.UI.Widgets;
+using Game.Tests.Fixtures;
 using Game.Tests.Levels;
 using Sorvane.Toolkit.Inventory;
 
@@ -208,5 +209,32 @@ public class ShopTests
         for (var i = 0; i < poses.Count; i++)
             for (var j = i + 1; j < poses.Count; j++)
                 Assert.True(Vec3.Distance(poses[i][0], poses[j][0]) + Vec3.Distance(poses[i][1], poses[j][1]) > 0.05f, $"poses {i} and {j} are alike");
+    }
+}
+
+/// <summary>Where coins are spent and won, over the main menu, the player sees how many there are.</summary>
+public class CoinsInSightTests
+{
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(720, 1280)]
+    public void The_coins_stay_in_sight_over_the_shop_and_the_missions(int width, int height)
+    {
+        var game = new GameScreens(screen: (width, height));
+        game.Game.App.savedDataController.SavedData.inventory.SetCount(SavedDataTUType.CURRENCY, 1234);
+        game.Game.App.onCurrenciesChanged.Invoke();
+        var menu = game.Screens.MainMenu;
+        void Sees(string screen)
+        {
+            game.StepSeconds(1);
+            Assert.True(ScreenLayout.Seen(game.Host.Scene).Contains("Amount '1234'"), $"the coins are out of sight in the {screen}");
+        }
+
+        menu.ShowShop();
+        Sees("shop");
+        menu.skinsMenu!.Close();
+        menu.OpenMissions();
+        Sees("missions");
     }
 }

@@ -26,9 +26,9 @@ public static class UISkinsScreen
         var (stage, cam, turning, turntable) = BuildStage(root.Scene);
         var shell = root.MenuShell("Shop", ColorRGBA.FromHex("#1E2340F2"));
         shell.Child("Title").Across(1, 160, UIScreens.CardMargin).At(0, -110).InPortrait(n => n.At(0, -50)).LocText("skins_title", 110, UIScreens.Title);
-        // Upright, the preview stands above the tabs and panels, which shrink to the screen's width.
+        // Upright, the preview stands under the coins and above the tabs and panels, which shrink to the screen's width.
         var previewCard = shell.Child("Preview card").At(-760, -40).Size(PreviewWidth + 60, PreviewHeight + 60)
-            .InPortrait(n => n.Anchor(0.5f, 1).At(0, -230).Size(540, 680)).Image(UIScreens.Card, pictures.Panel);
+            .InPortrait(n => n.Anchor(0.5f, 1).At(0, -390).Size(500, 620)).Image(UIScreens.Card, pictures.Panel);
         previewCard.Child("Preview").Stretch(30).Image(ColorRGBA.White, Sprite.FromTexture(cam.targetTexture!.Name), takesClicks: false);
 
         var shop = new UISkins
