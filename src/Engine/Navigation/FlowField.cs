@@ -75,7 +75,7 @@ internal sealed class FlowField
     /// <summary>Starts a new field from a cell; it covers the wanted cells of its island and a
     /// margin (in metres of walk) beyond the furthest of them, or just the margin round the
     /// origin when no cell is wanted.</summary>
-    public void Begin(int originCell, Vec3 origin, IEnumerable<int> wantedCells, float margin)
+    public void Begin(int originCell, Vec3 origin, ReadOnlySpan<int> wantedCells, float margin)
     {
         StartBack(originCell, origin);
         _backCellCount = 0;

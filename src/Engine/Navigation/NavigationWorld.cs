@@ -161,11 +161,14 @@ public sealed class NavigationWorld
 
     private SharedField TakeSpareField(NavSurface surface)
     {
-        int spare = _spareFields.FindIndex(f => f.Surface == surface);
-        if (spare == -1) return new SharedField(surface);
-        var field = _spareFields[spare];
-        _spareFields.RemoveAt(spare);
-        return field;
+        for (int i = 0; i < _spareFields.Count; i++)
+        {
+            var field = _spareFields[i];
+            if (field.Surface != surface) continue;
+            _spareFields.RemoveAt(i);
+            return field;
+        }
+        return new SharedField(surface);
     }
 
     /// <summary>Starts the builds that are due, then spends the tick's budget near fields first:

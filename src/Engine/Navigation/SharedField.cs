@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Engine.Navigation;
 
 /// <summary>The flow fields serving one destination, claimed anew every tick by the groups
@@ -63,7 +65,7 @@ internal sealed class SharedField
 
     private void BeginWholeFar(NavCrowdSettings settings)
     {
-        Far.Begin(TargetCell, Target, AgentCells, settings.FieldMargin);
+        Far.Begin(TargetCell, Target, CollectionsMarshal.AsSpan(AgentCells), settings.FieldMargin);
         _farBuiltWhole = Target;
         MissedAgent = false;
     }
