@@ -10,6 +10,8 @@ readonly struct DetailPicker
     const float CoarseBelowPixels = 24;
     // Under this a hexagonal rim is as good as a round one.
     const float TinyBelowPixels = 6;
+    // Under this a square rim is: the shape covers a few pixels whatever its outline.
+    const float SpeckBelowPixels = 2;
 
     readonly Vec3 eye;
     readonly Vec3 forward;
@@ -35,6 +37,7 @@ readonly struct DetailPicker
             new Vec3(world.M11, world.M12, world.M13).LengthSquared(),
             MathF.Max(new Vec3(world.M21, world.M22, world.M23).LengthSquared(), new Vec3(world.M31, world.M32, world.M33).LengthSquared())));
         var pixels = 0.5f * scale / depth * pixelsPerUnitAtUnitDepth;
+        if (pixels < SpeckBelowPixels) return MeshDetail.Speck;
         if (pixels < TinyBelowPixels) return MeshDetail.Tiny;
         return pixels < CoarseBelowPixels ? MeshDetail.Coarse : MeshDetail.Full;
     }

@@ -8,8 +8,11 @@ public enum MeshDetail
 {
     Full,
     Coarse,
-    /// <summary>For round shapes a few pixels across (a far crowd's limbs).</summary>
+    /// <summary>For round shapes a few pixels across (a far crowd's bodies and heads).</summary>
     Tiny,
+    /// <summary>For round shapes a pixel or two across (a far crowd's limbs, hands and eyes), where no rim
+    /// shows its corners.</summary>
+    Speck,
 }
 
 /// <summary>The unit shapes <see cref="Primitive"/> describes.</summary>
@@ -22,6 +25,7 @@ static class PrimitiveGeometry
     static readonly Tessellation FullDetail = new(16, 10, 4);
     static readonly Tessellation CoarseDetail = new(10, 6, 2);
     static readonly Tessellation TinyDetail = new(6, 4, 1);
+    static readonly Tessellation SpeckDetail = new(4, 2, 1);
 
     public static MeshData Build(Primitive shape, MeshDetail detail = MeshDetail.Full)
     {
@@ -29,7 +33,8 @@ static class PrimitiveGeometry
         {
             MeshDetail.Full => FullDetail,
             MeshDetail.Coarse => CoarseDetail,
-            _ => TinyDetail,
+            MeshDetail.Tiny => TinyDetail,
+            _ => SpeckDetail,
         };
         return shape switch
         {

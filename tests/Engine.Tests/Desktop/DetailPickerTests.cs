@@ -20,7 +20,9 @@ public class DetailPickerTests
         { "the same body at arm's length", Primitive.Capsule, 0.6f, new Vec3(0, 8, -8), MeshDetail.Full },
         { "a big dome mid-field", Primitive.Sphere, 6f, Vec3.Zero, MeshDetail.Full },
         { "a pebble mid-field", Primitive.Sphere, 0.3f, Vec3.Zero, MeshDetail.Coarse },
-        { "a far pebble", Primitive.Sphere, 0.2f, new Vec3(0, 0, 60), MeshDetail.Tiny },
+        { "a far stone", Primitive.Sphere, 0.5f, new Vec3(0, 0, 60), MeshDetail.Tiny },
+        // About a pixel across: a far crowd's hands and eyes.
+        { "a far pebble", Primitive.Sphere, 0.2f, new Vec3(0, 0, 60), MeshDetail.Speck },
         // Boxes have nothing to coarsen; behind the camera nothing is guessed.
         { "a far box", Primitive.Box, 0.2f, new Vec3(0, 0, 60), MeshDetail.Full },
         { "behind the camera", Primitive.Capsule, 0.6f, new Vec3(0, 10, -20), MeshDetail.Full },
