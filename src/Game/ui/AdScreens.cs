@@ -1,6 +1,7 @@
 using Engine.UI;
 using Engine.UI.Building;
 using Sorvane.Toolkit.Ads;
+using Sorvane.Toolkit.Localization;
 using Sorvane.Toolkit.UI;
 
 /// <summary>The stand-in ads' screens, on a canvas of their own above every menu: a screen switch never
@@ -28,21 +29,21 @@ public static class AdScreens
         return root.Object.AddComponent(new KelpinAds { ads = ads, videosAvailable = def.videosAvailable, interstitialMinInterval = def.interstitialMinInterval });
     }
 
-    /// <summary>A closed panel: the card says a video plays, its gauge fills, then the finish button
-    /// replaces the close button.</summary>
+    /// <summary>A closed panel: the card says a video plays, its gauge fills, then the card says it is over
+    /// and the finish button replaces the close button.</summary>
     static UIFakeVideoAd BuildVideo(UiNode root, UIPictures pictures, UiStyle style, string name, string titleKey, string finishKey, float seconds)
     {
         var panel = root.Child(name).Stretch().Image(Backdrop);
         panel.Add<UIInputBlocker>();
         Image? gauge = null;
-        var (_, buttons, _) = UIScreens.Dialog(panel, pictures, titleKey, "ad_playing", card =>
+        var (_, buttons, message) = UIScreens.Dialog(panel, pictures, titleKey, UIFakeVideoAd.PlayingKey, card =>
         {
             var bar = Sprite.RoundedRect(28);
             var track = card.Child("Gauge").Preferred(height: 56).Image(Track, bar, takesClicks: false);
             gauge = track.Child("Fill").Stretch().Image(Fill, bar, takesClicks: false).Get<Image>();
             gauge.fillMethod = FillMethod.Horizontal;
         });
-        var ad = new UIFakeVideoAd { duration = seconds, canSkip = true, gaugeImage = gauge };
+        var ad = new UIFakeVideoAd { duration = seconds, canSkip = true, gaugeImage = gauge, message = message.Get<LocalizedText>() };
         var skip = buttons.LocButton("Close", "close", () => ad.Skip(), style with { Face = Leave });
         var finish = buttons.LocButton("Finish", finishKey, () => ad.Finish(), style);
         foreach (var b in new[] { skip, finish }) b.GetComponent<RectTransform>()!.sizeDelta = new Vec2(560, 150);

@@ -46,6 +46,28 @@ public class AdsTests
         host.Step(5);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_video_says_it_plays_until_it_has_played_then_that_it_is_over(bool interstitial)
+    {
+        var video = interstitial ? Interstitial : Video;
+        string Message() => video.message!.text!.text;
+        if (interstitial) Kelpin.ShowInterstitial(null, true, "test");
+        else KelpinSorvaneHelpers.ShowRewardedVideo(_ => { }, "test");
+        host.StepSeconds(video.duration * 0.5f);
+        Assert.Equal("The video is playing…", Message());
+
+        host.StepSeconds(video.duration * 0.5f + 0.1f);
+        Assert.Equal("The video is over.", Message());
+
+        video.Finish();
+        if (interstitial) Kelpin.ShowInterstitial(null, true, "test again");
+        else KelpinSorvaneHelpers.ShowRewardedVideo(_ => { }, "test again");
+        host.Step();
+        Assert.Equal("The video is playing…", Message());
+    }
+
     [Fact]
     public void A_video_watched_to_its_end_grants_once_on_a_later_frame_even_with_the_game_paused_and_a_double_click()
     {

@@ -1,4 +1,5 @@
 using Engine.UI;
+using Sorvane.Toolkit.Localization;
 
 namespace Sorvane.Toolkit.Ads;
 
@@ -14,7 +15,12 @@ public sealed class UIFakeVideoAd : Component
     public SceneObject? finishButton;
     /// <summary>Hidden once the finish button shows: leaving early is only for a video still playing.</summary>
     public SceneObject? skipButton;
+    /// <summary>Says the video plays, then that it is over, so a full gauge never reads as still playing.</summary>
+    public LocalizedText? message;
     public float startTime;
+
+    public const string PlayingKey = "ad_playing";
+    public const string PlayedKey = "ad_played";
 
     /// <summary>How much has played, 0 to 1; a video of no length has played at once.</summary>
     public float Fill => duration > 0 ? Math.Clamp((LiveScene.Time.UnscaledNow - startTime) / duration, 0, 1) : 1;
@@ -37,6 +43,8 @@ public sealed class UIFakeVideoAd : Component
         if (gaugeImage != null) gaugeImage.fillAmount = fill;
         finishButton?.SetActive(fill >= 1);
         skipButton?.SetActive(canSkip && fill < 1);
+        var key = fill >= 1 ? PlayedKey : PlayingKey;
+        if (message != null && message.key != key) message.ChangeKey(key);
     }
 
     public void Finish()
