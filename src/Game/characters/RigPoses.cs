@@ -35,89 +35,40 @@ internal static class RigPoses
         p.LegR = Limb(0, spread, 1);
     }
 
-    static readonly RigPose Lying = new()
+    /// <summary>A held pose, each limb given as (forward, outwards) as <see cref="Limb"/> takes them.</summary>
+    static RigPose Still(Vec3 hipsOffset, Quat hips, Quat spine, Quat head,
+        (float Forward, float Outwards) armL, (float Forward, float Outwards) armR, (float Forward, float Outwards) legL, (float Forward, float Outwards) legR) => new()
     {
-        HipsOffset = new Vec3(0, -LieDrop, 0),
-        Hips = X(-HalfPi),
-        Spine = Quat.Identity,
-        Head = X(0.2f),
-        ArmL = Limb(0.2f, 1.3f, -1),
-        ArmR = Limb(0.2f, 1.3f, 1),
-        LegL = Limb(0.1f, 0.25f, -1),
-        LegR = Limb(0.1f, 0.25f, 1),
+        HipsOffset = hipsOffset,
+        Hips = hips,
+        Spine = spine,
+        Head = head,
+        ArmL = Limb(armL.Forward, armL.Outwards, -1),
+        ArmR = Limb(armR.Forward, armR.Outwards, 1),
+        LegL = Limb(legL.Forward, legL.Outwards, -1),
+        LegR = Limb(legR.Forward, legR.Outwards, 1),
     };
 
-    static readonly RigPose Flinch = new()
-    {
-        HipsOffset = new Vec3(0, -0.1f, 0),
-        Hips = X(-0.35f),
-        Spine = X(-0.25f),
-        Head = X(-0.3f),
-        ArmL = Limb(0.6f, 2.0f, -1),
-        ArmR = Limb(0.6f, 2.0f, 1),
-        LegL = Limb(0.5f, 0.1f, -1),
-        LegR = Limb(0.2f, 0.1f, 1),
-    };
+    static readonly RigPose Lying = Still(new(0, -LieDrop, 0), X(-HalfPi), Quat.Identity, X(0.2f),
+        armL: (0.2f, 1.3f), armR: (0.2f, 1.3f), legL: (0.1f, 0.25f), legR: (0.1f, 0.25f));
 
-    static readonly RigPose Sitting = new()
-    {
-        HipsOffset = new Vec3(0, -LieDrop, 0),
-        Hips = Quat.Identity,
-        Spine = X(0.45f),
-        Head = X(-0.2f),
-        ArmL = Limb(0.7f, 0.25f, -1),
-        ArmR = Limb(0.7f, 0.25f, 1),
-        LegL = Limb(1.45f, 0.15f, -1),
-        LegR = Limb(1.45f, 0.15f, 1),
-    };
+    static readonly RigPose Flinch = Still(new(0, -0.1f, 0), X(-0.35f), X(-0.25f), X(-0.3f),
+        armL: (0.6f, 2.0f), armR: (0.6f, 2.0f), legL: (0.5f, 0.1f), legR: (0.2f, 0.1f));
 
-    static readonly RigPose Slump = new()
-    {
-        HipsOffset = new Vec3(0, -0.25f, 0),
-        Hips = X(0.3f),
-        Spine = X(0.5f),
-        Head = X(0.5f),
-        ArmL = Limb(0.15f, 0.2f, -1),
-        ArmR = Limb(0.15f, 0.2f, 1),
-        LegL = Limb(0.6f, 0.2f, -1),
-        LegR = Limb(0.3f, 0.2f, 1),
-    };
+    static readonly RigPose Sitting = Still(new(0, -LieDrop, 0), Quat.Identity, X(0.45f), X(-0.2f),
+        armL: (0.7f, 0.25f), armR: (0.7f, 0.25f), legL: (1.45f, 0.15f), legR: (1.45f, 0.15f));
 
-    static readonly RigPose FaceDown = new()
-    {
-        HipsOffset = new Vec3(0, -LieDrop, 0),
-        Hips = X(HalfPi),
-        Spine = Quat.Identity,
-        Head = X(-0.3f),
-        ArmL = Limb(-0.3f, 0.5f, -1),
-        ArmR = Limb(-0.3f, 0.5f, 1),
-        LegL = Limb(0, 0.15f, -1),
-        LegR = Limb(0, 0.15f, 1),
-    };
+    static readonly RigPose Slump = Still(new(0, -0.25f, 0), X(0.3f), X(0.5f), X(0.5f),
+        armL: (0.15f, 0.2f), armR: (0.15f, 0.2f), legL: (0.6f, 0.2f), legR: (0.3f, 0.2f));
 
-    static readonly RigPose WindUp = new()
-    {
-        HipsOffset = Vec3.Zero,
-        Hips = Y(0.15f),
-        Spine = Y(0.35f) * X(-0.05f),
-        Head = Y(-0.3f),
-        ArmL = Limb(0.5f, 0.2f, -1),
-        ArmR = Limb(-0.9f, 0.25f, 1),
-        LegL = Limb(0.25f, 0.05f, -1),
-        LegR = Limb(-0.2f, 0.05f, 1),
-    };
+    static readonly RigPose FaceDown = Still(new(0, -LieDrop, 0), X(HalfPi), Quat.Identity, X(-0.3f),
+        armL: (-0.3f, 0.5f), armR: (-0.3f, 0.5f), legL: (0, 0.15f), legR: (0, 0.15f));
 
-    static readonly RigPose Strike = new()
-    {
-        HipsOffset = new Vec3(0, -0.03f, 0.08f),
-        Hips = Y(-0.2f),
-        Spine = Y(-0.35f) * X(0.2f),
-        Head = Y(0.3f),
-        ArmL = Limb(-0.4f, 0.3f, -1),
-        ArmR = Limb(1.55f, 0.1f, 1),
-        LegL = Limb(0.35f, 0.05f, -1),
-        LegR = Limb(-0.3f, 0.05f, 1),
-    };
+    static readonly RigPose WindUp = Still(Vec3.Zero, Y(0.15f), Y(0.35f) * X(-0.05f), Y(-0.3f),
+        armL: (0.5f, 0.2f), armR: (-0.9f, 0.25f), legL: (0.25f, 0.05f), legR: (-0.2f, 0.05f));
+
+    static readonly RigPose Strike = Still(new(0, -0.03f, 0.08f), Y(-0.2f), Y(-0.35f) * X(0.2f), Y(0.3f),
+        armL: (-0.4f, 0.3f), armR: (1.55f, 0.1f), legL: (0.35f, 0.05f), legR: (-0.3f, 0.05f));
 
     public static void Evaluate(PoseKind kind, in PoseSample s, out RigPose p)
     {
