@@ -15,11 +15,8 @@ public sealed class FeelDef : DataAsset
 
     public override void Validate(ContentErrors errors)
     {
-        flash.Validate(new TuningErrors(errors, nameof(flash)));
-        pings.Validate(new TuningErrors(errors, nameof(pings)));
-        scorePop.Validate(new TuningErrors(errors, nameof(scorePop)));
-        combo.Validate(new TuningErrors(errors, nameof(combo)));
-        coins.Validate(new TuningErrors(errors, nameof(coins)));
+        TuningErrors.Of(errors).Sections((nameof(flash), flash), (nameof(pings), pings), (nameof(scorePop), scorePop),
+            (nameof(combo), combo), (nameof(coins), coins));
     }
 }
 
@@ -64,10 +61,8 @@ public sealed class ScorePopTuning : ITuning
 
     public void Validate(TuningErrors errors)
     {
-        errors.RequireAbove(nameof(seconds), seconds, 0);
-        errors.RequireAtLeast(nameof(rise), rise, 0);
-        errors.RequireAtLeast(nameof(height), height, 0);
-        errors.RequireAbove(nameof(fontSize), fontSize, 0);
+        errors.RequireEachAbove(0, (nameof(seconds), seconds), (nameof(fontSize), fontSize));
+        errors.RequireEachAtLeast(0, (nameof(rise), rise), (nameof(height), height));
         errors.RequireAtLeast(nameof(preload), preload, 0);
     }
 }
@@ -123,11 +118,8 @@ public sealed class CoinBurstTuning : ITuning
     {
         errors.RequireAtLeast(nameof(minPieces), minPieces, 1);
         if (maxPieces < minPieces) errors.Add(nameof(maxPieces), $"must be at least minPieces {minPieces} (is {maxPieces})");
-        errors.RequireAtLeast(nameof(burstRadius), burstRadius, 0);
-        errors.RequireAbove(nameof(burstSeconds), burstSeconds, 0);
-        errors.RequireAtLeast(nameof(groupSeconds), groupSeconds, 0);
-        errors.RequireAtLeast(nameof(maxGap), maxGap, 0);
+        errors.RequireEachAtLeast(0, (nameof(burstRadius), burstRadius), (nameof(groupSeconds), groupSeconds), (nameof(maxGap), maxGap));
+        errors.RequireEachAbove(0, (nameof(burstSeconds), burstSeconds), (nameof(counterPulseSeconds), counterPulseSeconds));
         errors.RequireAtLeast(nameof(counterPulseScale), counterPulseScale, 1);
-        errors.RequireAbove(nameof(counterPulseSeconds), counterPulseSeconds, 0);
     }
 }

@@ -26,13 +26,11 @@ public sealed class ScreensDef : DataAsset
 
     public override void Validate(ContentErrors errors)
     {
-        foreach (var (field, value) in new[] { (nameof(scoreDelay), scoreDelay), (nameof(followersDelay), followersDelay), (nameof(pushedDelay), pushedDelay),
-                     (nameof(coinsDelay), coinsDelay), (nameof(multiplyOfferDelay), multiplyOfferDelay), (nameof(wheelLandedHold), wheelLandedHold) })
-            errors.RequireAtLeast(field, value, 0);
-        errors.RequireAbove(nameof(rollSeconds), rollSeconds, 0);
-        errors.RequireAbove(nameof(gaugeSpeed), gaugeSpeed, 0);
+        var rules = TuningErrors.Of(errors);
+        rules.RequireEachAtLeast(0, (nameof(scoreDelay), scoreDelay), (nameof(followersDelay), followersDelay), (nameof(pushedDelay), pushedDelay),
+            (nameof(coinsDelay), coinsDelay), (nameof(multiplyOfferDelay), multiplyOfferDelay), (nameof(wheelLandedHold), wheelLandedHold));
+        rules.RequireEachAbove(0, (nameof(rollSeconds), rollSeconds), (nameof(gaugeSpeed), gaugeSpeed), (nameof(spinSecondsMin), spinSecondsMin));
         errors.RequireAtLeast(nameof(wheelSlots), wheelSlots, 2);
-        errors.RequireAbove(nameof(spinSecondsMin), spinSecondsMin, 0);
         if (spinSecondsMax <= spinSecondsMin) errors.Add(nameof(spinSecondsMax), $"{spinSecondsMax} is not above spinSecondsMin ({spinSecondsMin})");
         errors.RequireBetween(nameof(wheelArrowSafeRatio), wheelArrowSafeRatio, 0, 1);
     }
