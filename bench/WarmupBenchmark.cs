@@ -1,5 +1,6 @@
 using Engine.Storage;
 using System.Diagnostics;
+using System.Runtime;
 using Engine;
 using Engine.Content;
 using Engine.Hosting;
@@ -30,7 +31,12 @@ sealed class WarmupBenchmark : Benchmark
         var core = GameBootstrap.Build(host.Scene, game, MemoryFileSystem.Store()).Core;
 
         // The first of a process also pays for compiling the code: the game pays it at its first level.
+        // Run from the build, nearly all of it is the just-in-time compiler's; published ahead of time, little.
+        var compilingBefore = JitInfo.GetCompilationTime();
+        var compiledBefore = JitInfo.GetCompiledMethodCount();
         var (first, _) = WarmUp(host, core, level, sections);
+        var firstCompiling = (JitInfo.GetCompilationTime() - compilingBefore).TotalMilliseconds;
+        var firstCompiled = JitInfo.GetCompiledMethodCount() - compiledBefore;
         for (var i = 1; i < Unmeasured; i++) WarmUp(host, core, level, sections);
         GC.Collect();
         var warmups = new List<double>();
@@ -61,6 +67,9 @@ sealed class WarmupBenchmark : Benchmark
         Report("median", median, "ms");
         Report("worst", worst, "ms");
         Report("first", first, "ms");
+        // Summed over the threads, the bake's included.
+        Report("first_compiling", firstCompiling, "ms");
+        Report("first_compiled", firstCompiled, "methods");
         Report("bake_median", bakeMedian, "ms");
         Report("bake_worst", bakeWorst, "ms");
         // What a warm-up leaves to the collector decides how often one lands in the middle of the next.
