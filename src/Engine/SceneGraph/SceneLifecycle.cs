@@ -20,9 +20,16 @@ internal sealed class SceneLifecycle
     /// creates and enables what is active.</summary>
     public void BringLive(SceneObject root, Transform? parent)
     {
-        foreach (var o in root.SelfAndDescendants()) o.Scene = scene;
+        JoinScene(root);
         if (parent == null) scene.AddRoot(root);
         if (root.ActiveInHierarchy) Activate(root);
+    }
+
+    // Walked without an iterator: every copied template passes here, a section with hundreds of objects.
+    void JoinScene(SceneObject o)
+    {
+        o.Scene = scene;
+        foreach (var child in o.Transform.Children) JoinScene(child.SceneObject);
     }
 
     public void OnComponentAdded(Component c)
