@@ -113,6 +113,8 @@ public sealed class BrokenShippedContentTests : IDisposable
     [InlineData("PropDef/Mover_Platform.json", "set platform.duration 0", "field \"platform.duration\": must be above 0 (is 0)")]
     [InlineData("PropDef/Rotator_Bar.json", "set bar.pushPlayerForce -2", "field \"bar.pushPlayerForce\": must be at least 0 (is -2)")]
     [InlineData("PropDef/Rotator_Bar.json", "remove bar", "field \"bar\": must be set for a Rotator_Bar")]
+    [InlineData("PropDef/ActivationZone_Frozen.json", "set frozen.activationDelay -1", "field \"frozen.activationDelay\": must be at least 0 (is -1)")]
+    [InlineData("PropDef/ActivationZone_Frozen.json", "remove frozen", "field \"frozen\": must be set for a ActivationZone_Frozen")]
     [InlineData("PropDef/Rotator_Platform.json", "set disc.radius 0", "field \"disc.radius\": must be above 0 (is 0)")]
     [InlineData("PropDef/Scatter_Rect.json", "set rect.width -1", "field \"rect.width\": must be at least 0 (is -1)")]
     [InlineData("EnemyKindDef/AI_Grunt.json", "remove mass", "field \"mass\": is missing")]

@@ -4,9 +4,9 @@ using Engine.Physics;
 using Engine.Rendering;
 using Sorvane.Toolkit;
 
-/// <summary>The activation zone: eight frozen enemies in two rows inside a trigger volume wide enough
-/// to be entered from any side, so mirrored sections keep it working. The player walking in wakes
-/// them all after a short delay.</summary>
+/// <summary>The activation zone: eight frozen enemies in two rows inside a trigger volume. The player
+/// walking in wakes them all after a short delay; the volume and the delay are the
+/// <see cref="PropDef"/> of its name.</summary>
 public static class ActivationZoneTemplates
 {
     public const string Zone = "ActivationZone_Frozen";
@@ -19,16 +19,18 @@ public static class ActivationZoneTemplates
 
     static Template Build(ContentDatabase content)
     {
+        var def = content.Load<PropDef>(Zone);
+        var zone = TuningNeeds.Section(content, def, def.frozen);
         var template = new Template(Zone);
         var root = template.Root;
         var trigger = root.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
-        trigger.Size = new Vec3(12, 3, 9);
-        trigger.Center = new Vec3(0, 1.5f, 0);
+        trigger.Size = zone.triggerSize;
+        trigger.Center = new Vec3(0, zone.triggerSize.Y / 2, 0);
 
         var activator = root.AddComponent<AIActivator>();
         activator.frozenMat = Frozen(content);
-        activator.activationDelay = 0.8f;
+        activator.activationDelay = zone.activationDelay;
         activator.activateFromTriggerFx = content.GetTemplate(EffectTemplates.FrostBeam).GetComponent<FX>();
         activator.activateOnAiFx = content.GetTemplate(EffectTemplates.Thaw).GetComponent<FX>();
         var spawners = new List<AISpawnPos>();

@@ -12,11 +12,13 @@ public sealed class PropDef : DataAsset
     public ScatterRectTuning? rect;
     public PushZoneTuning? wind;
     public ConveyorTuning? conveyor;
+    public FrozenZoneTuning? frozen;
 
     public override void Validate(ContentErrors errors)
     {
         TuningErrors.Of(errors).OptionalSections((nameof(platform), platform), (nameof(bar), bar), (nameof(disc), disc),
-            (nameof(circle), circle), (nameof(rect), rect), (nameof(wind), wind), (nameof(conveyor), conveyor));
+            (nameof(circle), circle), (nameof(rect), rect), (nameof(wind), wind), (nameof(conveyor), conveyor),
+            (nameof(frozen), frozen));
     }
 }
 
@@ -109,5 +111,19 @@ public sealed class ConveyorTuning : ITuning
     {
         errors.RequireBox(nameof(size), size);
         errors.RequireAbove(nameof(chevronSpeed), chevronSpeed, 0);
+    }
+}
+
+/// <summary>A trigger box of <see cref="triggerSize"/> standing on its origin; the frozen enemies in it
+/// wake <see cref="activationDelay"/> seconds after the player walks in.</summary>
+public sealed class FrozenZoneTuning : ITuning
+{
+    public Vec3 triggerSize;
+    public float activationDelay;
+
+    public void Validate(TuningErrors errors)
+    {
+        errors.RequireBox(nameof(triggerSize), triggerSize);
+        errors.RequireAtLeast(nameof(activationDelay), activationDelay, 0);
     }
 }
