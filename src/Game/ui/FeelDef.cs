@@ -56,13 +56,24 @@ public sealed class ScorePopTuning : ITuning
     public float height;
     public float fontSize = 60;
     public ColorRGBA color = ColorRGBA.White;
+    /// <summary>The size the number appears at and the size it swells to before it settles at 1.</summary>
+    public float popStartScale = 1;
+    public float popScale = 1;
+    /// <summary>Share of the pop's time the swell takes, and the settling again.</summary>
+    public float popPart = 0.1f;
+    /// <summary>Share of the pop's time after which it fades.</summary>
+    public float fadeFrom;
     /// <summary>Pops made before play, so the first kills create none.</summary>
     public int preload;
 
     public void Validate(TuningErrors errors)
     {
-        errors.RequireEachAbove(0, (nameof(seconds), seconds), (nameof(fontSize), fontSize));
-        errors.RequireEachAtLeast(0, (nameof(rise), rise), (nameof(height), height));
+        errors.RequireEachAbove(0, (nameof(seconds), seconds), (nameof(fontSize), fontSize), (nameof(popStartScale), popStartScale));
+        errors.RequireEachAtLeast(0, (nameof(rise), rise), (nameof(height), height), (nameof(fadeFrom), fadeFrom));
+        errors.RequireAtLeast(nameof(popScale), popScale, 1);
+        // The swell and the settling both fit in the pop.
+        if (!(popPart > 0 && popPart <= 0.5f)) errors.Add(nameof(popPart), $"must be above 0 and at most 0.5 (is {popPart})");
+        if (!(fadeFrom < 1)) errors.Add(nameof(fadeFrom), $"must be below 1 (is {fadeFrom})");
         errors.RequireAtLeast(nameof(preload), preload, 0);
     }
 }

@@ -42,6 +42,6 @@ public static class UIFeelBuilder
         text.autoFind = false;
         text.uiTexts = node.Object.GetComponentsInChildren<Text>(includeInactive: true).ToArray();
         node.Add<PooledObject>();
-        return node.Object.AddComponent(new UIScorePop { text = text, seconds = tuning.seconds, rise = tuning.rise });
+        return node.Object.AddComponent(new UIScorePop { text = text, tuning = tuning });
     }
 }

@@ -9,13 +9,8 @@ using Sorvane.Toolkit.UI;
 /// time: a pause holds it.</summary>
 public sealed class UIScorePop : Component
 {
-    const float PopPart = 0.12f;
-    const float FadeFrom = 0.6f;
-
     public TextWrapper? text;
-    public float seconds = 1;
-    /// <summary>Canvas units risen over the whole pop.</summary>
-    public float rise;
+    public ScorePopTuning tuning = new();
 
     Vec3 from;
     float age;
@@ -38,21 +33,27 @@ public sealed class UIScorePop : Component
     protected override void FrameTick()
     {
         age += Time.DeltaTime;
-        if (age >= seconds) PoolsManager.ReleaseObject(SceneObject);
+        if (age >= tuning.seconds) PoolsManager.ReleaseObject(SceneObject);
         else Apply();
     }
 
     void Apply()
     {
-        var t = Math.Clamp(age / seconds, 0, 1);
+        var t = Math.Clamp(age / tuning.seconds, 0, 1);
         if (rect != null)
         {
             UIUtils.AlignToWorldPosition(from, rect);
             KeepOnScreen(rect);
-            rect.LocalPosition += new Vec2(0, rise * (1 - (1 - t) * (1 - t)));
-            rect.scale = new Vec2(t < PopPart ? 0.5f + 0.8f * t / PopPart : 1.3f - 0.3f * Math.Min(1, (t - PopPart) / PopPart));
+            rect.LocalPosition += new Vec2(0, tuning.rise * (1 - (1 - t) * (1 - t)));
+            rect.scale = new Vec2(Scale(t));
         }
-        if (group != null) group.alpha = t < FadeFrom ? 1 : (1 - t) / (1 - FadeFrom);
+        if (group != null) group.alpha = t < tuning.fadeFrom ? 1 : (1 - t) / (1 - tuning.fadeFrom);
+    }
+
+    float Scale(float t)
+    {
+        var (start, peak, part) = (tuning.popStartScale, tuning.popScale, tuning.popPart);
+        return t < part ? start + (peak - start) * t / part : peak - (peak - 1) * Math.Min(1, (t - part) / part);
     }
 
     /// <summary>A kill beyond the edge of the view still shows its points at the edge, with room to rise.</summary>
@@ -60,6 +61,6 @@ public sealed class UIScorePop : Component
     {
         if (rect.Canvas is not { } canvas) return;
         var room = (canvas.Size - rect.sizeDelta) / 2;
-        rect.LocalPosition = Vec2.Clamp(rect.LocalPosition, -room, room - new Vec2(0, rise));
+        rect.LocalPosition = Vec2.Clamp(rect.LocalPosition, -room, room - new Vec2(0, tuning.rise));
     }
 }

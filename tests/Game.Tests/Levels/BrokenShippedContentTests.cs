@@ -40,6 +40,8 @@ public sealed class BrokenShippedContentTests : IDisposable
     [InlineData("FeelDef/Feel.json", "set flash.seconds 0", "field \"flash.seconds\": must be above 0 (is 0)")]
     [InlineData("FeelDef/Feel.json", "set pings.voices 0", "field \"pings.voices\": must be at least 1 (is 0)")]
     [InlineData("FeelDef/Feel.json", "remove scorePop.rise", "field \"scorePop.rise\": is missing")]
+    [InlineData("FeelDef/Feel.json", "set scorePop.popPart 0.6", "field \"scorePop.popPart\": must be above 0 and at most 0.5 (is 0.6)")]
+    [InlineData("FeelDef/Feel.json", "set scorePop.fadeFrom 1", "field \"scorePop.fadeFrom\": must be below 1 (is 1)")]
     [InlineData("FeelDef/Feel.json", "set combo.scale [2, 0, 1]", "field \"combo.scale[1]\": must be above 0 (is 0)")]
     [InlineData("FeelDef/Feel.json", "set combo.colors []", "field \"combo.colors\": must not be empty")]
     [InlineData("FeelDef/Feel.json", "set coins.maxPieces 2", "field \"coins.maxPieces\": must be at least minPieces 6 (is 2)")]
