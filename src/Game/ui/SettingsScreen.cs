@@ -23,8 +23,12 @@ public static class SettingsScreen
         };
         panel.Child("Language").Preferred(height: 70).LocText("settings_language", 52, heading, TextAnchor.MiddleLeft);
         var languages = panel.Child("Languages").Preferred(height: 120).Row(spacing: 30, align: TextAnchor.MiddleLeft);
-        foreach (var (key, language) in UIScreens.Languages)
-            new UiNode(languages.LocButton(key, key, () => settings.ChooseLanguage(language), style).GetComponent<RectTransform>()!).Preferred(370, 110);
+        settings.languageButtons = [.. UIScreens.Languages.Select(entry =>
+        {
+            var button = languages.LocButton(entry.Key, entry.Key, () => settings.ChooseLanguage(entry.Language), style);
+            new UiNode(button.GetComponent<RectTransform>()!).Preferred(370, 110);
+            return (button.GetComponent<Image>()!, entry.Language);
+        })];
         return panel.Object.AddComponent(settings);
     }
 

@@ -1,3 +1,4 @@
+using Engine.UI;
 using Engine.UI.Widgets;
 using Sorvane.Toolkit.Localization;
 
@@ -9,6 +10,10 @@ public sealed class UISettingsPanel : Component
     public Toggle? vibrationToggle;
     public Toggle? soundsToggle;
     public Toggle? joystickToggle;
+    /// <summary>Each language's button face: the one in use is marked.</summary>
+    public (Image Face, SystemLanguage Language)[] languageButtons = [];
+    public ColorRGBA chosenLanguageFace = ColorRGBA.FromHex("#3B82F6");
+    public ColorRGBA otherLanguageFace = ColorRGBA.FromHex("#334155");
 
     (Toggle? Toggle, Func<AppSettings, bool> Read, Action<AppSettings, bool> Write)[] Switches =>
     [
@@ -32,6 +37,24 @@ public sealed class UISettingsPanel : Component
         foreach (var (toggle, read, _) in Switches) toggle?.SetIsOnWithoutNotify(read(settings));
     }
 
+    // The language can change under an open panel: from the panel itself, or set at the start.
+    LocalizationManager? localization;
+
+    protected override void Start()
+    {
+        localization = LocalizationManager.Of(Scene);
+        localization?.OnLangChanged.AddListener(MarkLanguage);
+        MarkLanguage();
+    }
+
+    protected override void OnDestroyed() => localization?.OnLangChanged.RemoveListener(MarkLanguage);
+
     /// <summary>The player's choice of language, kept for the next starts.</summary>
     public void ChooseLanguage(SystemLanguage language) => LocalizationManager.Of(Scene)?.ChooseLanguage(language);
+
+    void MarkLanguage()
+    {
+        var current = LocalizationManager.Of(Scene)?.CurrentLocale?.language;
+        foreach (var (face, language) in languageButtons) face.color = language == current ? chosenLanguageFace : otherLanguageFace;
+    }
 }

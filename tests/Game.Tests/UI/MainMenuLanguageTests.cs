@@ -46,4 +46,25 @@ public class MainMenuLanguageTests
         Assert.Equal(SystemLanguage.ChineseSimplified, LocalizationManager.Of(nextHost.Scene)!.CurrentLocale!.language);
         Assert.Equal("开始游戏", TextOf(next.Screens.MainMenu, "Start"));
     }
+
+    [Fact]
+    public void The_settings_mark_the_language_in_use_and_move_the_mark_with_the_choice()
+    {
+        var (host, finger, game) = Start();
+        LocalizationManager.Of(host.Scene)!.SetLanguage(SystemLanguage.English);
+        var menu = game.Screens.MainMenu;
+        Button Language(string name) => menu.SceneObject.GetComponentsInChildren<Button>().Single(b => b.Name == name);
+        ColorRGBA Face(string name) => Language(name).GetComponent<Image>()!.color;
+        menu.ToggleSettings();
+        host.Step(20);
+        var (english, chinese) = ("language_english", "language_chinese_simplified");
+        Assert.NotEqual(Face(english), Face(chinese));
+        var chosen = Face(english);
+
+        finger.Press(Language(chinese).GetComponent<RectTransform>()!.ScreenRect.Center).Release();
+        host.Step(3);
+
+        Assert.Equal(chosen, Face(chinese));
+        Assert.NotEqual(chosen, Face(english));
+    }
 }
