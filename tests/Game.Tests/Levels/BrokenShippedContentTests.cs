@@ -139,6 +139,8 @@ public sealed class BrokenShippedContentTests : IDisposable
     [InlineData("FollowerBodyDef/Follower_Captive.json", "set shadowStartBelow 0.1", "field \"shadowStartBelow\": must lie between -1.6 and 0 (is 0.1)")]
     [InlineData("FollowerBodyDef/Follower_Captive.json", "set pedestal.width 0", "field \"pedestal.width\": must be above 0 (is 0)")]
     [InlineData("FollowerBodyDef/Follower_Captive.json", "remove pedestal.pushAIRadius", "field \"pedestal.pushAIRadius\": is missing")]
+    [InlineData("PlayerBodyDef/Player.json", "set footsteps.right.pitchMax 0.9", "field \"footsteps.right.pitchMax\": must be at least pitchMin 0.95 (is 0.9)")]
+    [InlineData("PlayerBodyDef/Player.json", "set footsteps.volume 2", "field \"footsteps.volume\": must lie between 0 and 1 (is 2)")]
     [InlineData("PlayerBodyDef/Player.json", "remove shadowStartBelow", "field \"shadowStartBelow\": is missing")]
     [InlineData("PlayerBodyDef/Player.json", "set shadowStartBelow -2", "field \"shadowStartBelow\": must lie between -1.8 and 0 (is -2)")]
     [InlineData("PropDef/PushZone_Wind.json", "set wind.size [4, -3, 8]", "field \"wind.size.y\": must be above 0 (is -3)")]

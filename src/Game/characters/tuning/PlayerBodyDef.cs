@@ -1,7 +1,7 @@
 using Engine.Content;
 
 /// <summary>The player's body: its capsule, the wider hit zone enemies touch, where pickups stream to,
-/// its shadow, its drive, and the shock wave it sends round when it gets up.</summary>
+/// its shadow, its drive, the shock wave it sends round when it gets up, and its footsteps.</summary>
 public sealed class PlayerBodyDef : DataAsset
 {
     /// <summary>Radius of the body's capsule.</summary>
@@ -22,6 +22,7 @@ public sealed class PlayerBodyDef : DataAsset
     /// <summary>Knocked down, the player ignores pushes and shoves the crowd off as it gets up; none
     /// leaves it open to pushes while down.</summary>
     public RiseShockWave? fallSafe;
+    public FootstepsTuning footsteps = new();
 
     public override void Validate(ContentErrors errors)
     {
@@ -31,7 +32,7 @@ public sealed class PlayerBodyDef : DataAsset
         rules.RequireWithin(nameof(shadowStartBelow), shadowStartBelow, -height, 0);
         rules.RequireAtLeast(nameof(hitZoneHeight), hitZoneHeight, 2 * hitZoneRadius);
         rules.RequireEachAtLeast(0, (nameof(hitZoneCenter), hitZoneCenter), (nameof(chestHeight), chestHeight));
-        rules.Sections((nameof(drive), drive));
+        rules.Sections((nameof(drive), drive), (nameof(footsteps), footsteps));
         rules.OptionalSections((nameof(fallSafe), fallSafe));
     }
 }

@@ -49,7 +49,7 @@ static class PlayerTemplate
 
         HumanoidBody.AddShadow(root, def.shadowRadius, def.shadowStartBelow);
         // The player's joystick gait is the run.
-        Footsteps.Add(root, character, controller.FindClip(HumanoidAnimations.RunClip), content, "footstep_1", "footstep_2", "footstep_3");
+        Footsteps.Add(root, character, controller.FindClip(HumanoidAnimations.RunClip), content, def.footsteps, "footstep_1", "footstep_2", "footstep_3");
         return template;
     }
 
