@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Engine.Content;
 using Engine.Desktop;
+using Engine.Hosting;
 using Engine.Logging;
 using Engine.Rendering;
 
@@ -23,6 +24,8 @@ sealed class LevelFrameBenchmark : Benchmark
 
     int RunInWindow(string[] args)
     {
+        // As the game starts: from the second run on, the code a level needs is compiled ahead of its first call.
+        CompileProfile.Start(Path.Combine(AppContext.BaseDirectory, "compile-profiles"), Name);
         var level = long.TryParse(Option(args, "--level"), out var l) ? l : DefaultLevel;
         var seed = ulong.TryParse(Option(args, "--seed"), out var s) ? s : (ulong)level + 1;
         using var log = Log.Capture();

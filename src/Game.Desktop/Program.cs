@@ -1,5 +1,6 @@
 using Engine.Content;
 using Engine.Desktop;
+using Engine.Hosting;
 using Engine.Logging;
 using Engine.Storage;
 
@@ -8,6 +9,8 @@ using Engine.Storage;
 // --record FILE [--level N] [--seed S] records a level's input, --replay FILE plays one back;
 // --bot lets the bot play through the screens, --level N alone starts at level N; --size WxH opens the
 // window at that size; --verbose shows the debug lines too.
+var store = DataStore.ForCurrentUser();
+CompileProfile.Start(store.Root, "game");
 Console.OutputEncoding = System.Text.Encoding.UTF8;
 if (args.Contains("--verbose")) Log.ConsoleLevel = LogLevel.Debug;
 
@@ -29,7 +32,6 @@ catch (Exception e) when (e is ContentException or FormatException or ArgumentEx
     return 1;
 }
 
-var store = DataStore.ForCurrentUser();
 var windowPreferences = new Preferences(store, WindowPlacement.FileName);
 var settings = new WindowSettings { Title = "Sorvane", UiTextureFolder = UIPictures.FolderIn(game.Content.Root) }.WithPreferences(windowPreferences);
 if (options.Size is { } size) settings = settings with { Width = size.Width, Height = size.Height };
