@@ -61,7 +61,26 @@ public class RunOptionsTests
         Assert.Equal([false, true, true, true, false], frames.Select(f => f.PrimaryDown));
     }
 
+    [Fact]
+    public void A_click_at_a_pixel_presses_there_and_a_middle_click_in_the_middle()
+    {
+        var frames = Frames(6, "0:Click@40,680", "3:Click");
+        Assert.Equal((new Vec2(40, 680), true), (frames[0].Pointer, frames[0].PrimaryPressed));
+        Assert.Equal((new Vec2(40, 680), false), (frames[2].Pointer, frames[2].PrimaryDown)); // let go where it was pressed
+        Assert.Equal((new Vec2(640, 360), true), (frames[3].Pointer, frames[3].PrimaryPressed));
+    }
+
+    [Fact]
+    public void Letters_and_digits_type_themselves_into_a_text_field_and_other_keys_nothing()
+    {
+        var frames = Frames(3, "0:Q", "0:Digit7", "1:Tab");
+        Assert.Equal("q7", frames[0].TypedText);
+        Assert.Null(frames[1].TypedText);
+    }
+
     [Theory]
+    [InlineData("2:Click@40")]
+    [InlineData("2:Click@-1,5")]
     [InlineData("5-3:W")]
     [InlineData("-1:W")]
     [InlineData("3-:W")]
