@@ -103,6 +103,17 @@ public class DebugPanelTests
     }
 
     [Fact]
+    public void The_password_card_opens_ready_to_type_into()
+    {
+        ClickToggle();
+        s.Finger.Type(Password);
+        s.Host.Step(2);
+        s.Press(Lock.passSumbitButton!);
+
+        Assert.False(Lock.passwordLocked);
+    }
+
+    [Fact]
     public void Tab_never_brings_the_keyboard_focus_to_the_hidden_toggle()
     {
         var focused = new List<Selectable?>();

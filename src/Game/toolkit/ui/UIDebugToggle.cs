@@ -41,6 +41,8 @@ public sealed class UIDebugToggle : Component
         nonLockedPanel?.SetActive(e);
         if (debugToggle != null) debugToggle.alpha = e || (!passwordLocked && !forceUnlockHideToggle) ? 1 : 0;
         isVisible = e;
+        // The card opens ready to type into, as a password prompt does.
+        if (e && passwordLocked) passInput?.StartEditing();
     }
 
     public void ToggleClicked()
