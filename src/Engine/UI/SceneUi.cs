@@ -88,6 +88,7 @@ public sealed class SceneUi : SceneSystem, IRenderContributor, IPointerHitTest
     {
         var painter = new Painter(list);
         UiTraversal.Walk(Canvases, ref painter);
+        if (Focus.ShownByRing is { } focused) FocusRing.Paint(focused, ScreenSize, list);
     }
 
     /// <summary>Places the children of every layout group and sizes every fitter (run once a frame,

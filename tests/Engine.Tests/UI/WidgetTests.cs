@@ -80,6 +80,39 @@ public class WidgetTests
         Assert.Equal(button.colors.Disabled, face.tint);
     }
 
+    /// <summary>The painted vertices that lie round <paramref name="widget"/>, outside it but close.</summary>
+    static int PaintedRound(UiFixture ui, Component widget)
+    {
+        var list = new Engine.UI.Drawing.UiDrawList();
+        ui.Scene.Ui.Paint(list);
+        var r = widget.GetComponent<RectTransform>()!.ScreenRect;
+        return list.Vertices.Count(v =>
+            v.Position.X >= r.X - 20 && v.Position.X <= r.XMax + 20 && v.Position.Y >= r.Y - 20 && v.Position.Y <= r.YMax + 20
+            && (v.Position.X < r.X - 0.5f || v.Position.X > r.XMax + 0.5f || v.Position.Y < r.Y - 0.5f || v.Position.Y > r.YMax + 0.5f));
+    }
+
+    [Fact]
+    public void A_widget_the_keys_bring_the_focus_to_wears_a_ring_and_one_the_pointer_pressed_does_not()
+    {
+        var (ui, root) = Fixture();
+        var column = root.Child("Menu").Stretch().Column(spacing: 80);
+        var first = column.Button("First", "First", () => { });
+        var second = column.Button("Second", "Second", () => { });
+        ui.Host.Step();
+        Assert.Equal(0, PaintedRound(ui, first));
+
+        ui.Finger.PressKey(Key.Tab);
+        ui.Host.Step();
+        Assert.Same(first, ui.Scene.Ui.Focus.Selected);
+        Assert.True(PaintedRound(ui, first) > 0);
+        Assert.Equal(0, PaintedRound(ui, second));
+
+        Click(ui, CentreOf(second));
+        Assert.Same(second, ui.Scene.Ui.Focus.Selected);
+        Assert.Equal(0, PaintedRound(ui, second));
+        Assert.Equal(0, PaintedRound(ui, first));
+    }
+
     [Fact]
     public void Tab_shift_tab_and_arrows_move_the_focus_in_draw_order_skipping_what_cannot_be_used_and_enter_presses()
     {

@@ -15,10 +15,15 @@ public sealed class UiFocus
     readonly SceneUi ui;
     readonly List<Selectable> candidates = new();
     Selectable? selected;
+    bool movedByKeys;
 
     internal UiFocus(SceneUi ui) => this.ui = ui;
 
     public Selectable? Selected => selected is { IsDestroyed: false } s && s.IsActiveAndEnabled ? s : null;
+
+    /// <summary>The focused widget when the keys brought the focus to it: it shows a ring; one the
+    /// pointer pressed needs none.</summary>
+    public Selectable? ShownByRing => movedByKeys ? Selected : null;
 
     public void Select(Selectable? selectable)
     {
@@ -28,7 +33,11 @@ public sealed class UiFocus
         before?.EndEditing();
     }
 
-    internal void PointerPressed(Selectable? pressed) => Select(pressed is { navigable: true } ? pressed : null);
+    internal void PointerPressed(Selectable? pressed)
+    {
+        movedByKeys = false;
+        Select(pressed is { navigable: true } ? pressed : null);
+    }
 
     /// <summary>Moves the focus by <paramref name="step"/> places among the candidates (wrapping).</summary>
     public void Move(int step)
@@ -41,6 +50,7 @@ public sealed class UiFocus
         }
         var at = Selected is { } s ? candidates.IndexOf(s) : -1;
         var next = at < 0 ? (step > 0 ? 0 : candidates.Count - 1) : ((at + step) % candidates.Count + candidates.Count) % candidates.Count;
+        movedByKeys = true;
         Select(candidates[next]);
     }
 
