@@ -39,6 +39,8 @@ public sealed class BrokenShippedContentTests : IDisposable
     [InlineData("CoreDef/CoreDef.json", "remove deathY", "field \"deathY\": is missing")]
     [InlineData("FeelDef/Feel.json", "set flash.seconds 0", "field \"flash.seconds\": must be above 0 (is 0)")]
     [InlineData("FeelDef/Feel.json", "set pings.voices 0", "field \"pings.voices\": must be at least 1 (is 0)")]
+    [InlineData("WeaponTuningDef/Blower_Long.json", "set blower.look.gustFadeStart 1.5", "field \"blower.look.gustFadeStart\": must lie between 0 and 1 (is 1.5)")]
+    [InlineData("WeaponTuningDef/Blower_Wide.json", "remove blower.look.streamFadeStart", "field \"blower.look.streamFadeStart\": is missing")]
     [InlineData("FeelDef/Feel.json", "remove scorePop.rise", "field \"scorePop.rise\": is missing")]
     [InlineData("FeelDef/Feel.json", "set scorePop.popPart 0.6", "field \"scorePop.popPart\": must be above 0 and at most 0.5 (is 0.6)")]
     [InlineData("FeelDef/Feel.json", "set scorePop.fadeFrom 1", "field \"scorePop.fadeFrom\": must be below 1 (is 1)")]

@@ -57,24 +57,21 @@ public static class EffectTemplates
     /// of a fever blow when <paramref name="fever"/>), shaped to the kick it shows: its puffs and streaks fly
     /// out as far as the kick reaches, spread about as wide, and keep their colour nearly to the end, so
     /// the player sees where the blow pushes.</summary>
-    public static Template Blow(ContentDatabase content, string name, KickTuning kick, bool fever)
+    public static Template Blow(ContentDatabase content, string name, KickTuning kick, bool fever, float fadeStart)
     {
         var (puffs, streaks) = fever ? (HotGust, Embers) : (Gust, Wisps);
-        return Build(content, name, null, Quat.Identity, Reaching(puffs, kick), Reaching(streaks, kick));
+        return Build(content, name, null, Quat.Identity, Reaching(puffs, kick, fadeStart), Reaching(streaks, kick, fadeStart));
     }
 
     /// <summary>The look flying the kick's reach in its lifetime, in a cone as wide as the kick's capsule.
     /// Speeds and lifetimes don't vary, or some particles would stop short and others fly past the reach.</summary>
-    static ParticleLook Reaching(ParticleLook look, KickTuning kick) => look with
+    static ParticleLook Reaching(ParticleLook look, KickTuning kick, float fadeStart) => look with
     {
         Speed = kick.maxBlowDist / look.Life!.Value,
         Cone = MathF.Atan2(kick.blowRadius, kick.maxBlowDist) * VecMath.Rad2Deg,
         Variation = 0,
-        FadeStart = GustFadeStart,
+        FadeStart = fadeStart,
     };
-
-    /// <summary>Share of a gust particle's life at full colour: faded only over the last stretch of the reach.</summary>
-    const float GustFadeStart = 0.75f;
 
     /// <summary>A pooled effect of particle layers turned by <paramref name="direction"/>, with an optional sound.</summary>
     internal static Template Build(ContentDatabase content, string name, string? sound, Quat direction, params ParticleLook[] layers)

@@ -34,8 +34,8 @@ public static class BlowerTemplate
         growth.sizeUpAnim = Bounce();
 
         var muzzle = model.Muzzle;
-        weapon.attackBehaviour = Kick(content, muzzle, name + "_Blow", tuning.blow!, fever: false);
-        weapon.fireAttackBehaviour = Kick(content, muzzle, name + "_BlowFever", tuning.feverBlow!, fever: true);
+        weapon.attackBehaviour = Kick(content, muzzle, name + "_Blow", tuning.blow!, fever: false, look.gustFadeStart);
+        weapon.fireAttackBehaviour = Kick(content, muzzle, name + "_BlowFever", tuning.feverBlow!, fever: true, look.gustFadeStart);
         var wind = muzzle.AddComponent<BlowZone>();
         tuning.wind!.ApplyTo(wind);
         wind.blowFx = Particles(muzzle, "Stream", Stream(tuning));
@@ -54,11 +54,11 @@ public static class BlowerTemplate
     }
 
     /// <summary>A kick and its gust, which shows how far it reaches.</summary>
-    static WeaponBlowAttack Kick(ContentDatabase content, SceneObject muzzle, string effect, KickTuning tuning, bool fever)
+    static WeaponBlowAttack Kick(ContentDatabase content, SceneObject muzzle, string effect, KickTuning tuning, bool fever, float fadeStart)
     {
         var kick = muzzle.AddComponent<WeaponBlowAttack>();
         tuning.ApplyTo(kick);
-        kick.fx = EffectTemplates.Blow(content, effect, tuning, fever).Root.GetComponent<FX>();
+        kick.fx = EffectTemplates.Blow(content, effect, tuning, fever, fadeStart).Root.GetComponent<FX>();
         return kick;
     }
 
@@ -73,7 +73,7 @@ public static class BlowerTemplate
         Size = 0.14f,
         EndSize = 3.2f,
         Variation = 0,
-        FadeStart = 0.6f,
+        FadeStart = tuning.look!.streamFadeStart,
         Radius = tuning.look!.mouthRadius * 0.6f,
     };
 

@@ -99,7 +99,16 @@ public sealed class BlowerLook : ITuning
     public float tankLength;
     public float barrelLength;
     public float mouthRadius;
+    /// <summary>Shares of their lives a kick's gust and the steady stream keep full colour before they
+    /// fade, so the air is seen to the end of its reach.</summary>
+    public float gustFadeStart;
+    public float streamFadeStart;
 
-    public void Validate(TuningErrors errors) => errors.RequireEachAbove(0, (nameof(tankRadius), tankRadius), (nameof(tankLength), tankLength),
-        (nameof(barrelLength), barrelLength), (nameof(mouthRadius), mouthRadius));
+    public void Validate(TuningErrors errors)
+    {
+        errors.RequireEachAbove(0, (nameof(tankRadius), tankRadius), (nameof(tankLength), tankLength),
+            (nameof(barrelLength), barrelLength), (nameof(mouthRadius), mouthRadius));
+        errors.RequireWithin(nameof(gustFadeStart), gustFadeStart, 0, 1);
+        errors.RequireWithin(nameof(streamFadeStart), streamFadeStart, 0, 1);
+    }
 }
