@@ -43,7 +43,7 @@ public static class SettingsScreen
     public static UIMenu BuildPopup(UiNode root, UIPictures pictures, UiStyle style)
     {
         var shell = root.MenuShell("Settings", UIScreens.Backdrop);
-        var card = shell.Child("Card").Size(1100, 1000).Image(UIScreens.Card, pictures.Panel)
+        var card = shell.Child("Card").Size(1100, 1000).ShrinkToFit(UIScreens.CardMargin).Image(UIScreens.Card, pictures.Panel)
             .Column(spacing: 24, padding: new UiPadding(90, 90, 60, 60), align: TextAnchor.UpperLeft);
         card.Child("Title").Preferred(height: 120).LocText("settings_title", 92, UIScreens.Ink);
         Fill(card, style, UIScreens.Ink, ScreenParts.Muted);

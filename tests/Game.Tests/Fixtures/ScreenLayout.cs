@@ -6,9 +6,9 @@ using Engine.UI.Widgets;
 namespace Game.Tests.Fixtures;
 
 /// <summary>What a player sees of the UI, read as the screen draws it: the buttons and texts not dimmed
-/// under a popup's backdrop, each where it lies on screen; and what reads badly among them: a button or a
-/// text (partly) out of the window, two buttons on each other, a text over a button or another text, a
-/// text spilling out of the panel or button it is drawn on, a text too small to read. An opaque panel that
+/// under a popup's backdrop, each where it lies on screen; and what reads badly among them: a button, a
+/// text or an opaque card (partly) out of the window, two buttons on each other, a text over a button
+/// or another text, a text spilling out of the panel or button it is drawn on, a text too small to read. An opaque panel that
 /// takes clicks (a card, the settings opening over the menu) hides what it is drawn over.</summary>
 static class ScreenLayout
 {
@@ -64,7 +64,10 @@ static class ScreenLayout
             items.Clear(); // a backdrop: what lies under it is dimmed and out of reach
         else if (o.GetComponent<Image>() is { Enabled: true, raycastTarget: true } panel && panel.color.A * alpha >= 0.85f
                  && o.GetComponent<Selectable>() == null && bounds is { } cover)
+        {
             items.RemoveAll(item => Overlap(item.Bounds, cover));
+            if (Overlap(cover, window) && !Inside(cover, window)) faults.Add($"{screen}: panel \"{o.Name}\" {Show(cover)} leaves the window {Show(window)}");
+        }
         if (o.GetComponent<Selectable>() is { Enabled: true } && bounds is { } button)
         {
             if (Clipped(button, clip) is { } seen) items.Add(new Item(o.Name, o, seen, IsButton: true));
