@@ -18,12 +18,6 @@ using Engine.Rendering;
 /// warmed up at once, behind the main menu.</summary>
 public sealed class GameBootstrap
 {
-    /// <summary>Input shaping in fractions of the screen height: a small dead zone, full speed a thumb's
-    /// width away, the reference point trailing a little further behind.</summary>
-    const float DeadZoneRatio = 0.015f;
-    const float MaxScreenRatio = 0.08f;
-    const float OutsideDeadZoneRatio = 0.12f;
-
     GameBootstrap(CoreController core, AppController app, InputController input, CoreDebugOverlay overlay, UIScreens screens)
     {
         Screens = screens;
@@ -70,9 +64,7 @@ public sealed class GameBootstrap
         var canvas = scene.CreateObject("Canvas").AddComponent<Canvas>();
         var input = scene.CreateObject("Input").AddComponent<InputController>();
         input.core = core;
-        input.deadZoneRatio = DeadZoneRatio;
-        input.maxScreenRatio = MaxScreenRatio;
-        input.outsideDeadZoneRatio = OutsideDeadZoneRatio;
+        content.Load<SteeringDef>(SteeringDef.DefName).ApplyTo(input);
         var joystick = scene.Instantiate(content.GetTemplate(CharacterTemplates.Joystick), canvas.Transform);
         joystick.GetComponent<VirtualJoystick>()!.inputController = input;
         joystick.SetActive(false); // the in-game screen shows it

@@ -31,9 +31,9 @@ public sealed class InputController : Component
     public Vec2 refMouse { get; private set; }
 
     /// <summary>Stick travel, as a fraction of its reach, that reads as centred: a worn stick rests off zero.</summary>
-    const float StickDeadZone = 0.2f;
+    public float stickDeadZone;
     /// <summary>Height of the keys' reference point, as a fraction of the screen height.</summary>
-    const float KeysReferenceHeight = 0.25f;
+    public float keysReferenceHeight;
 
     bool keysSteering;
 
@@ -95,7 +95,7 @@ public sealed class InputController : Component
         {
             keysSteering = true;
             // Under the joystick's own resting place, so a shown joystick points from where it waits.
-            Begin(new Vec2(Input.ScreenWidth / 2f, Input.ScreenHeight * KeysReferenceHeight));
+            Begin(new Vec2(Input.ScreenWidth / 2f, Input.ScreenHeight * keysReferenceHeight));
             return;
         }
         if (axis == Vec2.Zero || BlowPressed())
@@ -113,7 +113,7 @@ public sealed class InputController : Component
         var keys = new Vec2(Axis(Key.D, Key.Right) - Axis(Key.A, Key.Left), Axis(Key.W, Key.Up) - Axis(Key.S, Key.Down));
         if (keys != Vec2.Zero) return VecMath.SafeNormalize(keys);
         var stick = Input.PadStick;
-        return stick.Length() > StickDeadZone ? stick : Vec2.Zero;
+        return stick.Length() > stickDeadZone ? stick : Vec2.Zero;
     }
 
     float Axis(Key key, Key arrow) => Input.KeyHeld(key) || Input.KeyHeld(arrow) ? 1 : 0;

@@ -52,6 +52,10 @@ public sealed class TornadoTuning : ITuning
     public FloatRange? moveUpSpeed;
     public FloatRange? rotationSpeed;
     public float ejectionSpeed;
+    /// <summary>How fast the drawn funnel turns, degrees per second.</summary>
+    public float funnelSpin;
+    /// <summary>Volume of the howl looping while the tornado flies.</summary>
+    public float howlVolume;
 
     public void ApplyTo(Tornado tornado)
     {
@@ -66,6 +70,7 @@ public sealed class TornadoTuning : ITuning
         errors.RequireAbove(nameof(height), height, 0);
         errors.Sections((nameof(catchDuration), catchDuration), (nameof(moveUpSpeed), moveUpSpeed), (nameof(rotationSpeed), rotationSpeed));
         errors.RequireAtLeast(nameof(ejectionSpeed), ejectionSpeed, 0);
+        errors.RequireWithin(nameof(howlVolume), howlVolume, 0, 1);
     }
 }
 

@@ -48,7 +48,7 @@ public static class ProjectileTemplates
             Draw(funnel, Primitive.Cone, i % 2 == 0 ? air : core, new Vec3(0.08f * (i % 2), 0.45f + 0.65f * i, 0),
                 new Vec3(0.7f + 0.55f * i, 0.55f, 0.7f + 0.55f * i), VecMath.Euler(180, 0, 0));
         var spin = funnel.AddComponent<PickupSpinner>();
-        spin.degreesPerSecond = 720;
+        spin.degreesPerSecond = tuning.funnelSpin;
         spin.bobHeight = 0.06f;
         spin.bobPeriod = 0.35f;
 
@@ -61,7 +61,7 @@ public static class ProjectileTemplates
         var howl = projectile.visual!.AddComponent<AudioSource>();
         howl.clip = content.GetClip("tornado");
         howl.loop = true;
-        howl.volume = 0.8f;
+        howl.volume = tuning.howlVolume;
         howl.playOnEnable = true;
         howl.outputAudioMixerGroup = content.GetMixerGroup(GameMixer.EffectsGroup);
         return template;
