@@ -173,7 +173,10 @@ public sealed class UIMainMenu : UIMenu
     {
         settingsOpen = !settingsOpen;
         settingsAnim?.SetBool(OpenParameter, settingsOpen);
-        if (settingsPanel != null) settingsPanel.interactable = settingsPanel.blocksRaycasts = settingsOpen;
+        if (settingsPanel == null) return;
+        settingsPanel.interactable = settingsPanel.blocksRaycasts = settingsOpen;
+        // The panel draws over everything, so it comes last among the widgets; Tab goes into it first.
+        if (settingsOpen && settingsPanel.GetComponent<UISettingsPanel>()?.soundsToggle is { } first) Scene?.Ui.Focus.Offer(first);
     }
 
     public void OpenMissions() => missionsPopup?.Show();

@@ -15,6 +15,7 @@ public sealed class UiFocus
     readonly SceneUi ui;
     readonly List<Selectable> candidates = new();
     Selectable? selected;
+    Selectable? offered;
     bool movedByKeys;
 
     internal UiFocus(SceneUi ui) => this.ui = ui;
@@ -33,9 +34,19 @@ public sealed class UiFocus
         before?.EndEditing();
     }
 
+    /// <summary>A panel just opened takes the keys first, wherever it stands in draw order: the next Tab
+    /// lands on <paramref name="first"/>, or the focus goes there at once when the keys opened it.</summary>
+    public void Offer(Selectable first)
+    {
+        offered = null;
+        if (ShownByRing != null) Select(first);
+        else offered = first;
+    }
+
     internal void PointerPressed(Selectable? pressed)
     {
         movedByKeys = false;
+        offered = null;
         Select(pressed is { navigable: true } ? pressed : null);
     }
 
@@ -48,9 +59,16 @@ public sealed class UiFocus
             Select(null);
             return;
         }
+        movedByKeys = true;
+        var first = offered;
+        offered = null;
+        if (step > 0 && first != null && candidates.Contains(first))
+        {
+            Select(first);
+            return;
+        }
         var at = Selected is { } s ? candidates.IndexOf(s) : -1;
         var next = at < 0 ? (step > 0 ? 0 : candidates.Count - 1) : ((at + step) % candidates.Count + candidates.Count) % candidates.Count;
-        movedByKeys = true;
         Select(candidates[next]);
     }
 

@@ -9,7 +9,7 @@ using Sorvane.Toolkit.Localization;
 
 namespace Game.Tests.UI;
 
-public class MainMenuLanguageTests
+public class MainMenuSettingsTests
 {
     readonly DataStore store = MemoryFileSystem.Store();
 
@@ -66,5 +66,42 @@ public class MainMenuLanguageTests
 
         Assert.Equal(chosen, Face(chinese));
         Assert.NotEqual(chosen, Face(english));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Tab_goes_into_the_opened_settings_first_and_the_keys_bring_the_focus_there_at_once(bool byKeys)
+    {
+        var (host, finger, game) = Start();
+        var menu = game.Screens.MainMenu;
+        var focus = host.Scene.Ui.Focus;
+        var settings = menu.SceneObject.GetComponentsInChildren<Button>().Single(b => b.Name == "Settings");
+        var sound = menu.SceneObject.GetComponentsInChildren<Toggle>().Single(t => t.Name == "Sound");
+        if (byKeys)
+        {
+            while (focus.Selected != settings)
+            {
+                finger.PressKey(Key.Tab);
+                host.Step();
+            }
+            finger.PressKey(Key.Enter);
+        }
+        else
+        {
+            finger.Press(settings.GetComponent<RectTransform>()!.ScreenRect.Center).Release();
+        }
+        host.Step(20);
+        Assert.Equal(byKeys ? sound : settings, focus.Selected);
+
+        if (!byKeys)
+        {
+            finger.PressKey(Key.Tab);
+            host.Step();
+        }
+        Assert.Same(sound, focus.ShownByRing);
+        finger.PressKey(Key.Tab);
+        host.Step();
+        Assert.Equal("Vibration", focus.Selected!.Name);
     }
 }
