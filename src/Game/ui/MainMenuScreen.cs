@@ -47,7 +47,8 @@ public static class MainMenuScreen
             .Text("", 44, title, TextAnchor.LowerRight).Add<Sorvane.Toolkit.Localization.TextWrapper>();
 
         BuildWeaponBlock(shell, menu, small);
-        var side = shell.Child("Side").Anchor(1, 0.5f).At(-80, -180).Size(420, 300).InPortrait(n => n.At(-60, -10))
+        // Upright, the side buttons and the weapon narrow towards the edges, clear of the character.
+        var side = shell.Child("Side").Anchor(1, 0.5f).At(-80, -180).Size(420, 300).InPortrait(n => n.At(-30, -10).Size(300, 300))
             .Column(spacing: 40, align: TextAnchor.MiddleRight);
         foreach (var (name, key, open) in new (string, string, Action)[] { ("Shop", "menu_skins", menu.ShowShop), ("Missions", "menu_missions", menu.OpenMissions) })
         {
@@ -81,18 +82,19 @@ public static class MainMenuScreen
     /// <summary>The weapon held, with a respin by video (or the change screen, by A/B feature).</summary>
     static void BuildWeaponBlock(UiNode shell, UIMainMenu menu, UiStyle style)
     {
-        var block = shell.Child("Current weapon").Anchor(0, 0.5f).At(80, -60).Size(520, 640).InPortrait(n => n.At(60, -40).Size(520, 440)).Column(spacing: 30, align: TextAnchor.MiddleCenter, expandWidth: false);
+        var block = shell.Child("Current weapon").Anchor(0, 0.5f).At(80, -60).Size(460, 640).InPortrait(n => n.At(30, -40).Size(330, 440)).Column(spacing: 30, align: TextAnchor.MiddleCenter);
         menu.CurrentWeaponDisplay = block.Object;
-        var picture = block.Child("Thumbnail").Preferred(260, 260);
+        // The buttons take the block's width; the round badge keeps its own size in the middle.
+        var picture = block.Child("Badge").Preferred(height: 260).Child("Thumbnail").Size(260, 260);
         menu.CurrentWeaponThumbnail = picture.Thumbnail(48);
         var pop = picture.Add<UiAnimator>();
         pop.AddTrigger(UIMainMenu.ChangeTrigger, new UiTween(picture.Rect, UiTweenProperty.Scale, new Vector4(1.3f, 1.3f, 0, 0), new Vector4(1, 1, 0, 0), 0.3f, Ease: UiEase.OutBack));
         menu.CurrentWeaponAnim = pop;
         var respin = block.LocButton("Respin", "weapon_wheel_respin", menu.RespinWheelWithRv, style with { Face = ColorRGBA.FromHex("#8B5CF6") });
-        new UiNode(respin.GetComponent<RectTransform>()!).Preferred(460, 120);
+        new UiNode(respin.GetComponent<RectTransform>()!).Preferred(height: 120);
         menu.respinButton = respin.SceneObject;
         var change = block.LocButton("Change weapon", "menu_weapon_change", menu.ChangeWeapon, style with { Face = ColorRGBA.FromHex("#8B5CF6") });
-        new UiNode(change.GetComponent<RectTransform>()!).Preferred(460, 120);
+        new UiNode(change.GetComponent<RectTransform>()!).Preferred(height: 120);
         menu.weaponChangeButton = change.SceneObject;
     }
 }

@@ -90,6 +90,11 @@ public class ScreenLayoutTests
         game.CloseEarly(game.Video);
         See("weapon wheel", 2 * UIWeaponChoice.StartDelay + 0.3f);
         See("main menu with a weapon", screens.Wheel.timeToSpinRange.Y + menu.wheelLandedHold + 0.5f);
+        menu.CurrentWeaponDisplay!.SetActive(true);
+        // The A/B cohort that changes the weapon by video has that button instead of the respin.
+        menu.respinButton!.SetActive(false);
+        menu.weaponChangeButton!.SetActive(true);
+        See("main menu with the weapon change");
         menu.ChangeWeapon();
         See("weapon change");
         screens.WeaponChange.Hide();
