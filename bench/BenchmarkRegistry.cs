@@ -17,6 +17,7 @@ public static class BenchmarkRegistry
         new UiFrameBenchmark(),
         new HudFrameBenchmark(),
         new ShopFrameBenchmark(),
+        new GameStartBenchmark(),
         new NavigationBenchmark(),
         new CrowdTickBenchmark(),
         new WeaponsTickBenchmark(),

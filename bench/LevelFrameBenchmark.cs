@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using Engine.Content;
 using Engine.Desktop;
 using Engine.Hosting;
@@ -9,7 +10,7 @@ namespace Bench;
 
 /// <summary>A shipped level played by the bot in the desktop window, every frame 1/60 s of game time and
 /// drawn uncapped: whole frame times (the tick and the drawing), and the slowest frames named by what happened in them (a wave
-/// spawned, a section began, the level ended), since those are where a level stutters.</summary>
+/// spawned, a section began, the level ended) with their time spent compiling and collecting, since those are where a level stutters.</summary>
 sealed class LevelFrameBenchmark : Benchmark
 {
     const int DefaultLevel = 5;
@@ -24,8 +25,10 @@ sealed class LevelFrameBenchmark : Benchmark
 
     int RunInWindow(string[] args)
     {
-        // As the game starts: from the second run on, the code a level needs is compiled ahead of its first call.
+        // As the game starts: from the second run on, the code a level needs is compiled ahead of its first call
+        // as the last run called it, and all of it is compiled on a spare core while the loading screen is up.
         CompileProfile.Start(Path.Combine(AppContext.BaseDirectory, "compile-profiles"), Name);
+        var compiling = CompileAhead.Start(typeof(GameContent).Assembly, typeof(DesktopHost).Assembly);
         var level = long.TryParse(Option(args, "--level"), out var l) ? l : DefaultLevel;
         var seed = ulong.TryParse(Option(args, "--seed"), out var s) ? s : (ulong)level + 1;
         using var log = Log.Capture();
@@ -35,14 +38,20 @@ sealed class LevelFrameBenchmark : Benchmark
         host.FixedFrameDelta = HeadlessRun.FrameDelta;
         var driver = RunSetup.PlayWithBot(host.Scene, game, seed, level);
         var core = driver.Core;
+        // The game's loading screen stays up for longer than the compiling takes: play starts after it.
+        compiling.Wait(TimeSpan.FromMinutes(1));
+        Console.WriteLine($"compiled ahead (behind the game's loading screen): {compiling.Methods} methods in {compiling.Took.TotalMilliseconds:F0} ms");
 
         var frame = new RenderFrame();
         var samples = new List<double>();
-        var spikes = new List<(double Ms, double DrawMs, int Frame, string What)>();
+        var spikes = new List<(double Ms, double DrawMs, double CompilingMs, double CollectingMs, int Frame, string What)>();
         var before = LevelMoment.Of(core);
-        // The host's own frame, timed in its two halves: the scene's tick, then gathering and drawing.
+        // The host's own frame, timed in its two halves: the scene's tick, then gathering and drawing; and
+        // how much of it this thread spent compiling code and the collector kept it stopped.
         while (samples.Count < MaxFrames && !driver.Over && host.IsRunning)
         {
+            var compiledBefore = JitInfo.GetCompilationTime(currentThread: true);
+            var pausedBefore = GC.GetTotalPauseDuration();
             var start = Stopwatch.GetTimestamp();
             host.Scene.RunFrame(HeadlessRun.FrameDelta);
             var ticked = Stopwatch.GetTimestamp();
@@ -52,17 +61,22 @@ sealed class LevelFrameBenchmark : Benchmark
             var ms = Milliseconds(end - start);
             var after = LevelMoment.Of(core);
             samples.Add(ms);
-            if (ms > 1000.0 / 60) spikes.Add((ms, Milliseconds(end - ticked), samples.Count, after.WhatChangedSince(before)));
+            // The first frame warms the level up: in the game that is behind the menu, before anything moves.
+            var what = samples.Count == 1 ? "warm-up" : after.WhatChangedSince(before);
+            if (ms > 1000.0 / 60)
+                spikes.Add((ms, Milliseconds(end - ticked), (JitInfo.GetCompilationTime(currentThread: true) - compiledBefore).TotalMilliseconds,
+                    (GC.GetTotalPauseDuration() - pausedBefore).TotalMilliseconds, samples.Count, what));
             before = after;
         }
 
-        Console.WriteLine($"level {level} seed {seed}: {(driver.Over ? "ended" : "cut short")} after {samples.Count} frames");
+        Console.WriteLine($"level {level} seed {seed}: {(driver.Over ? "ended" : "cut short")} after {samples.Count} frames; frame 1 warms it up, play is from frame 2 on");
         foreach (var spike in spikes.OrderByDescending(x => x.Ms).Take(SpikesShown))
-            Console.WriteLine($"  frame {spike.Frame}: {spike.Ms:F1} ms ({spike.DrawMs:F1} drawing), {spike.What}");
+            Console.WriteLine($"  frame {spike.Frame}: {spike.Ms:F1} ms ({spike.DrawMs:F1} drawing, {spike.CompilingMs:F1} compiling, {spike.CollectingMs:F1} collecting), {spike.What}");
         var sorted = samples.Order().ToArray();
         Report("median", sorted[sorted.Length / 2], "ms");
         Report("p99", sorted[(int)(sorted.Length * 0.99)], "ms");
         Report("worst", sorted[^1], "ms");
+        Report("worst_in_play", samples.Skip(1).DefaultIfEmpty().Max(), "ms");
         Report("frames_over_16_7ms", samples.Count(ms => ms > 1000.0 / 60), "frames");
         foreach (var group in spikes.GroupBy(x => x.What).OrderBy(g => g.Key))
             Report($"worst_{FigureName(group.Key)}", group.Max(x => x.Ms), "ms");

@@ -11,6 +11,8 @@ using Engine.Storage;
 // window at that size; --verbose shows the debug lines too.
 var store = DataStore.ForCurrentUser();
 CompileProfile.Start(store.Root, "game");
+// Done behind the loading screen, which stays up longer than this takes.
+CompileAhead.Start(typeof(GameContent).Assembly, typeof(DesktopHost).Assembly);
 Console.OutputEncoding = System.Text.Encoding.UTF8;
 if (args.Contains("--verbose")) Log.ConsoleLevel = LogLevel.Debug;
 
