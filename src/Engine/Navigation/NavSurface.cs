@@ -88,16 +88,14 @@ public sealed class NavSurface
     internal int Link(int cell, int direction) => _links[cell * LinksPerCell + direction];
     /// <summary>Every cell's links in a row, for the loops that walk thousands of cells.</summary>
     internal int[] Links => _links;
-    /// <summary>Made on the first path, from a retired surface's when there is one.</summary>
-    internal PathSearch Search
+    /// <summary>Made on the first path unless prepared before, from a retired surface's when there is one.</summary>
+    internal PathSearch Search => _search ?? PrepareSearch();
+
+    internal PathSearch PrepareSearch()
     {
-        get
-        {
-            if (_search != null) return _search;
-            _search = _spareSearch?.Rebind(this) ?? new PathSearch(this);
-            _spareSearch = null;
-            return _search;
-        }
+        _search ??= _spareSearch?.Rebind(this) ?? new PathSearch(this);
+        _spareSearch = null;
+        return _search;
     }
 
     /// <summary>The nearest walkable point within a distance of a point.</summary>

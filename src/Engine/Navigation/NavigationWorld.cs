@@ -27,9 +27,14 @@ public sealed class NavigationWorld
         Mesh = mesh;
         Settings = settings ?? NavCrowdSettings.Default;
         var reusable = retire?.Retire() ?? [];
-        // A field's arrays are as big as its surface: make the first ones now, while the level
-        // loads, rather than on the first tick agents share a destination.
-        foreach (var surface in mesh.Surfaces) _spareFields.Add(TakeReusable(reusable, surface) ?? new SharedField(surface));
+        // A field's arrays are as big as its surface, and so are a path search's: make the first
+        // ones now, while the level loads, rather than on the first tick agents share a destination
+        // or one of them walks off every field.
+        foreach (var surface in mesh.Surfaces)
+        {
+            _spareFields.Add(TakeReusable(reusable, surface) ?? new SharedField(surface));
+            surface.PrepareSearch();
+        }
     }
 
     /// <summary>A retired field moved onto the surface, one that served the same agent type if any.</summary>

@@ -20,6 +20,25 @@ public class AgentTests
     }
 
     [Fact]
+    public void The_first_path_of_a_freshly_baked_level_finds_its_search_arrays_made_with_the_world()
+    {
+        // Its own bake: the shared level's search may have been made by another test's path already.
+        var level = NavMesh.Bake([Platform(-6, 6, -10, 10), Wall], [Enemy]);
+        var world = new NavigationWorld(level);
+        var agent = world.CreateAgent(Enemy)!;
+        agent.Position = new Vec3(-3, 0, -5);
+        agent.Destination = new Vec3(-3, 0, 5);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        world.Tick(Tick);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(agent.HasPath);
+        // A lone agent plans its own path; its search keeps an array or three as big as the surface.
+        Assert.InRange(allocated, 0, level.Surface(Enemy)!.CellCount * sizeof(int) - 1);
+    }
+
+    [Fact]
     public void An_agent_follows_its_corners_round_the_wall_and_stops_short_of_the_destination()
     {
         var destination = new Vec3(-3, 0, 5);
