@@ -94,6 +94,41 @@ public class MissionsTests
         Assert.Equal(counted.Split(' ').Order(), progressed);
     }
 
+    [Theory]
+    [InlineData("grunt pushed", false, 1)] // both push missions move: one write
+    [InlineData("brute pushed", false, 1)]
+    [InlineData("grunt pushed", true, 0)] // both done: nothing to keep
+    [InlineData("trap set off", false, 0)]
+    public void An_event_writes_the_file_once_when_it_moves_a_mission_and_not_at_all_when_it_moves_none(string what, bool done, int writes)
+    {
+        using var f = new MissionsFixture(["Push PUSH_X_ENEMIES - 3 10", "Grunts PUSH_X_SPECIFIC_ENEMIES AI_Grunt 3 10"]);
+        foreach (var m in f.Record.currentMissionBatch) m.complete = done;
+        var written = 0;
+        f.App.Saved.onStoredPlayerDataUpdated.AddListener(() => written++);
+
+        Happen(f, what);
+
+        Assert.Equal(writes, written);
+        Assert.Equal(f.Record.currentMissionBatch.Sum(m => m.progress), f.OnDisk.currentMissionBatch.Sum(m => m.progress));
+    }
+
+    [Fact]
+    public void Counting_an_event_that_moves_no_mission_allocates_nothing()
+    {
+        using var f = new MissionsFixture(["Traps USE_X_TRAPS - 3 10", "Brutes PUSH_X_SPECIFIC_ENEMIES AI_Brute 3 10"]);
+        f.Missions.IncrementCondition(MissionType.PUSH_X_SPECIFIC_ENEMIES, 1, "AI_Grunt");
+
+        var least = long.MaxValue;
+        for (var round = 0; round < 3; round++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 100; i++) f.Missions.IncrementCondition(MissionType.PUSH_X_SPECIFIC_ENEMIES, 1, "AI_Grunt");
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0, least);
+    }
+
     [Fact]
     public void A_level_won_on_a_section_with_waves_counts_as_a_boss_level_and_as_the_chosen_skin()
     {

@@ -77,7 +77,7 @@ public sealed partial class MissionsController : Component
         foreach (var data in GetCurrentMissionsData())
         {
             if (missionsDef.GetMission(data.missionId) is { } def) list.Add(new MissionDefData(def, data));
-            else Log.Warning($"Mission {data.missionId} does not exist anymore. Ignoreing.");
+            else WarnGone(data);
         }
         return list;
     }
@@ -141,6 +141,8 @@ public sealed partial class MissionsController : Component
         savedDataController.SaveData();
         onMissionsUpdate.Invoke();
     }
+
+    static void WarnGone(MissionSavedData data) => Log.Warning($"Mission {data.missionId} does not exist anymore. Ignoreing.");
 
     void WarnTooFew(int valid) =>
         Log.Warning($"Not enough different mission to get {missionsDef.missionBatchCount} new mission. (Only {valid} valid)");

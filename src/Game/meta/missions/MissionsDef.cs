@@ -10,7 +10,13 @@ public sealed class MissionsDef : DataAsset
     /// <summary>Factor of a claim after a video.</summary>
     [Optional] public int rewardsMultiplier = 2;
 
-    public MissionDef? GetMission(string id) => allMissions.Find(m => string.Equals(m.Name, id, StringComparison.Ordinal));
+    /// <summary>Looked up on every kill: a plain loop, no closure.</summary>
+    public MissionDef? GetMission(string id)
+    {
+        foreach (var mission in allMissions)
+            if (string.Equals(mission.Name, id, StringComparison.Ordinal)) return mission;
+        return null;
+    }
 
     public override void Validate(ContentErrors errors)
     {

@@ -21,7 +21,7 @@ public static class PersitantDataUtils
     }
 
     /// <summary>Replaces the file whole; false (logged) when the disk refused.</summary>
-    public static bool SaveData<T>(DataStore store, string subPath, T obj) => store.WriteBytes(subPath, SavedDataJson.Write(obj));
+    public static bool SaveData<T>(DataStore store, string subPath, T obj) => store.WriteBytes(subPath, SavedDataJson.WriteInPlace(obj));
 
     public static void RemoveData(DataStore store, string subPath) => store.Delete(subPath);
 }

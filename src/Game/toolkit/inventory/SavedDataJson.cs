@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
@@ -13,8 +14,25 @@ namespace Sorvane.Toolkit;
 public static class SavedDataJson
 {
     static readonly JsonSerializerOptions Options = CreateOptions();
+    static readonly JsonWriterOptions WriterOptions = new() { Encoder = Options.Encoder };
 
-    public static byte[] Write<T>(T record) => JsonSerializer.SerializeToUtf8Bytes(record, Options);
+    // Progress is saved as it is won, kills and coins in play among it: each thread writes into buffers
+    // it keeps rather than new ones.
+    [ThreadStatic] static ArrayBufferWriter<byte>? buffer;
+    [ThreadStatic] static Utf8JsonWriter? writer;
+
+    public static byte[] Write<T>(T record) => WriteInPlace(record).ToArray();
+
+    /// <summary>Like <see cref="Write"/>, into this thread's buffer: the bytes hold until its next write.</summary>
+    public static ReadOnlySpan<byte> WriteInPlace<T>(T record)
+    {
+        var bytes = buffer ??= new ArrayBufferWriter<byte>();
+        bytes.ResetWrittenCount();
+        var json = writer ??= new Utf8JsonWriter(bytes, WriterOptions);
+        json.Reset(bytes);
+        JsonSerializer.Serialize(json, record, Options);
+        return bytes.WrittenSpan;
+    }
 
     public static T Read<T>(string json) where T : class =>
         JsonSerializer.Deserialize<T>(json, Options) ?? throw new InvalidDataException("the file holds null instead of a record");
