@@ -31,8 +31,11 @@ public class SfxTests
         Assert.Empty(s.Heard.Voices);
     }
 
+    /// <summary>Out of play: a custom player destroyed, a default one parked for the next sound.</summary>
+    static bool Gone(SFXInstance player) => player.SceneObject.IsDestroyed || !player.SceneObject.ActiveInHierarchy;
+
     [Fact]
-    public void The_default_player_sounds_under_its_parent_and_is_destroyed_in_the_frame_the_clip_ends()
+    public void The_default_player_sounds_under_its_parent_and_leaves_it_in_the_frame_the_clip_ends()
     {
         var clip = PresentationScene.Clip("blip", 0.1f);
         var parent = s.Place("pickup", new Vec3(3, 0, 0));
@@ -48,12 +51,62 @@ public class SfxTests
         Assert.Equal(new VoiceSettings(1, 0, 1, false), s.HeardOf(clip).Started);
         while (player.audioSource.IsPlaying)
         {
-            Assert.False(player.SceneObject.IsDestroyed);
+            Assert.False(Gone(player));
             s.Host.Step();
         }
-        Assert.True(player.SceneObject.IsDestroyed);
+        Assert.True(Gone(player));
+        Assert.Equal(0, parent.ChildCount);
         Assert.True(s.HeardOf(clip).Stopped);
         Assert.InRange(s.Now - started, 0.1f, 0.1f + 2 * PresentationScene.FrameDelta);
+    }
+
+    [Fact]
+    public void A_parked_player_plays_the_next_sound_as_a_new_one_would_where_that_one_is_played()
+    {
+        var first = PresentationScene.Clip("squeak", 0.05f);
+        var player = new SFX { clip = first, group = s.Effects }.Play(s.Place("pickup", new Vec3(3, 0, 0)))!;
+        // As the crowd's sound does: tuned once it plays.
+        player.audioSource!.pitch = 1.5f;
+        s.Host.StepSeconds(0.2f);
+        Assert.True(Gone(player));
+
+        var next = PresentationScene.Clip("thud", 0.5f);
+        var there = s.Place("crate", new Vec3(-2, 0, 1));
+        var again = new SFX { clip = next }.Play(there)!;
+        s.Host.Step();
+
+        Assert.Same(player, again);
+        Assert.Equal("SFX_thud", again.Name);
+        Assert.Same(there, again.Transform.Parent);
+        Assert.Equal(Vec3.Zero, again.Transform.LocalPosition);
+        Assert.Null(again.audioSource!.outputAudioMixerGroup);
+        Assert.Equal(new VoiceSettings(1, 0, 1, false), s.HeardOf(next).Started);
+        Assert.Single(s.Heard.Voices, v => v.Clip == first);
+    }
+
+    [Fact]
+    public void Sounds_played_one_after_another_allocate_nothing_once_a_player_is_parked()
+    {
+        s.Scene.Audio.Backend = new NullAudioBackend();
+        var parent = s.Place("crowd", Vec3.Zero);
+        var sfx = new SFX { clip = PresentationScene.Clip("fall", 0.05f), group = s.Effects };
+        void PlayToTheEnd()
+        {
+            sfx.Play(parent);
+            for (var frame = 0; frame < 5; frame++) s.Host.Step();
+        }
+        PlayToTheEnd();
+
+        var least = long.MaxValue;
+        for (var round = 0; round < 3; round++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 20; i++) PlayToTheEnd();
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0, least);
+        Assert.Equal(0, parent.ChildCount);
     }
 
     [Fact]
@@ -105,9 +158,9 @@ public class SfxTests
         var pitch = MathF.Pow(1.06f, semitones);
         Assert.Equal(pitch, s.HeardOf(clip).Current.Pitch, 5);
         s.Host.StepSeconds((1 - PresentationScene.FrameDelta) / pitch - 2 * PresentationScene.FrameDelta);
-        Assert.False(player.SceneObject.IsDestroyed);
+        Assert.False(Gone(player));
         s.Host.StepSeconds(3 * PresentationScene.FrameDelta);
-        Assert.True(player.SceneObject.IsDestroyed);
+        Assert.True(Gone(player));
     }
 
     [Fact]

@@ -5,7 +5,8 @@ using Engine.Logging;
 namespace Sorvane.Toolkit;
 
 /// <summary>A designer's sound: a clip, the mixer group it goes to and, optionally, a player template
-/// with its own source settings (volume, pitch). Playing it makes a player that removes itself.</summary>
+/// with its own source settings (volume, pitch). Playing it makes a player that removes itself; a
+/// default player is parked for a later sound rather than destroyed.</summary>
 [Serializable]
 public sealed class SFX
 {
@@ -26,7 +27,7 @@ public sealed class SFX
         }
         if (clip != null) source.clip = clip;
         if (group != null) source.outputAudioMixerGroup = group;
-        instance.SceneObject.Name = "SFX_" + (source.clip?.Name ?? "noclip");
+        instance.SceneObject.Name = SfxPlayers.Of(instance.SceneObject.Scene!).NameFor(source.clip);
         source.Play();
         return instance;
     }
@@ -36,7 +37,8 @@ public sealed class SFX
     {
         var scene = parent?.SceneObject.Scene ?? Scene.Current
             ?? throw new InvalidOperationException("there is no scene to play a sound in");
-        var instance = customTemplate != null ? scene.Instantiate(customTemplate, parent) : createDefaultInstance(scene);
+        var instance = customTemplate != null ? scene.Instantiate(customTemplate, parent)
+            : SfxPlayers.Of(scene).Take() ?? createDefaultInstance(scene);
         instance.Transform.SetParent(parent, keepWorldPlacement: false);
         instance.Transform.LocalPosition = Vec3.Zero;
         return instance;
@@ -49,6 +51,7 @@ public sealed class SFX
         source.playOnEnable = true;
         var instance = player.AddComponent<SFXInstance>();
         instance.audioSource = source;
+        instance.Parkable = true;
         return instance;
     }
 }

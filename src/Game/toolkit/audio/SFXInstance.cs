@@ -4,7 +4,8 @@ using Engine.Audio;
 namespace Sorvane.Toolkit;
 
 /// <summary>The short-lived player of one <see cref="SFX"/>: it removes its scene object once the
-/// sound has ended, or when it is switched off with its parent (a pooled effect going back).</summary>
+/// sound has ended, or when it is switched off with its parent (a pooled effect going back). A default
+/// player whose sound ended is parked for the next sound instead.</summary>
 public sealed class SFXInstance : Component
 {
     // Semitone steps for rising pitches: a combo climbing the major scale, say.
@@ -19,17 +20,22 @@ public sealed class SFXInstance : Component
     public bool autoDestroyOnEnd = true;
     public AudioSource? audioSource;
 
+    /// <summary>A default player: nothing but its source, which parking sets back as new.</summary>
+    internal bool Parkable;
+    internal bool Parked;
+
     protected override void OnCreated() => ComponentsUtils.GetRequiredComponent(this, ref audioSource);
 
     protected override void FrameTick()
     {
-        if (autoDestroyOnEnd && audioSource is not { IsDestroyed: false, IsPlaying: true })
-            LiveScene.Destroy(SceneObject);
+        if (!autoDestroyOnEnd || audioSource is { IsDestroyed: false, IsPlaying: true }) return;
+        if (Parkable && audioSource is { IsDestroyed: false }) SfxPlayers.Of(LiveScene).Park(this);
+        else LiveScene.Destroy(SceneObject);
     }
 
     protected override void OnDisabled()
     {
-        if (autoDestroyOnEnd) Scene?.Destroy(SceneObject);
+        if (autoDestroyOnEnd && !Parked) Scene?.Destroy(SceneObject);
     }
 
     public void RisingPitchShiftingSemiTone(int semitones)
