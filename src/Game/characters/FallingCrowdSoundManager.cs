@@ -33,8 +33,7 @@ public sealed class FallingCrowdSoundManager : Component
     /// <summary>Plays the sound of the largest tier that <paramref name="count"/> deaths reach.</summary>
     public void TriggerSound(int count)
     {
-        var tier = sfxPerCount.LastOrDefault(t => t.count <= count);
-        if (tier == null) return;
+        if (Tier(count) is not { } tier) return;
         if (tier.randomSfx.Length == 0)
         {
             Log.Warning($"crowd sound tier of {tier.count} on \"{Name}\" has no sounds");
@@ -45,5 +44,13 @@ public sealed class FallingCrowdSoundManager : Component
         // A sound with nothing to play, or a player template without a source, gives no source to tune.
         if (player?.audioSource is not { IsDestroyed: false } source) return;
         source.pitch = random.MinMax(tier.pitchMin, tier.pitchMax);
+    }
+
+    /// <summary>The last tier <paramref name="count"/> deaths reach; a loop, as it runs at every fall.</summary>
+    CrowdSfx? Tier(int count)
+    {
+        for (var i = sfxPerCount.Length - 1; i >= 0; i--)
+            if (sfxPerCount[i].count <= count) return sfxPerCount[i];
+        return null;
     }
 }
