@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text;
 using Engine.Logging;
 using Engine.Timing;
@@ -22,6 +23,8 @@ public sealed class DataStore
 
     readonly IFileSystem files;
     readonly IUtcClock clock;
+    /// <summary>Each file's path and its temporary path, made once: progress is written many times a level.</summary>
+    readonly ConcurrentDictionary<string, (string Path, string Temp)> writePaths = new(StringComparer.Ordinal);
 
     /// <param name="root">The directory; created when missing.</param>
     public DataStore(string root, IFileSystem? fileSystem = null, IUtcClock? clock = null)
@@ -80,8 +83,11 @@ public sealed class DataStore
     /// <summary>Replaces the file whole and atomically; false (logged) when the disk refuses.</summary>
     public bool WriteBytes(string fileName, ReadOnlySpan<byte> bytes)
     {
-        var path = PathOf(fileName);
-        var temp = path + TempSuffix;
+        var (path, temp) = writePaths.GetOrAdd(fileName, static (name, store) =>
+        {
+            var path = store.PathOf(name);
+            return (path, path + TempSuffix);
+        }, this);
         try
         {
             files.CreateDirectory(Root);

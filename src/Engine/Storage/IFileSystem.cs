@@ -45,11 +45,12 @@ public sealed class PhysicalFileSystem : IFileSystem
         return bytes;
     }
 
+    // A handle rather than a stream: no buffer nor stream objects for each save.
     public void WriteDurably(string path, ReadOnlySpan<byte> bytes)
     {
-        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
-        stream.Write(bytes);
-        stream.Flush(flushToDisk: true);
+        using var handle = File.OpenHandle(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        RandomAccess.Write(handle, bytes, fileOffset: 0);
+        RandomAccess.FlushToDisk(handle);
     }
 
     public void Move(string from, string to, bool overwrite) => File.Move(from, to, overwrite);
@@ -61,7 +62,11 @@ public sealed class PhysicalFileSystem : IFileSystem
     }
 
     public void Delete(string path) => File.Delete(path);
-    public void CreateDirectory(string path) => Directory.CreateDirectory(path);
+    // Asked before every write; making it anew builds a directory record each time.
+    public void CreateDirectory(string path)
+    {
+        if (!Directory.Exists(path)) Directory.CreateDirectory(path);
+    }
 }
 
 internal static class FileSizes

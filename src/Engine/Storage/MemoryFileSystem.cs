@@ -5,6 +5,9 @@ namespace Engine.Storage;
 public sealed class MemoryFileSystem : IFileSystem
 {
     readonly Dictionary<string, byte[]> files = new();
+    /// <summary>The bytes of the file the last move replaced: the next write of that length takes them, as
+    /// a save rewrites a file of about the same size again and again.</summary>
+    byte[]? replaced;
 
     public static DataStore Store() => new("/memory", new MemoryFileSystem());
 
@@ -13,12 +16,22 @@ public sealed class MemoryFileSystem : IFileSystem
     public byte[] ReadAllBytes(string path) =>
         files.TryGetValue(path, out var bytes) ? bytes.ToArray() : throw new FileNotFoundException("no such file", path);
 
-    public void WriteDurably(string path, ReadOnlySpan<byte> bytes) => files[path] = bytes.ToArray();
+    public void WriteDurably(string path, ReadOnlySpan<byte> bytes)
+    {
+        var stored = replaced?.Length == bytes.Length ? replaced : new byte[bytes.Length];
+        if (stored == replaced) replaced = null;
+        bytes.CopyTo(stored);
+        files[path] = stored;
+    }
 
     public void Move(string from, string to, bool overwrite)
     {
         if (!files.Remove(from, out var bytes)) throw new FileNotFoundException("no such file", from);
-        if (!overwrite && files.ContainsKey(to)) throw new IOException($"\"{to}\" exists");
+        if (files.TryGetValue(to, out var old))
+        {
+            if (!overwrite) throw new IOException($"\"{to}\" exists");
+            replaced = old;
+        }
         files[to] = bytes;
     }
 

@@ -92,6 +92,31 @@ public class AtomicWriteTests
         Assert.Equal("No space left on device", Assert.Single(log.Entries).Message);
     }
 
+    [Theory]
+    [InlineData("disk")]
+    [InlineData("memory")]
+    public void Each_write_replaces_the_file_whole_whether_longer_shorter_or_as_long(string where)
+    {
+        using var dir = new TempDirectory();
+        var store = where == "disk" ? new DataStore(dir.Path) : MemoryFileSystem.Store();
+
+        foreach (var text in new[] { "a longer record", "short", "equal", "EQUAL", "longer again" })
+        {
+            Assert.True(store.WriteText("save.json", text));
+            Assert.Equal(text, store.ReadText("save.json").Value);
+        }
+    }
+
+    [Fact]
+    public void Rewriting_a_file_kept_in_memory_at_its_size_allocates_nothing()
+    {
+        var store = MemoryFileSystem.Store();
+        var record = new byte[1000];
+        store.WriteBytes("save.json", record);
+
+        Assert.Equal(0, Physics.Allocations.LeastPerRound(() => store.WriteBytes("save.json", record), iterations: 100));
+    }
+
     [Fact]
     public void Text_is_written_as_utf8_without_a_byte_order_mark()
     {
