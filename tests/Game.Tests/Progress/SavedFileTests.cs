@@ -35,6 +35,27 @@ public class SavedFileTests
         { "counts beyond 32 bits", d => d.inventory.SetCount(SavedDataTUType.CURRENCY, long.MaxValue) },
     };
 
+    [Fact]
+    public void Saving_the_same_record_again_and_again_allocates_nothing_once_saved_once()
+    {
+        var host = new Engine.Hosting.HeadlessHost();
+        var saved = host.Scene.CreateObject("saved").AddComponent<SavedDataController>();
+        saved.store = Engine.Storage.MemoryFileSystem.Store();
+        Fill(saved.SavedData);
+        saved.SaveData();
+
+        var least = long.MaxValue;
+        for (var round = 0; round < 3; round++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 50; i++) saved.SaveData();
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0, least);
+        Assert.Equal(3450, saved.LoadData().inventory.GetCount(SavedDataTUType.CURRENCY));
+    }
+
     static void Fill(SavedData d)
     {
         d.inventory.AddReward(SavedDataTUType.LEVEL_IDX, 12);

@@ -13,7 +13,11 @@ namespace Sorvane.Toolkit;
 /// memory is written as its empty value ("", [], a new record), never as null.</summary>
 public static class SavedDataJson
 {
-    static readonly JsonSerializerOptions Options = CreateOptions();
+    static readonly JsonSerializerOptions Options = CreateOptions(writing: false);
+    /// <summary>The same text, each record or list inside a record written as a value of its own: the
+    /// serializer takes a new stack of frames for every write that goes deeper than one record, and
+    /// progress is written at every kill that counts.</summary>
+    static readonly JsonSerializerOptions WritingOptions = CreateOptions(writing: true);
     static readonly JsonWriterOptions WriterOptions = new() { Encoder = Options.Encoder };
 
     // Progress is saved as it is won, kills and coins in play among it: each thread writes into buffers
@@ -30,24 +34,27 @@ public static class SavedDataJson
         bytes.ResetWrittenCount();
         var json = writer ??= new Utf8JsonWriter(bytes, WriterOptions);
         json.Reset(bytes);
-        JsonSerializer.Serialize(json, record, Options);
+        JsonSerializer.Serialize(json, record, WritingOptions);
         return bytes.WrittenSpan;
     }
 
     public static T Read<T>(string json) where T : class =>
         JsonSerializer.Deserialize<T>(json, Options) ?? throw new InvalidDataException("the file holds null instead of a record");
 
-    static JsonSerializerOptions CreateOptions()
+    static JsonSerializerOptions CreateOptions(bool writing)
     {
+        var resolver = new DefaultJsonTypeInfoResolver { Modifiers = { FieldsOnly, NoNulls } };
+        if (writing) resolver.Modifiers.Add(NestedAlone);
         var options = new JsonSerializerOptions
         {
             IncludeFields = true,
             // Readable non-ASCII ids; quotes, backslashes and control characters are still escaped.
             Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { FieldsOnly, NoNulls } },
+            TypeInfoResolver = resolver,
         };
         options.Converters.Add(new EmptyForNullStringConverter());
         options.Converters.Add(new NullDroppingListConverterFactory());
+        if (writing) options.Converters.Add(new ValueListWriterFactory());
         options.MakeReadOnly(populateMissingResolver: true);
         return options;
     }
@@ -78,6 +85,49 @@ public static class SavedDataJson
         }
     }
 
+    static void NestedAlone(JsonTypeInfo info)
+    {
+        if (info.Kind != JsonTypeInfoKind.Object) return;
+        foreach (var property in info.Properties)
+        {
+            var type = property.PropertyType;
+            if (type.IsClass && type != typeof(string) && !IsList(type))
+                property.CustomConverter = (JsonConverter)Activator.CreateInstance(typeof(AloneWriter<>).MakeGenericType(type))!;
+        }
+    }
+
+    static bool IsList(Type type) => type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>);
+
+    static NotSupportedException WritesOnly() => new("these converters only write: the record is read with the plain options");
+
+    sealed class AloneWriter<T> : JsonConverter<T> where T : class
+    {
+        public override T Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) => throw WritesOnly();
+
+        public override void Write(Utf8JsonWriter writer, T value, JsonSerializerOptions options) =>
+            JsonSerializer.Serialize(writer, value, options);
+    }
+
+    sealed class ValueListWriterFactory : JsonConverterFactory
+    {
+        public override bool CanConvert(Type type) => IsList(type) && type.GetGenericArguments()[0].IsValueType;
+
+        public override JsonConverter CreateConverter(Type type, JsonSerializerOptions options) =>
+            (JsonConverter)Activator.CreateInstance(typeof(ValueListWriter<>).MakeGenericType(type.GetGenericArguments()[0]))!;
+    }
+
+    sealed class ValueListWriter<T> : JsonConverter<List<T>> where T : struct
+    {
+        public override List<T> Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) => throw WritesOnly();
+
+        public override void Write(Utf8JsonWriter writer, List<T> value, JsonSerializerOptions options)
+        {
+            writer.WriteStartArray();
+            foreach (var item in value) JsonSerializer.Serialize(writer, item, options);
+            writer.WriteEndArray();
+        }
+    }
+
     sealed class EmptyForNullStringConverter : JsonConverter<string>
     {
         public override bool HandleNull => true;
@@ -90,8 +140,7 @@ public static class SavedDataJson
 
     sealed class NullDroppingListConverterFactory : JsonConverterFactory
     {
-        public override bool CanConvert(Type type) =>
-            type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>) && !type.GetGenericArguments()[0].IsValueType;
+        public override bool CanConvert(Type type) => IsList(type) && !type.GetGenericArguments()[0].IsValueType;
 
         public override JsonConverter CreateConverter(Type type, JsonSerializerOptions options) =>
             (JsonConverter)Activator.CreateInstance(typeof(NullDroppingListConverter<>).MakeGenericType(type.GetGenericArguments()[0]))!;
