@@ -21,6 +21,17 @@ public abstract class Benchmark
         return (sorted[sorted.Length / 2], sorted[^1]);
     }
 
+    /// <summary>Keeps the process on the first core it may use: the game's loop is single-threaded,
+    /// and so is its budget. Started under taskset, a run keeps to the core it was given, off the
+    /// one every other run on a shared machine would crowd onto.</summary>
+    protected static void RunOnOneCore()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsWindows()) return;
+        var process = Process.GetCurrentProcess();
+        var allowed = (long)process.ProcessorAffinity;
+        process.ProcessorAffinity = (nint)(allowed & -allowed);
+    }
+
     protected static double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 
     /// <summary>The value after <paramref name="name"/> on the command line, if any.</summary>

@@ -22,8 +22,7 @@ sealed class CrowdTickBenchmark : Benchmark
 
     public override int Run(string[] args)
     {
-        // The figure is for one core: the game's loop is single-threaded, and so is the machine's budget.
-        if (OperatingSystem.IsLinux() || OperatingSystem.IsWindows()) Process.GetCurrentProcess().ProcessorAffinity = 1;
+        RunOnOneCore();
         using var host = new HeadlessHost(FrameDelta);
         var scene = host.Scene;
         var (player, ais) = CrowdArena.Build(scene, EnemiesOption(args));

@@ -17,7 +17,7 @@ sealed class LevelTickBenchmark : Benchmark
 
     public override int Run(string[] args)
     {
-        if (OperatingSystem.IsLinux() || OperatingSystem.IsWindows()) Process.GetCurrentProcess().ProcessorAffinity = 1;
+        RunOnOneCore();
         using var log = Log.Capture();
         var game = GameContent.Load(GameContent.CreateDatabase(ContentDatabase.FindDefaultRoot()));
         var level = long.TryParse(Option(args, "--level"), out var l) ? l : Enumerable.Range(0, 1000).First(i => game.Core.GetLevel(i).sectionCount == 6);
