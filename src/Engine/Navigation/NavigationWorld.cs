@@ -106,6 +106,7 @@ public sealed class NavigationWorld
     {
         foreach (var group in _groups.Values) _spareGroups.Push(group);
         _groups.Clear();
+        DestinationGroup? last = null;
         foreach (var agent in _agents)
         {
             agent.Cell = agent.Surface.Locate(agent.Position, Settings.PositionSnapDistance, out agent.OnSurface);
@@ -114,15 +115,25 @@ public sealed class NavigationWorld
                 agent.Halt(NavPathStatus.Invalid);
                 continue;
             }
-            var key = (agent.Surface, agent.Destination);
-            if (!_groups.TryGetValue(key, out var group))
-            {
-                group = _spareGroups.Count > 0 ? _spareGroups.Pop() : new DestinationGroup();
-                group.Reset(agent.Surface, agent.Destination);
-                _groups.Add(key, group);
-            }
+            // A crowd chases one point, so the agent before mostly tells the group without hashing.
+            var group = last is not null && last.Surface == agent.Surface && last.Destination.Equals(agent.Destination)
+                ? last
+                : GroupFor(agent);
             group.Agents.Add(agent);
+            last = group;
         }
+    }
+
+    private DestinationGroup GroupFor(NavPathAgent agent)
+    {
+        var key = (agent.Surface, agent.Destination);
+        if (!_groups.TryGetValue(key, out var group))
+        {
+            group = _spareGroups.Count > 0 ? _spareGroups.Pop() : new DestinationGroup();
+            group.Reset(agent.Surface, agent.Destination);
+            _groups.Add(key, group);
+        }
+        return group;
     }
 
     private void PrepareGroup(DestinationGroup group)

@@ -20,6 +20,7 @@ public sealed class PhysicsBody
     CollisionDetection collisionDetection;
     const int SweepHoldSteps = 25;
     int sweepStepsLeft;
+    float? sweepReach;
     Vec3 pendingRate; // velocity change per second of the next step: F/m + a
     Vec3 pendingKick; // velocity change at once: J/m + Δv
     bool hasPending;
@@ -75,6 +76,8 @@ public sealed class PhysicsBody
         {
             if (!(value > 0) || !float.IsFinite(value))
                 throw new ArgumentOutOfRangeException(nameof(value), value, "mass must be above zero");
+            // Characters restate their mass on every move; handing Jitter the same inertia again is waste.
+            if (value == mass) return;
             mass = value;
             ApplyMassInertia();
         }
@@ -242,6 +245,7 @@ public sealed class PhysicsBody
         if (shape.Body != this || shape.IsRemoved) return;
         if (shape.Enabled) Detach(shape);
         shapes.Remove(shape);
+        sweepReach = null;
         shape.IsRemoved = true;
         World.ShapeRemoved(shape);
     }
@@ -271,6 +275,7 @@ public sealed class PhysicsBody
 
     internal void ShapesChanged()
     {
+        sweepReach = null;
         if (kind == BodyKind.Dynamic) ApplyMassInertia();
     }
 
@@ -308,12 +313,16 @@ public sealed class PhysicsBody
     /// it has slowed down, so what its sweep ran into stays one contact.</summary>
     void UpdateSweep(float dt)
     {
-        if (Velocity.Length() * dt > SweepReach()) sweepStepsLeft = SweepHoldSteps;
+        if (Velocity.Length() * dt > SweepReach) sweepStepsLeft = SweepHoldSteps;
         else if (sweepStepsLeft > 0) sweepStepsLeft--;
         Rigid.EnableCcd = sweepStepsLeft > 0;
     }
 
-    float SweepReach()
+    /// <summary>A quarter of the thinnest solid shape: worked out again only once the shapes change,
+    /// since every continuous body asks on every step.</summary>
+    float SweepReach => sweepReach ??= ThinnestPart() / 4;
+
+    float ThinnestPart()
     {
         var thinnest = float.PositiveInfinity;
         foreach (var shape in shapes)
@@ -327,7 +336,7 @@ public sealed class PhysicsBody
                 _ => 0,
             });
         }
-        return thinnest / 4;
+        return thinnest;
     }
 
     void LimitSpin()

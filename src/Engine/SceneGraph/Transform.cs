@@ -187,12 +187,13 @@ public sealed class Transform
     }
 
     /// <summary>A dirty node's subtree is dirty all through (a refresh cleans its parents first), so the
-    /// walk stops at the first one already dirty.</summary>
+    /// walk stops at the first one already dirty. Indexed rather than enumerated: every physics write-back
+    /// walks a whole rig this way.</summary>
     void MarkWorldDirty()
     {
         if (worldDirty) return;
         worldDirty = true;
-        foreach (var c in children) c.MarkWorldDirty();
+        for (var i = 0; i < children.Count; i++) children[i].MarkWorldDirty();
     }
 
     void Refresh()

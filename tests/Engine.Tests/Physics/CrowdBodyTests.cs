@@ -90,4 +90,29 @@ public class CrowdBodyTests
         world.Run(1);
         Assert.False(Swept());
     }
+
+    [Fact]
+    public void How_fast_a_body_must_go_to_be_swept_follows_its_shapes()
+    {
+        using var world = new PhysicsWorld { Gravity = Vec3.Zero };
+        var capsule = world.AddCharacter(Vec3.Zero);
+        capsule.Body.CollisionDetection = CollisionDetection.ContinuousDynamic;
+        bool SweptWalking()
+        {
+            capsule.Body.Velocity = new Vec3(4, 0, 0); // 0.08 m a step
+            world.Run(1);
+            var swept = capsule.Body.Rigid.EnableCcd;
+            capsule.Body.Velocity = Vec3.Zero;
+            world.Run(30);
+            return swept;
+        }
+
+        Assert.False(SweptWalking());
+        var thin = capsule.Body.AddSphere(0.05f);
+        Assert.True(SweptWalking());
+        thin.Remove();
+        Assert.False(SweptWalking());
+        capsule.Radius = 0.1f;
+        Assert.True(SweptWalking());
+    }
 }
