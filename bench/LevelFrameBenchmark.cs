@@ -44,6 +44,8 @@ sealed class LevelFrameBenchmark : Benchmark
 
         var frame = new RenderFrame();
         var samples = new List<double>();
+        var compilingInPlay = 0.0;
+        var collectingInPlay = 0.0;
         var spikes = new List<(double Ms, double DrawMs, double CompilingMs, double CollectingMs, int Frame, string What)>();
         var before = LevelMoment.Of(core);
         // The host's own frame, timed in its two halves: the scene's tick, then gathering and drawing; and
@@ -63,13 +65,14 @@ sealed class LevelFrameBenchmark : Benchmark
             samples.Add(ms);
             // The first frame warms the level up: in the game that is behind the menu, before anything moves.
             var what = samples.Count == 1 ? "warm-up" : after.WhatChangedSince(before);
-            if (ms > 1000.0 / 60)
-                spikes.Add((ms, Milliseconds(end - ticked), (JitInfo.GetCompilationTime(currentThread: true) - compiledBefore).TotalMilliseconds,
-                    (GC.GetTotalPauseDuration() - pausedBefore).TotalMilliseconds, samples.Count, what));
+            var compilingMs = (JitInfo.GetCompilationTime(currentThread: true) - compiledBefore).TotalMilliseconds;
+            var collectingMs = (GC.GetTotalPauseDuration() - pausedBefore).TotalMilliseconds;
+            if (samples.Count > 1) (compilingInPlay, collectingInPlay) = (Math.Max(compilingInPlay, compilingMs), Math.Max(collectingInPlay, collectingMs));
+            if (ms > 1000.0 / 60) spikes.Add((ms, Milliseconds(end - ticked), compilingMs, collectingMs, samples.Count, what));
             before = after;
         }
 
-        Console.WriteLine($"level {level} seed {seed}: {(driver.Over ? "ended" : "cut short")} after {samples.Count} frames; frame 1 warms it up, play is from frame 2 on");
+        Console.WriteLine($"level {level} seed {seed}: {(driver.Over ? "ended" : "cut short")} after {samples.Count} frames; frame 1 warms it up and settles memory as behind the menu, play is from frame 2 on");
         foreach (var spike in spikes.OrderByDescending(x => x.Ms).Take(SpikesShown))
             Console.WriteLine($"  frame {spike.Frame}: {spike.Ms:F1} ms ({spike.DrawMs:F1} drawing, {spike.CompilingMs:F1} compiling, {spike.CollectingMs:F1} collecting), {spike.What}");
         var sorted = samples.Order().ToArray();
@@ -78,6 +81,9 @@ sealed class LevelFrameBenchmark : Benchmark
         Report("worst", sorted[^1], "ms");
         Report("worst_in_play", samples.Skip(1).DefaultIfEmpty().Max(), "ms");
         Report("frames_over_16_7ms", samples.Count(ms => ms > 1000.0 / 60), "frames");
+        // The most of a play frame spent compiling, and kept stopped by the collector, whether or not it spiked.
+        Report("worst_compiling_in_play", compilingInPlay, "ms");
+        Report("worst_collecting_in_play", collectingInPlay, "ms");
         foreach (var group in spikes.GroupBy(x => x.What).OrderBy(g => g.Key))
             Report($"worst_{FigureName(group.Key)}", group.Max(x => x.Ms), "ms");
         return 0;

@@ -25,7 +25,7 @@ public sealed class DesktopHost : IDisposable
     {
         Window = window;
         Renderer = new DesktopRenderer(settings.UiTextureFolder);
-        Scene = new Scene();
+        Scene = new Scene { SettlesMemory = true };
         Scene.Input.Source = new RaylibInputSource();
         Scene.Audio.Backend = RaylibAudioBackend.Open();
         firstFrameDelta = 1f / (settings.TargetFps > 0 ? settings.TargetFps : 60);

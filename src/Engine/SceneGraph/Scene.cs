@@ -59,6 +59,17 @@ public sealed partial class Scene : IDisposable
 
     public void RequestQuit() => QuitRequested = true;
 
+    /// <summary>Set by a host whose frames are watched: <see cref="SettleMemory"/> then collects the garbage.</summary>
+    public bool SettlesMemory { get; set; }
+
+    /// <summary>Called once a level or screen has been built and before anything moves: a full collection
+    /// here moves what was built into the oldest generation and frees what was torn down, so the first
+    /// collections of play find little to do. A headless host, running levels back to back, skips it.</summary>
+    public void SettleMemory()
+    {
+        if (SettlesMemory) GC.Collect();
+    }
+
     /// <summary>Creates a live, active object under <paramref name="parent"/> (none = a root).</summary>
     public SceneObject CreateObject(string name, Transform? parent = null)
     {

@@ -15,6 +15,8 @@ public sealed partial class CoreController
         StartCurrentSection();
         tutoController?.LevelWarmup(CurrentLevelIdx, dynamicCont.SceneObject);
         onWarmup.Invoke();
+        // Behind the menu (or the loading screen), not in the first collections of play.
+        LiveScene.SettleMemory();
     }
 
     void Cleanup()
