@@ -137,6 +137,15 @@ public sealed class PhysicsWorld : IDisposable
 
     internal int NextShapeId() => ++lastShapeId;
 
+    /// <summary>Takes the numbers of bodies and shapes that were going to be made and removed at once, and
+    /// are not: bodies and shapes made after keep the numbers they have always had, which order events and
+    /// queries and which a recorded run's end state lists.</summary>
+    internal void SkipNumbers(int bodies, int shapes)
+    {
+        lastBodyId += bodies;
+        lastShapeId += shapes;
+    }
+
     internal void ShapeAttached(PhysicsShape shape)
     {
         Contacts.Register(shape.Proxy);

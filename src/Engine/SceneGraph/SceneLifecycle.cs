@@ -136,6 +136,7 @@ internal sealed class SceneLifecycle
     public void DestroyNow(SceneObject o)
     {
         if (o.IsDestroyed) return;
+        o.Destroying = true;
         var wasLive = o.Scene == scene;
         if (wasLive && o.ActiveInHierarchy) Deactivate(o);
         DestroyTree(o);

@@ -24,6 +24,8 @@ public sealed class SceneObject
     public bool IsDestroyed { get; internal set; }
     /// <summary>Destroyed at the end of this frame: still in the scene, but on its way out.</summary>
     public bool DestroyPending { get; internal set; }
+    /// <summary>Its tree is being destroyed now, switched off part by part and gone before anything else runs.</summary>
+    internal bool Destroying { get; set; }
 
     /// <summary>Raised when the layer changes (the physics moves its colliders to the new layer).</summary>
     public event Action<SceneObject>? LayerChanged;

@@ -45,6 +45,38 @@ public class SceneBodyTests
         Assert.Same(collider, hit.Collider);
     }
 
+    /// <summary>Looks at the simulation while its object is switched off part by part.</summary>
+    sealed class BodyCounter : Component
+    {
+        public int? AtDisable;
+        protected internal override void OnDisabled() => AtDisable = ScenePhysics.Of(LiveScene).Bodies.Count;
+    }
+
+    [Fact]
+    public void Destroying_a_body_with_its_colliders_rebuilds_none_of_them_and_later_bodies_keep_their_numbers()
+    {
+        var f = new SceneFixture();
+        f.Floor();
+        var o = f.Create("crate", new Vec3(0, 2, 0));
+        var body = o.AddComponent<Rigidbody>();
+        var counter = o.AddComponent<BodyCounter>();
+        o.AddComponent<BoxCollider>();
+        f.Create("lid", new Vec3(0, 2.5f, 0), o.Transform).AddComponent<SphereCollider>();
+        f.Frames(2);
+        var crateId = body.Body!.Id;
+
+        f.Scene.Destroy(o);
+        f.Frames(1);
+        var next = f.Create("next", Vec3.Zero).AddComponent<SphereCollider>();
+        f.Frames(1);
+
+        // Switched off after the rigidbody: its colliders did not become static bodies meanwhile.
+        Assert.Equal(1, counter.AtDisable);
+        Assert.Equal(2, f.Physics.Bodies.Count);
+        // As if both colliders had been made static and removed again, as they once were.
+        Assert.Equal(crateId + 3, next.Shape!.Body.Id);
+    }
+
     [Fact]
     public void A_kinematic_body_moved_with_move_position_pushes_a_dynamic_one()
     {

@@ -259,13 +259,22 @@ public sealed class ScenePhysics : SceneSystem
         rb.ForgetMotion();
         RemoveAt(rigidbodies, rb.PhysicsIndex, static (r, i) => r.PhysicsIndex = i);
         rb.PhysicsIndex = -1;
-        // Colliders still live fall back to an outer body, or become static.
+        // Colliders still live fall back to an outer body, or become static; those whose object is being
+        // destroyed go next, and are not rebuilt only to be removed.
         foreach (var c in rehoming)
         {
-            if (c.IsActiveAndEnabled) Attach(c);
+            if (Destroying(c)) World.SkipNumbers(bodies: FindRigidbody(c) == null ? 1 : 0, shapes: 1);
+            else if (c.IsActiveAndEnabled) Attach(c);
             else Remove(c);
         }
         rehoming.Clear();
+    }
+
+    static bool Destroying(Collider c)
+    {
+        for (var t = c.Transform; t != null; t = t.Parent)
+            if (t.SceneObject.Destroying) return true;
+        return false;
     }
 
     internal void Add(Collider c)
