@@ -18,13 +18,19 @@ internal sealed class ContactTracker
 
     public void Register(ShapeProxy proxy) => byJitterId[proxy.ShapeId] = proxy;
 
+    // Loops rather than RemoveAll: a closure for every shape or body leaving the world adds up.
     public void Unregister(ShapeProxy proxy)
     {
         byJitterId.Remove(proxy.ShapeId);
-        pending.RemoveAll(p => p.A == proxy || p.B == proxy);
+        for (var i = pending.Count - 1; i >= 0; i--)
+            if (pending[i].A == proxy || pending[i].B == proxy) pending.RemoveAt(i);
     }
 
-    public void Forget(RigidBody body) => pending.RemoveAll(p => p.A.RigidBody == body || p.B.RigidBody == body);
+    public void Forget(RigidBody body)
+    {
+        for (var i = pending.Count - 1; i >= 0; i--)
+            if (pending[i].A.RigidBody == body || pending[i].B.RigidBody == body) pending.RemoveAt(i);
+    }
 
     public bool TryGetShapes(Arbiter arbiter, out ShapeProxy a, out ShapeProxy b)
     {
