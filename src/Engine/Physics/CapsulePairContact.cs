@@ -12,8 +12,9 @@ internal static class CapsulePairContact
 {
     const float Tiny = 1e-8f;
 
-    /// <summary>False when the pair is not for this path; true when it was dealt with here, touching or not.</summary>
-    public static bool TryRegister(World world, ShapeProxy first, ShapeProxy second)
+    /// <summary>False when the pair is not for this path; true when it was dealt with here, touching or not.
+    /// <paramref name="step"/> numbers the world's steps: bodies hold still through a step's pairs.</summary>
+    public static bool TryRegister(World world, int step, ShapeProxy first, ShapeProxy second)
     {
         if (first is not PrimitiveProxy<CapsulePrimitive> a || second is not PrimitiveProxy<CapsulePrimitive> b) return false;
         var bodyA = a.RigidBody;
@@ -28,8 +29,8 @@ internal static class CapsulePairContact
         if (bodyA.MotionType != MotionType.Dynamic && bodyB.MotionType != MotionType.Dynamic) return true;
         if (!bodyA.IsActive && !bodyB.IsActive) return true;
 
-        var (a0, a1) = CoreSegment(a);
-        var (b0, b1) = CoreSegment(b);
+        var (a0, a1) = CoreSegment(a, step);
+        var (b0, b1) = CoreSegment(b, step);
         var (onA, onB) = ClosestPoints(a0, a1, b0, b1);
         var gap = onB - onA;
         var reach = a.Primitive.Radius + b.Primitive.Radius;
@@ -41,13 +42,17 @@ internal static class CapsulePairContact
         return true;
     }
 
-    static (Vec3, Vec3) CoreSegment(PrimitiveProxy<CapsulePrimitive> capsule)
+    /// <summary>Worked out on the first pair of a step to ask: in a dense crowd a capsule is in several.</summary>
+    static (Vec3, Vec3) CoreSegment(PrimitiveProxy<CapsulePrimitive> capsule, int step)
     {
+        if (capsule.CoreStep == step) return capsule.Core;
         var body = capsule.RigidBody;
         var rotation = body.Orientation.ToQuat();
         var centre = body.Position.ToVec3() + Vec3.Transform(capsule.Offset, rotation);
         var half = Vec3.Transform(Vec3.UnitY, rotation * capsule.Rotation) * capsule.Primitive.HalfLength;
-        return (centre - half, centre + half);
+        capsule.Core = (centre - half, centre + half);
+        capsule.CoreStep = step;
+        return capsule.Core;
     }
 
     /// <summary>Cores that cross: apart between their middles, else sideways.</summary>

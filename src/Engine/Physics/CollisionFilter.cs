@@ -15,12 +15,17 @@ internal sealed class CollisionFilter : IBroadPhaseFilter
 
     public CollisionFilter(World world) => this.world = world;
 
+    /// <summary>Counts the world's steps, so what holds for one step's pairs is known to be of this one.</summary>
+    public int Step { get; private set; }
+
+    public void BeginStep() => Step++;
+
     /// <summary>Jitter's question for each candidate pair: pairs it need not test itself are answered no,
     /// among them those whose contact is made here.</summary>
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not ShapeProxy a || proxyB is not ShapeProxy b || !Allows(a, b)) return false;
-        return !CapsulePairContact.TryRegister(world, a, b);
+        return !CapsulePairContact.TryRegister(world, Step, a, b);
     }
 
     public bool Allows(ShapeProxy a, ShapeProxy b) => !a.IsTrigger && !b.IsTrigger && MayTouch(a, b);

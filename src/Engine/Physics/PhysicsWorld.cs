@@ -77,6 +77,7 @@ public sealed class PhysicsWorld : IDisposable
             throw new ArgumentOutOfRangeException(nameof(dt), dt, "a step must be a positive length of time");
         ObjectDisposedException.ThrowIf(disposed, this);
         foreach (var body in bodies) body.BeforeStep(dt, Gravity);
+        filter.BeginStep();
         world.Step(dt, multiThread: false);
         foreach (var body in bodies) body.AfterStep();
         Contacts.Collect();

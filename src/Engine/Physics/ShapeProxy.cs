@@ -27,6 +27,11 @@ internal abstract class ShapeProxy : RigidBodyShape
         Rotated = Rotation != Quat.Identity;
     }
 
+    /// <summary>A capsule's core segment in the world, and the step it was worked out for (the
+    /// capsule pairs' contact path reads it; see <see cref="CapsulePairContact"/>).</summary>
+    public (Vec3 Start, Vec3 End) Core;
+    public int CoreStep = -1;
+
     public abstract float Volume { get; }
 
     /// <summary>Inertia at unit density about the body origin.</summary>
