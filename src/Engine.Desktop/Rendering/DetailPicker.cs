@@ -33,10 +33,7 @@ readonly struct DetailPicker
         var depth = Vec3.Dot(world.Translation - eye, forward);
         if (depth <= near) return MeshDetail.Full;
         // The unit shapes are 0.5 around their axis; the widest scaled axis bounds that.
-        var scale = MathF.Sqrt(MathF.Max(
-            new Vec3(world.M11, world.M12, world.M13).LengthSquared(),
-            MathF.Max(new Vec3(world.M21, world.M22, world.M23).LengthSquared(), new Vec3(world.M31, world.M32, world.M33).LengthSquared())));
-        var pixels = 0.5f * scale / depth * pixelsPerUnitAtUnitDepth;
+        var pixels = 0.5f * VecMath.LargestScale(world) / depth * pixelsPerUnitAtUnitDepth;
         if (pixels < SpeckBelowPixels) return MeshDetail.Speck;
         if (pixels < TinyBelowPixels) return MeshDetail.Tiny;
         return pixels < CoarseBelowPixels ? MeshDetail.Coarse : MeshDetail.Full;

@@ -126,31 +126,47 @@ static class PrimitiveGeometry
 
     /// <summary>Revolves each strip around y. A strip runs down the outside of the surface (its normal
     /// is its direction turned outward), which makes every quad wind outward; separate strips give
-    /// hard edges.</summary>
+    /// hard edges. Within a strip the seam and the poles share their vertices: a software rasteriser
+    /// pays for every vertex of every instance.</summary>
     static MeshData Lathe(ProfilePoint[][] strips, int slices)
     {
         var mesh = new MeshData();
         foreach (var strip in strips)
         {
-            var first = mesh.VertexCount;
-            foreach (var p in strip)
-                for (var j = 0; j <= slices; j++)
+            var rings = new int[strip.Length];
+            for (var i = 0; i < strip.Length; i++)
+            {
+                var p = strip[i];
+                rings[i] = mesh.VertexCount;
+                if (IsPole(p))
+                {
+                    mesh.AddVertex(new Vec3(0, p.Y, 0), new Vec3(0, MathF.Sign(p.NormalY), 0));
+                    continue;
+                }
+                for (var j = 0; j < slices; j++)
                 {
                     var angle = 2 * MathF.PI * j / slices;
                     var around = new Vec3(MathF.Sin(angle), 0, MathF.Cos(angle));
                     mesh.AddVertex(around * p.R + new Vec3(0, p.Y, 0), around * p.NormalR + new Vec3(0, p.NormalY, 0));
                 }
+            }
 
+            int Vertex(int ring, int slice) => IsPole(strip[ring]) ? rings[ring] : rings[ring] + slice % slices;
             for (var i = 0; i + 1 < strip.Length; i++)
                 for (var j = 0; j < slices; j++)
                 {
-                    int Vertex(int ring, int slice) => first + ring * (slices + 1) + slice;
                     var (a, b, c, d) = (Vertex(i, j), Vertex(i + 1, j), Vertex(i + 1, j + 1), Vertex(i, j + 1));
-                    // At a pole one triangle of the quad collapses to a line.
-                    if (strip[i + 1].R > 0) mesh.AddTriangle(a, b, c);
-                    if (strip[i].R > 0) mesh.AddTriangle(a, c, d);
+                    // At a point on the axis one triangle of the quad collapses to a line.
+                    if (!OnAxis(strip[i + 1])) mesh.AddTriangle(a, b, c);
+                    if (!OnAxis(strip[i])) mesh.AddTriangle(a, c, d);
                 }
         }
         return mesh;
     }
+
+    static bool OnAxis(ProfilePoint p) => p.R < 1e-6f;
+
+    /// <summary>On the axis with the normal along it, so every slice meets in one vertex (a cone's tip
+    /// keeps one per slice: its normals lean out).</summary>
+    static bool IsPole(ProfilePoint p) => OnAxis(p) && MathF.Abs(p.NormalR) < 1e-6f;
 }

@@ -33,6 +33,11 @@ public static class VecMath
 
     public static Vec3 Flat(Vec3 v) => new(v.X, 0, v.Z);
 
+    /// <summary>How much a transform stretches its longest axis.</summary>
+    public static float LargestScale(in Matrix4x4 m) => MathF.Sqrt(MathF.Max(
+        new Vec3(m.M11, m.M12, m.M13).LengthSquared(),
+        MathF.Max(new Vec3(m.M21, m.M22, m.M23).LengthSquared(), new Vec3(m.M31, m.M32, m.M33).LengthSquared())));
+
     /// <summary>The rotation whose forward (+z) is <paramref name="forward"/> and whose up is as close
     /// to <paramref name="up"/> as possible. A zero forward gives the identity.</summary>
     public static Quat LookRotation(Vec3 forward, Vec3 up)

@@ -32,19 +32,7 @@ public sealed class Camera : Component
     };
 
     /// <summary>Whether any of a sphere may be in the picture (a cone round the view, a little wider than it).</summary>
-    public bool MaySee(Vec3 centre, float radius)
-    {
-        var offset = centre - Transform.Position;
-        var rotation = Transform.Rotation;
-        var depth = Vec3.Dot(offset, Vec3.Transform(Vec3.UnitZ, rotation));
-        if (depth < -radius || depth > farClip + radius) return false;
-        var tanY = MathF.Tan(Math.Clamp(fieldOfView, 1f, 179f) * MathF.PI / 360f);
-        var tanX = tanY * Aspect;
-        var across = MathF.Abs(Vec3.Dot(offset, Vec3.Transform(Vec3.UnitX, rotation)));
-        var up = MathF.Abs(Vec3.Dot(offset, Vec3.Transform(Vec3.UnitY, rotation)));
-        return across <= depth * tanX + radius * MathF.Sqrt(1 + tanX * tanX)
-               && up <= depth * tanY + radius * MathF.Sqrt(1 + tanY * tanY);
-    }
+    public bool MaySee(Vec3 centre, float radius) => new ViewVolume(View, Aspect).MaySee(centre, radius);
 
     protected internal override void OnEnabled()
     {

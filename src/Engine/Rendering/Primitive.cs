@@ -12,3 +12,16 @@ public enum Primitive
     Cone,
     Quad,
 }
+
+public static class Primitives
+{
+    /// <summary>The radius round the unit shape's centre that holds all of it.</summary>
+    public static float BoundingRadius(this Primitive shape) => shape switch
+    {
+        Primitive.Sphere => 0.5f,
+        Primitive.Quad => 0.7072f,
+        Primitive.Box => 0.8661f,
+        // Capsule, cylinder and cone: 1 up or down the axis and 0.5 out from it.
+        _ => 1.1181f,
+    };
+}

@@ -86,7 +86,7 @@ public sealed class SceneRendering
         frame.Camera = MainCamera?.View ?? CameraView.Default;
         frame.Background = Background;
         frame.Instancing = Instancing;
-        GatherItems(frame, MainCamera?.cullingMask ?? Camera.AllLayers);
+        GatherItems(frame, MainCamera?.cullingMask ?? Camera.AllLayers, MainCamera?.Aspect ?? 16f / 9f);
         foreach (var c in contributors) c.Contribute(frame);
         frame.DebugLines.AddRange(DebugLines);
         frame.Targets.AddRange(captures);
@@ -115,12 +115,15 @@ public sealed class SceneRendering
         frame.Clear();
         frame.Camera = camera.View;
         frame.Background = camera.background;
-        GatherItems(frame, camera.cullingMask);
+        GatherItems(frame, camera.cullingMask, camera.Aspect);
         frame.Fog = default;
     }
 
-    void GatherItems(RenderFrame frame, int mask)
+    /// <summary>The lit items of the renderers on the mask's layers that the frame's camera may see:
+    /// a software rasteriser pays for every vertex it is handed, on screen or not.</summary>
+    void GatherItems(RenderFrame frame, int mask, float aspect)
     {
+        var view = new ViewVolume(frame.Camera, aspect);
         frame.Fog = Fog;
         frame.Ambient = Ambient;
         frame.LightDirection = LightDirection;
@@ -128,7 +131,9 @@ public sealed class SceneRendering
         foreach (var r in renderers)
         {
             if (r.material == null || (mask & (1 << r.SceneObject.Layer)) == 0) continue;
-            frame.Items.Add(new DrawItem { Shape = r.shape, World = r.WorldMatrix, Material = r.material });
+            var world = r.WorldMatrix;
+            if (!view.MaySee(world.Translation, r.shape.BoundingRadius() * VecMath.LargestScale(world))) continue;
+            frame.Items.Add(new DrawItem { Shape = r.shape, World = world, Material = r.material });
         }
     }
 }

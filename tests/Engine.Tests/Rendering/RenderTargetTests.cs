@@ -20,9 +20,12 @@ public class RenderTargetTests
             o.Transform.Position = new Vec3(x, 0, 0);
             o.AddComponent<MeshRenderer>().material = material;
         }
+        // Both cameras stand back along −z, looking at the two objects.
         var screen = scene.CreateObject("screen camera").AddComponent<Camera>();
+        screen.Transform.Position = new Vec3(0, 0, -10);
         screen.cullingMask = Camera.AllLayers & ~(1 << StageLayer);
         var o2 = scene.CreateObject("stage camera");
+        o2.Transform.Position = new Vec3(0, 0, -10);
         o2.SetActive(false);
         var stage = o2.AddComponent<Camera>();
         stage.targetTexture = new RenderTexture(256, 256);
