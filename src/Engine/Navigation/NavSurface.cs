@@ -174,23 +174,68 @@ public sealed class NavSurface
         return new Vec3(Math.Clamp(point.X, cx - reach, cx + reach), _height[cell], Math.Clamp(point.Z, cz - reach, cz + reach));
     }
 
-    /// <summary>The cell of an island nearest to a point, for paths that can only get close.</summary>
+    /// <summary>The cell of an island nearest to a point, for paths that can only get close; of cells
+    /// as near, the first. Every enemy that cannot reach the player asks, and a level has many thousand
+    /// cells: over the grid, only the rings of columns round the point that could hold a nearer cell
+    /// are searched.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal int NearestInIsland(int island, Vec3 point)
     {
-        int best = -1;
-        float bestDistance = float.PositiveInfinity;
-        for (int cell = 0; cell < CellCount; cell++)
+        int px = Grid.ColumnX(point.X), pz = Grid.ColumnZ(point.Z);
+        var nearest = new NearestCell(island, point);
+        if (!Grid.Contains(px, pz))
         {
-            if (_island[cell] != island) continue;
-            float d = Vec3.DistanceSquared(ClampIntoCell(cell, point), point);
-            if (d < bestDistance)
+            for (int cell = 0; cell < CellCount; cell++) Consider(ref nearest, cell);
+            return nearest.Cell;
+        }
+        int lastRing = Math.Max(Math.Max(px, Grid.Width - 1 - px), Math.Max(pz, Grid.Depth - 1 - pz));
+        for (int ring = 0; ring <= lastRing; ring++)
+        {
+            // A cell this many rings out lies more than ring - 1 cells away; a ring of slack more
+            // keeps rounding from hiding a nearer one.
+            float closest = (ring - 2) * Grid.CellSize;
+            if (ring > 2 && closest * closest > nearest.DistanceSquared) break;
+            for (int z = Math.Max(pz - ring, 0); z <= Math.Min(pz + ring, Grid.Depth - 1); z++)
             {
-                bestDistance = d;
-                best = cell;
+                if (z == pz - ring || z == pz + ring)
+                {
+                    for (int x = Math.Max(px - ring, 0); x <= Math.Min(px + ring, Grid.Width - 1); x++) ConsiderColumn(ref nearest, x, z);
+                }
+                else
+                {
+                    ConsiderColumn(ref nearest, px - ring, z);
+                    ConsiderColumn(ref nearest, px + ring, z);
+                }
             }
         }
-        return best;
+        return nearest.Cell;
+    }
+
+    private struct NearestCell(int island, Vec3 point)
+    {
+        public readonly int Island = island;
+        public readonly Vec3 Point = point;
+        public int Cell = -1;
+        public float DistanceSquared = float.PositiveInfinity;
+    }
+
+    private void ConsiderColumn(ref NearestCell nearest, int x, int z)
+    {
+        if (!Grid.Contains(x, z)) return;
+        int column = Grid.Column(x, z);
+        for (int cell = _columnFirst[column]; cell < _columnFirst[column + 1]; cell++) Consider(ref nearest, cell);
+    }
+
+    /// <summary>Rings visit cells out of order: a tie goes to the lower cell, as a scan in order would give it.</summary>
+    private void Consider(ref NearestCell nearest, int cell)
+    {
+        if (_island[cell] != nearest.Island) return;
+        float d = Vec3.DistanceSquared(ClampIntoCell(cell, nearest.Point), nearest.Point);
+        if (d < nearest.DistanceSquared || (d == nearest.DistanceSquared && cell < nearest.Cell))
+        {
+            nearest.DistanceSquared = d;
+            nearest.Cell = cell;
+        }
     }
 
     /// <summary>A straightened path between two points; false when the start is off the surface.</summary>
