@@ -69,8 +69,10 @@ sealed class LevelTickBenchmark : Benchmark
             var allocated = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             run.Host.Step();
-            samples.Add(Milliseconds(Stopwatch.GetTimestamp() - start));
+            var elapsed = Stopwatch.GetTimestamp() - start;
+            // Read before the sample list grows: its doubling is the benchmark's, not the frame's.
             allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+            samples.Add(Milliseconds(elapsed));
             var after = LevelMoment.Of(core);
             if (after.SteadySince(before))
             {
