@@ -25,7 +25,7 @@ public sealed class DesktopHost : IDisposable
     {
         Window = window;
         Renderer = new DesktopRenderer(settings.UiTextureFolder);
-        Scene = new Scene { SettlesMemory = true };
+        Scene = new Scene { CollectsWhenSettled = true };
         Scene.Input.Source = new RaylibInputSource();
         Scene.Audio.Backend = RaylibAudioBackend.Open();
         firstFrameDelta = 1f / (settings.TargetFps > 0 ? settings.TargetFps : 60);
@@ -90,8 +90,9 @@ public sealed class DesktopHost : IDisposable
     float NextDelta()
     {
         if (FixedFrameDelta is { } fixedDelta) return fixedDelta;
-        // The first frame has nothing before it to measure.
-        var delta = sinceLastFrame.IsRunning ? (float)sinceLastFrame.Elapsed.TotalSeconds : firstFrameDelta;
+        // The first frame has nothing before it to measure; the one after a frame that built a level (behind
+        // the loading screen, the menu's return) starts afresh, or play would begin by catching the build up.
+        var delta = sinceLastFrame.IsRunning && !Scene.SettledInLastFrame ? (float)sinceLastFrame.Elapsed.TotalSeconds : firstFrameDelta;
         sinceLastFrame.Restart();
         return Math.Clamp(delta, 1e-4f, MaxFrameDelta);
     }

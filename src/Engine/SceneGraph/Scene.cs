@@ -59,16 +59,24 @@ public sealed partial class Scene : IDisposable
 
     public void RequestQuit() => QuitRequested = true;
 
-    /// <summary>Set by a host whose frames are watched: <see cref="SettleMemory"/> then collects the garbage.</summary>
-    public bool SettlesMemory { get; set; }
+    /// <summary>Set by a host whose frames are watched: <see cref="Settle"/> then collects the garbage.</summary>
+    public bool CollectsWhenSettled { get; set; }
 
-    /// <summary>Called once a level or screen has been built and before anything moves: a full collection
+    /// <summary>The frame <see cref="Settle"/> was last called in.</summary>
+    int settledOnFrame = -1;
+
+    /// <summary>Called once a level or screen has been built and before anything moves. A full collection
     /// here moves what was built into the oldest generation and frees what was torn down, so the first
-    /// collections of play find little to do. A headless host, running levels back to back, skips it.</summary>
-    public void SettleMemory()
+    /// collections of play find little to do (a headless host, running levels back to back, skips it);
+    /// and a host timing its frames does not count the building frame's length as time that passed.</summary>
+    public void Settle()
     {
-        if (SettlesMemory) GC.Collect();
+        settledOnFrame = Time.FrameCount;
+        if (CollectsWhenSettled) GC.Collect();
     }
+
+    /// <summary>The last frame run (or the start, before any) built a level or screen.</summary>
+    public bool SettledInLastFrame => settledOnFrame == Time.FrameCount;
 
     /// <summary>Creates a live, active object under <paramref name="parent"/> (none = a root).</summary>
     public SceneObject CreateObject(string name, Transform? parent = null)

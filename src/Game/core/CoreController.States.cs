@@ -15,8 +15,9 @@ public sealed partial class CoreController
         StartCurrentSection();
         tutoController?.LevelWarmup(CurrentLevelIdx, dynamicCont.SceneObject);
         onWarmup.Invoke();
-        // Behind the menu (or the loading screen), not in the first collections of play.
-        LiveScene.SettleMemory();
+        // Built behind the menu (or the loading screen): collected now rather than in play's first collections,
+        // and the build's length not taken for time that passed.
+        LiveScene.Settle();
     }
 
     void Cleanup()
