@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Desktop;
+using Engine.Desktop.Rendering;
 using Engine.Rendering;
 
 namespace Bench;
@@ -12,14 +13,18 @@ sealed class CrowdFrameBenchmark : Benchmark
     const int MeasuredFrames = 600;
 
     public override string Name => "crowd-frame";
-    public override string Description => $"{CrowdArena.Enemies} enemies (or --enemies N) chasing in the arena, drawn under xvfb: frame time (ms) [--screenshot PNG]";
+    public override string Description => $"{CrowdArena.Enemies} enemies (or --enemies N) chasing in the arena, drawn under xvfb: frame time (ms) [--screenshot PNG] [{FullDetail}: no coarser meshes for what is small on screen]";
 
-    public override int Run(string[] args) => Display.RelaunchUnderXvfbIfNeeded(Name, args) ?? RunInWindow(Option(args, "--screenshot"), EnemiesOption(args));
+    const string FullDetail = "--full-detail";
 
-    int RunInWindow(string? screenshot, int enemies)
+    public override int Run(string[] args) =>
+        Display.RelaunchUnderXvfbIfNeeded(Name, args) ?? RunInWindow(Option(args, "--screenshot"), EnemiesOption(args), args.Contains(FullDetail));
+
+    int RunInWindow(string? screenshot, int enemies, bool fullDetail)
     {
         using var host = DesktopHost.Open(new WindowSettings { Title = Name, TargetFps = 0 });
         if (host is null) return 1;
+        if (fullDetail) host.Renderer.Detail = DetailThresholds.AlwaysFull;
         var scene = host.Scene;
         CrowdArena.Build(scene, enemies);
         var camera = scene.CreateObject("Camera");

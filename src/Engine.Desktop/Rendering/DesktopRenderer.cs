@@ -34,6 +34,9 @@ public sealed class DesktopRenderer : IDisposable
     /// frame that asks for no instancing is drawn item by item either way.</summary>
     public bool Instancing { get; set; } = true;
 
+    /// <summary>How small on screen round shapes take their coarser meshes.</summary>
+    public DetailThresholds Detail { get; set; } = DetailThresholds.Default;
+
     /// <summary>Saves the next drawn frame as a PNG at <paramref name="path"/>.</summary>
     public void RequestScreenshot(string path) => screenshotPath = path;
 
@@ -76,7 +79,7 @@ public sealed class DesktopRenderer : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
 
-        batches.Gather(frame.Items, new DetailPicker(frame.Camera, height));
+        batches.Gather(frame.Items, new DetailPicker(frame.Camera, height, Detail));
         surfaces.SetFrame(frame);
         surfaces.Instancing = Instancing && frame.Instancing;
         surfaces.Draw(batches.Opaque);

@@ -6,20 +6,15 @@ namespace Engine.Desktop.Rendering;
 /// <summary>Picks coarser meshes for round shapes that look small from this frame's camera.</summary>
 readonly struct DetailPicker
 {
-    // Under this radius on screen a coarse rim stays within about a pixel of a true circle.
-    const float CoarseBelowPixels = 24;
-    // Under this a hexagonal rim is as good as a round one.
-    const float TinyBelowPixels = 6;
-    // Under this a square rim is: the shape covers a few pixels whatever its outline.
-    const float SpeckBelowPixels = 2;
-
+    readonly DetailThresholds thresholds;
     readonly Vec3 eye;
     readonly Vec3 forward;
     readonly float near;
     readonly float pixelsPerUnitAtUnitDepth;
 
-    public DetailPicker(in CameraView camera, int viewportHeight)
+    public DetailPicker(in CameraView camera, int viewportHeight, DetailThresholds thresholds)
     {
+        this.thresholds = thresholds;
         eye = camera.Position;
         forward = Vec3.Transform(Vec3.UnitZ, Quat.Normalize(camera.Rotation));
         near = camera.Near;
@@ -34,8 +29,8 @@ readonly struct DetailPicker
         if (depth <= near) return MeshDetail.Full;
         // The unit shapes are 0.5 around their axis; the widest scaled axis bounds that.
         var pixels = 0.5f * VecMath.LargestScale(world) / depth * pixelsPerUnitAtUnitDepth;
-        if (pixels < SpeckBelowPixels) return MeshDetail.Speck;
-        if (pixels < TinyBelowPixels) return MeshDetail.Tiny;
-        return pixels < CoarseBelowPixels ? MeshDetail.Coarse : MeshDetail.Full;
+        if (pixels < thresholds.SpeckBelow) return MeshDetail.Speck;
+        if (pixels < thresholds.TinyBelow) return MeshDetail.Tiny;
+        return pixels < thresholds.CoarseBelow ? MeshDetail.Coarse : MeshDetail.Full;
     }
 }

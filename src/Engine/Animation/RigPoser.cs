@@ -22,10 +22,6 @@ public sealed class RigPoser : Component
     /// <summary>Bounds the posed figure round the object, for the cameras' view.</summary>
     public float seenRadius = 2.5f;
 
-    // Beyond these distances from the screen's camera a rig poses every second, then every third frame.
-    const float FarDistance = 30;
-    const float FartherDistance = 60;
-
     Animator? animator;
     // Kept with copies, so a rig copied mid-pose still knows where its hips rest.
     [Serialized] Vec3 restHips;
@@ -88,7 +84,7 @@ public sealed class RigPoser : Component
         if (!drawn || !rendering.AnyCameraMaySee(centre, seenRadius)) return false;
         if (rendering.MainCamera is not { } camera) return true;
         var distance = Vec3.Distance(centre, camera.Transform.Position);
-        var interval = distance > FartherDistance ? 3 : distance > FarDistance ? 2 : 1;
+        var interval = distance > rendering.PoseEveryThirdFrameBeyond ? 3 : distance > rendering.PoseEverySecondFrameBeyond ? 2 : 1;
         return (Time.FrameCount + SceneObject.InstanceId) % interval == 0;
     }
 

@@ -31,6 +31,11 @@ public sealed class SceneRendering
     /// does read is marked to pose always (<see cref="Animation.RigPoser.poseUnseen"/>).</summary>
     public bool PoseOnlyWhatIsSeen { get; set; }
 
+    /// <summary>Beyond this distance from the screen's camera a seen rig poses every second frame.</summary>
+    public float PoseEverySecondFrameBeyond { get; set; } = 30;
+    /// <summary>Beyond this, every third frame.</summary>
+    public float PoseEveryThirdFrameBeyond { get; set; } = 60;
+
     /// <summary>How many frames have been gathered: a scene nobody gathers is not drawn at all.</summary>
     internal int Gathers { get; private set; }
 

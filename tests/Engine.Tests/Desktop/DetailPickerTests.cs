@@ -33,6 +33,14 @@ public class DetailPickerTests
     public void SmallRoundShapesOnScreenTakeTheCoarseMesh(string what, Primitive shape, float diameter, Vec3 position, MeshDetail expected)
     {
         var world = Matrix4x4.CreateScale(diameter) * Matrix4x4.CreateRotationZ(0.4f) * Matrix4x4.CreateTranslation(position);
-        Assert.True(expected == new DetailPicker(Camera, 720).For(shape, world), what);
+        Assert.True(expected == new DetailPicker(Camera, 720, DetailThresholds.Default).For(shape, world), what);
+    }
+
+    [Fact]
+    public void A_renderer_told_never_to_coarsen_draws_even_a_speck_in_full()
+    {
+        var world = Matrix4x4.CreateScale(0.2f) * Matrix4x4.CreateTranslation(0, 0, 60);
+        Assert.Equal(MeshDetail.Speck, new DetailPicker(Camera, 720, DetailThresholds.Default).For(Primitive.Sphere, world));
+        Assert.Equal(MeshDetail.Full, new DetailPicker(Camera, 720, DetailThresholds.AlwaysFull).For(Primitive.Sphere, world));
     }
 }
