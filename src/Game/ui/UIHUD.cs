@@ -66,7 +66,8 @@ public sealed class UIHUD : Component
     /// its most, a small one a handful.</summary>
     public void OnWinCurrency(int count, Transform? from)
     {
-        if (count <= 0) return;
+        // Hidden, the HUD has no counter to fly to: the flights could not start.
+        if (count <= 0 || !SceneObject.ActiveInHierarchy) return;
         if (coinBurst != null) count = Math.Clamp(count, coinBurst.minPieces, coinBurst.maxPieces);
         var gap = minPoppinCoinDT;
         if (count > 1) gap = Math.Clamp(maxPoppingCoinGroupDuration / count, 0, minPoppinCoinDT);

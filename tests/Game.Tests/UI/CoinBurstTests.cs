@@ -1,3 +1,4 @@
+using Engine.Logging;
 using Engine.Hosting;
 using Engine.Storage;
 using Game.Tests.Levels;
@@ -80,6 +81,27 @@ public class CoinBurstTests
         Assert.True(pulse.GetComponent<RectTransform>()!.scale.X > 1);
         host.StepSeconds(2);
         Assert.Equal(1, pulse.GetComponent<RectTransform>()!.scale.X);
+    }
+
+    [Fact]
+    public void A_win_while_the_hud_is_hidden_flies_nothing_and_allocates_nothing()
+    {
+        Hud.SceneObject.SetActive(false);
+        using var log = Log.Capture();
+        var from = Core.CurrentPlayer!.Transform;
+
+        var least = long.MaxValue;
+        for (var round = 0; round < 3; round++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 20; i++) Hud.OnWinCurrency(3, from);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Hud.SceneObject.SetActive(true);
+
+        Assert.Equal(0, least);
+        Assert.Empty(log.Entries);
+        Assert.Equal(0, TakeOffs());
     }
 
     [Fact]
