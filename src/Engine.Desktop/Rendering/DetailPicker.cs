@@ -28,9 +28,20 @@ readonly struct DetailPicker
         var depth = Vec3.Dot(world.Translation - eye, forward);
         if (depth <= near) return MeshDetail.Full;
         // The unit shapes are 0.5 around their axis; the widest scaled axis bounds that.
-        var pixels = 0.5f * VecMath.LargestScale(world) / depth * pixelsPerUnitAtUnitDepth;
+        var pixelsPerUnit = 0.5f / depth * pixelsPerUnitAtUnitDepth;
+        var pixels = VecMath.LargestScale(world) * pixelsPerUnit;
         if (pixels < thresholds.SpeckBelow) return MeshDetail.Speck;
-        if (pixels < thresholds.TinyBelow) return MeshDetail.Tiny;
+        if (pixels < thresholds.TinyBelow) return Thin(shape, world, pixelsPerUnit) ? MeshDetail.Speck : MeshDetail.Tiny;
         return pixels < thresholds.CoarseBelow ? MeshDetail.Coarse : MeshDetail.Full;
+    }
+
+    /// <summary>The two smallest meshes of a shape drawn round its y axis differ only in how many sides go
+    /// round it, so it is the width across the axis that tells them apart: a far limb is long but thin.</summary>
+    bool Thin(Primitive shape, in Matrix4x4 world, float pixelsPerUnit)
+    {
+        if (shape is Primitive.Sphere || !PrimitiveGeometry.IsRound(shape)) return false;
+        var across = MathF.Sqrt(MathF.Max(
+            new Vec3(world.M11, world.M12, world.M13).LengthSquared(), new Vec3(world.M31, world.M32, world.M33).LengthSquared()));
+        return across * pixelsPerUnit < thresholds.SpeckBelow;
     }
 }
