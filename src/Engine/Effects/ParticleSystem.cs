@@ -77,7 +77,7 @@ public sealed class ParticleSystem : Component, IRenderContributor
     float playTime;
     float emissionDebt;
     int nextBurst;
-    Random random = new(1);
+    Random random = null!; // made from the seed once the system is created: a copy made in play makes one, not two
 
     public bool IsPlaying { get; private set; }
     public int ParticleCount => count;
