@@ -32,7 +32,26 @@ public sealed class Camera : Component
     };
 
     /// <summary>Whether any of a sphere may be in the picture (a cone round the view, a little wider than it).</summary>
-    public bool MaySee(Vec3 centre, float radius) => new ViewVolume(View, Aspect).MaySee(centre, radius);
+    public bool MaySee(Vec3 centre, float radius) => Volume().MaySee(centre, radius);
+
+    ViewVolume volume;
+    CameraView volumeView;
+    float volumeAspect = float.NaN;
+
+    /// <summary>Every rig asks each frame whether it is seen: the volume is made again only when the view
+    /// or the picture's shape has changed since.</summary>
+    ViewVolume Volume()
+    {
+        var view = View;
+        var aspect = Aspect;
+        if (aspect != volumeAspect || view.Position != volumeView.Position || view.Rotation != volumeView.Rotation
+            || view.FieldOfViewY != volumeView.FieldOfViewY || view.Far != volumeView.Far)
+        {
+            volume = new ViewVolume(view, aspect);
+            (volumeView, volumeAspect) = (view, aspect);
+        }
+        return volume;
+    }
 
     protected internal override void OnEnabled()
     {
